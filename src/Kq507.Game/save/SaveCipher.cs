@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -25,6 +26,15 @@ internal sealed class SaveCipher : IDisposable
 
     public string Encrypt(string plain) =>
         Convert.ToBase64String(aes.EncryptCbc(Utf8.GetBytes(plain), iv, PaddingMode.PKCS7));
+
+    /// <summary>The Base64 text of the cipher of <paramref name="plain"/>, as ASCII bytes ready for the file.</summary>
+    public byte[] EncryptToBase64Bytes(ReadOnlySpan<byte> plain)
+    {
+        byte[] cipher = aes.EncryptCbc(plain, iv, PaddingMode.PKCS7);
+        var base64 = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
+        Base64.EncodeToUtf8(cipher, base64, out _, out int written);
+        return written == base64.Length ? base64 : base64[..written];
+    }
 
     public string Decrypt(string base64) =>
         Utf8.GetString(aes.DecryptCbc(Convert.FromBase64String(base64), iv, PaddingMode.PKCS7));

@@ -20,15 +20,17 @@ internal static class SaveFile
 
     public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
 
-    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/>; with <paramref name="keepBackup"/> the old file stays as path + ".bak".</summary>
-    public static void Write(string path, string text, bool keepBackup)
+    /// <summary>Writes the text to <paramref name="path"/>; with <paramref name="keepBackup"/> the old file stays as path + ".bak".</summary>
+    public static void Write(string path, string text, bool keepBackup) => Write(path, Utf8.GetBytes(text), keepBackup);
+
+    public static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string temp = path + TempSuffix;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(Utf8.GetBytes(text));
+            stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
         BeforeReplace?.Invoke(temp);
