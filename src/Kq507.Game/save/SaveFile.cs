@@ -13,9 +13,10 @@ internal static class SaveFile
     public const string BackupSuffix = ".bak";
 
     private const int ReplaceAttempts = 5;
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    /// <summary>Every save file is UTF-8 without a byte-order mark.</summary>
+    internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Runs after the temporary file is on disk and before it replaces the old file (tests fail here).</summary>
+    /// <summary>Runs before each attempt to put the temporary file in place (tests fail here).</summary>
     internal static Action<string>? BeforeReplace;
 
     public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
@@ -33,7 +34,6 @@ internal static class SaveFile
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
-        BeforeReplace?.Invoke(temp);
         ReplaceWithRetry(temp, path, keepBackup ? path + BackupSuffix : null);
         SyncFolder(folder);
     }
@@ -44,6 +44,7 @@ internal static class SaveFile
         {
             try
             {
+                BeforeReplace?.Invoke(temp);
                 if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
                 else File.Move(temp, path);
                 return;

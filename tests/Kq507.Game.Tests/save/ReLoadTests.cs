@@ -11,6 +11,8 @@ public class ReLoadTests
     private static cundang ReadFile(string path) =>
         GameJson.FromJson<cundang>(JsonSaveLoadModule.Decrypt(File.ReadAllText(path)));
 
+    private static obj_zh PlayerInFile(string path) => GameJson.FromJson<obj_zh>(ReadFile(path).cun);
+
     [Fact]
     public void First_launch_creates_a_save_with_a_new_record()
     {
@@ -48,7 +50,7 @@ public class ReLoadTests
 
         Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load());
 
-        var back = GameJson.FromJson<obj_zh>(ReadFile(f.SavePath).cun);
+        var back = PlayerInFile(f.SavePath);
         Assert.Equal(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 0, 0, 0, 0, 0, 0 }, back.wp_sz.Select(w => w.count));
         Assert.Equal(9, back.level);
         Assert.Equal(5, GameJson.FromJson<shijian>(globe.cundang_data.time).regtime);
@@ -61,8 +63,8 @@ public class ReLoadTests
         JsonSaveLoadModule.re_load();
         f.Commit(r => r.ditu_int = 1);
         f.Commit(r => r.ditu_int = 2);
-        Assert.Equal(2, GameJson.FromJson<obj_zh>(ReadFile(f.SavePath).cun).ditu_int);
-        Assert.Equal(1, GameJson.FromJson<obj_zh>(ReadFile(f.SavePath + ".bak").cun).ditu_int);
+        Assert.Equal(2, PlayerInFile(f.SavePath).ditu_int);
+        Assert.Equal(1, PlayerInFile(f.SavePath + ".bak").ditu_int);
         Assert.Equal(new[] { "cundang.json", "cundang.json.bak" }, f.Files());
     }
 
@@ -87,7 +89,7 @@ public class ReLoadTests
         Assert.Equal(new[] { f.SavePath + ".damaged-1" }, problem.kept_files);
         Assert.False(string.IsNullOrEmpty(problem.message));
         Assert.Contains(f.Log, l => l.level == SaveLogLevel.Error && l.line.Contains("damaged-1"));
-        Assert.Equal(41, GameJson.FromJson<obj_zh>(ReadFile(f.SavePath).cun).ditu_int);
+        Assert.Equal(41, PlayerInFile(f.SavePath).ditu_int);
     }
 
     [Fact]
@@ -145,8 +147,31 @@ public class ReLoadTests
         JsonSaveLoadModule.re_load();
         Assert.Equal(3, f.Player().level);
         f.Commit(r => r.level = 5);
-        Assert.Equal(5, GameJson.FromJson<obj_zh>(ReadFile(f.SavePath).cun).level);
+        Assert.Equal(5, PlayerInFile(f.SavePath).level);
         Assert.False(File.Exists(f.SavePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_replace_held_up_for_a_moment_is_retried()
+    {
+        using var f = new SaveFolder();
+        JsonSaveLoadModule.re_load();
+        int attempts = 0;
+        SaveFile.BeforeReplace = _ =>
+        {
+            if (++attempts < 3) throw new IOException("file in use");
+        };
+        try
+        {
+            f.Commit(r => r.level = 6);
+        }
+        finally
+        {
+            SaveFile.BeforeReplace = null;
+        }
+        Assert.Equal(3, attempts);
+        Assert.Equal(6, PlayerInFile(f.SavePath).level);
+        Assert.Equal(new[] { "cundang.json", "cundang.json.bak" }, f.Files());
     }
 
     [Fact]
