@@ -125,16 +125,20 @@ public class GameHostTests
     }
 
     [Fact]
-    public void ACaughtErrorIsLoggedAndTheFrameGoesOn()
+    public void AComponentMovedOutAndBackInWithinAFrameRunsOncePerStep()
     {
-        var host = new GameHost { CatchErrors = true };
-        int steps = 0;
-        host.AddFixedStep(() => throw new InvalidOperationException("boom"));
-        host.AddFixedStep(() => steps++);
+        var host = new GameHost();
+        var w = Scene.Add(host.Root, "w");
+        var probe = w.AddComponent(new Probe());
+        host.Step(1);
+        probe.Calls.Clear();
 
-        host.Step(2);
+        w.SetParent(null);
+        w.SetParent(host.Root);
+        host.Step(1);
+        host.Step(1);
 
-        Assert.Equal(2, steps);
+        Assert.Equal(new[] { "fixed", "frame", "fixed", "frame" }, probe.Calls);
     }
 
     [Fact]
