@@ -183,6 +183,27 @@ public sealed partial class Widget
             children[i].SetHost(host);
     }
 
+    /// <summary>
+    /// The product of the alphas of this widget's own canvas groups, and whether all of them let input
+    /// through (interactable) and catch pointers (blocksRaycasts). A widget without a group gives 1, true, true.
+    /// </summary>
+    internal float OwnGroupAlpha(out bool interactable, out bool blocksRaycasts)
+    {
+        float alpha = 1f;
+        interactable = true;
+        blocksRaycasts = true;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup g)
+            {
+                alpha *= g.alpha;
+                interactable &= g.interactable;
+                blocksRaycasts &= g.blocksRaycasts;
+            }
+        }
+        return alpha;
+    }
+
     /// <summary>The first direct child of that name, or null.</summary>
     public Widget? Find(string name)
     {
