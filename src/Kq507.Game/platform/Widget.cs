@@ -98,15 +98,14 @@ public sealed partial class Widget
 
     public void AddChild(Widget child) => child.SetParent(this);
 
-    /// <summary>Moves the widget under <paramref name="parent"/> (at the end), or detaches it with null.</summary>
+    /// <summary>
+    /// Moves the widget under <paramref name="parent"/> (at the end), or detaches it with null. Under the
+    /// parent it already has, it keeps its place.
+    /// </summary>
     public void SetParent(Widget? parent)
     {
         if (parent == Parent)
-        {
-            if (parent is not null)
-                SetAsLastSibling();
             return;
-        }
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)
