@@ -1,0 +1,50 @@
+namespace Kq507.Game.Platform;
+
+/// <summary>A clickable widget; the host calls <see cref="onClick"/> when a click reaches it.</summary>
+public sealed class Button : Component
+{
+    public readonly ClickEvent onClick = new();
+    public bool interactable = true;
+
+    protected internal override Component CreateEmpty() => new Button();
+
+    /// <summary>Listeners added at run time are not copied: each copy gets wired on its own.</summary>
+    protected internal override void CopyFrom(Component source, CloneMap map) =>
+        interactable = ((Button)source).interactable;
+}
+
+/// <summary>Listeners in the order added; a call runs those present when it started.</summary>
+public abstract class ListenerList<TListener> where TListener : Delegate
+{
+    protected readonly List<TListener> Listeners = new();
+
+    public int ListenerCount => Listeners.Count;
+
+    public void AddListener(TListener listener) => Listeners.Add(listener);
+
+    public void RemoveListener(TListener listener) => Listeners.Remove(listener);
+
+    public void RemoveAllListeners() => Listeners.Clear();
+}
+
+/// <summary>The click listeners of a button.</summary>
+public sealed class ClickEvent : ListenerList<Action>
+{
+    public void Invoke()
+    {
+        int count = Listeners.Count;
+        for (int i = 0; i < count && i < Listeners.Count; i++)
+            Listeners[i]();
+    }
+}
+
+/// <summary>Listeners that take a value (text changes of an input field).</summary>
+public sealed class ValueEvent<T> : ListenerList<Action<T>>
+{
+    public void Invoke(T value)
+    {
+        int count = Listeners.Count;
+        for (int i = 0; i < count && i < Listeners.Count; i++)
+            Listeners[i](value);
+    }
+}
