@@ -57,17 +57,39 @@ internal static class Effects
     {
         var a = Fade(t, 0.35f);
         Glow(c, Mid, Mid, 40 + 90 * t, tone, a * 0.9f);
-        if (t < 0.4f) Glow(c, Mid, Mid, 60 * (1 - t), SKColors.White, 1 - t * 2.2f);
-        using (var ring = Line(tone.Light(0.5f).A(a), 10 * (1 - t) + 2)) c.DrawCircle(Mid, Mid, 24 + 96 * t, ring);
+        if (t < 0.45f)
+        {
+            var k = 1 - t / 0.45f;
+            Glow(c, Mid, Mid, 70 * k + 10, SKColors.White, k);
+            using var flash = Star(Mid, Mid, 40 + 60 * t, 8, 8, t);
+            using var paint = Fill(SKColors.White.A(k));
+            c.DrawPath(flash, paint);
+        }
+        // a soft shock ring: a wide glow band rather than a hard line
+        var ringR = 24 + 96 * t;
+        using (var ring = Line(tone.Light(0.5f).A(a * 0.35f), 22 * (1 - t) + 4)) c.DrawCircle(Mid, Mid, ringR, ring);
+        using (var ring = Line(SKColors.White.A(a * 0.7f), 4 * (1 - t) + 1)) c.DrawCircle(Mid, Mid, ringR, ring);
         var rng = new Random(seed);
-        using var spark = Line(SKColors.White.A(a), 4f);
         for (var i = 0; i < rays; i++)
         {
-            var ang = MathF.PI * 2 * i / rays + (float)rng.NextDouble() * 0.4f;
-            var r0 = 20 + 80 * t;
-            var r1 = r0 + 26 * (1 - t) + 6;
-            c.DrawLine(Mid + r0 * MathF.Cos(ang), Mid + r0 * MathF.Sin(ang), Mid + r1 * MathF.Cos(ang), Mid + r1 * MathF.Sin(ang), spark);
+            var ang = MathF.PI * 2 * i / rays + (float)rng.NextDouble() * 0.5f;
+            var speed = 0.7f + 0.5f * (float)rng.NextDouble();
+            var r0 = 18 + 90 * t * speed;
+            var len = (30 + rng.Next(0, 20)) * (1 - t * 0.7f);
+            Streak(c, ang, r0, len, 5 * (1 - t) + 1.5f, tone.Light(0.6f), a);
         }
+    }
+
+    /// <summary>A tapered spark flying out from the centre.</summary>
+    private static void Streak(SKCanvas c, float ang, float r0, float len, float width, SKColor tone, float alpha)
+    {
+        float cos = MathF.Cos(ang), sin = MathF.Sin(ang);
+        var r1 = r0 + len;
+        var rm = r0 + len * 0.7f;
+        using var p = Poly(Mid + r0 * cos, Mid + r0 * sin, Mid + rm * cos - width * sin, Mid + rm * sin + width * cos,
+            Mid + r1 * cos, Mid + r1 * sin, Mid + rm * cos + width * sin, Mid + rm * sin - width * cos);
+        using (var glow = Fill(tone.A(alpha * 0.6f))) { glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3); c.DrawPath(p, glow); }
+        using (var core = Fill(SKColors.White.A(alpha))) c.DrawPath(p, core);
     }
 
     private static void Impact(SKCanvas c, float t, int frame) => Burst(c, t, Hex("#FF8A2E"), 12, 5);
@@ -97,15 +119,25 @@ internal static class Effects
     private static void Aura(SKCanvas c, float t, int frame)
     {
         var tone = Hex("#FFD45C");
-        using (var floor = Radial(Mid, 200, 110, tone.A(0.75f), tone.A(0.25f), tone.A(0))) c.DrawOval(new SKRect(Mid - 110, 170, Mid + 110, 230), floor);
-        using (var column = Linear(0, 30, 0, 210, tone.A(0), tone.A(0.35f), tone.A(0.55f))) c.DrawRoundRect(new SKRect(Mid - 70, 30, Mid + 70, 210), 60, 60, column);
+        var pulse = 0.85f + 0.15f * MathF.Sin(t * MathF.PI * 2);
+        using (var floor = Radial(Mid, 200, 110, tone.A(0.8f * pulse), tone.A(0.3f), tone.A(0))) c.DrawOval(new SKRect(Mid - 110, 168, Mid + 110, 232), floor);
+        c.Save();
+        c.Scale(0.42f, 1f, Mid, 200);
+        using (var column = Radial(Mid, 200, 170, tone.Light(0.3f).A(0.55f * pulse), tone.A(0.25f), tone.A(0))) c.DrawCircle(Mid, 200, 170, column);
+        c.Restore();
         var rng = new Random(9);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = Mid + rng.Next(-60, 61);
+            var phase = ((float)rng.NextDouble() + t) % 1f;
+            using var beam = Linear(0, 40, 0, 200, tone.A(0), tone.Light(0.5f).A(0.5f * MathF.Sin(phase * MathF.PI)));
+            c.DrawRect(x - 3, 40 + 60 * phase, 6, 160 - 60 * phase, beam);
+        }
         for (var i = 0; i < 12; i++)
         {
             var x = Mid + rng.Next(-70, 71);
             var phase = ((float)rng.NextDouble() + t) % 1f;
-            var y = 210 - phase * 180;
-            Sparkle(c, x, y, 6 + rng.Next(0, 6), tone, MathF.Sin(phase * MathF.PI));
+            Sparkle(c, x, 210 - phase * 180, 6 + rng.Next(0, 6), tone, MathF.Sin(phase * MathF.PI));
         }
     }
 
@@ -118,18 +150,31 @@ internal static class Effects
         if (t > 0.2f) Burst(c, (t - 0.2f) / 0.8f, Hex("#FFB04A"), 10, 11);
     }
 
+    /// <summary>A crescent blade trail: thick in the middle, tapered at both ends, drawn up to progress p.</summary>
     private static void Slash(SKCanvas c, float p, float deg, float alpha)
     {
         if (p <= 0) return;
         p = MathF.Min(p, 1);
         c.Save();
         c.RotateDegrees(deg, Mid, Mid);
-        using var arc = new SKPath();
-        var sweep = 150 * p;
-        arc.AddArc(new SKRect(30, 60, 226, 196), 200, sweep);
-        using (var glow = Line(Hex("#FF9A3A").A(alpha * 0.6f), 22f)) c.DrawPath(arc, glow);
-        using (var mid = Line(Hex("#FFE6A0").A(alpha), 11f)) c.DrawPath(arc, mid);
-        using (var core = Line(SKColors.White.A(alpha), 4f)) c.DrawPath(arc, core);
+        const int steps = 40;
+        var tail = MathF.Max(0, p - 0.8f);
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var color = pass == 0 ? Hex("#FF8A2E").A(alpha * 0.45f) : pass == 1 ? Hex("#FFE6A0").A(alpha) : SKColors.White.A(alpha);
+            var widthScale = pass == 0 ? 2.2f : pass == 1 ? 1f : 0.4f;
+            using var paint = Line(color, 1);
+            for (var i = 0; i < steps; i++)
+            {
+                var u0 = i / (float)steps;
+                var u1 = (i + 1) / (float)steps;
+                if (u1 > p || u0 < tail) continue;
+                var w = 20 * MathF.Sin(MathF.PI * (u0 - tail) / MathF.Max(0.01f, p - tail)) * widthScale + 1;
+                paint.StrokeWidth = w;
+                float a0 = MathF.PI * (1.1f + 0.85f * u0), a1 = MathF.PI * (1.1f + 0.85f * u1);
+                c.DrawLine(Mid + 100 * MathF.Cos(a0), Mid + 20 + 70 * MathF.Sin(a0), Mid + 100 * MathF.Cos(a1), Mid + 20 + 70 * MathF.Sin(a1), paint);
+            }
+        }
         c.Restore();
     }
 

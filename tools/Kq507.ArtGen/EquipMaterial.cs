@@ -8,7 +8,7 @@ internal sealed record EquipMaterial(SKColor Metal, SKColor Trim, SKColor Gem, f
 {
     private static readonly EquipMaterial[] Tiers =
     [
-        new(Hex("#8F969F"), Hex("#6B4A2E"), SKColors.Transparent, 0, SKColors.Transparent),
+        new(Hex("#7A7F88"), Hex("#6B4A2E"), SKColors.Transparent, 0, SKColors.Transparent),
         new(Hex("#B3BDC9"), Hex("#7A5A3A"), SKColors.Transparent, 0, SKColors.Transparent),
         new(Hex("#D08A4A"), Hex("#7A4A22"), Hex("#3FA2FF"), 0, SKColors.Transparent),
         new(Hex("#E8EEF6"), Hex("#4F86C8"), Hex("#3FA2FF"), 0.2f, Hex("#CFE4FF")),

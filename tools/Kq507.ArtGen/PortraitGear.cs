@@ -8,15 +8,19 @@ internal static class PortraitGear
 {
     private static readonly SKColor Steel = Hex("#D6DEEA");
 
-    public static void SwordBehind(SKCanvas c, SKColor accent)
+    /// <summary>A broadsword held upright at the right shoulder, so the warrior reads at a glance.</summary>
+    public static void Sword(SKCanvas c, SKColor accent)
     {
         c.Save();
-        c.RotateDegrees(38, 200, 70);
-        using (var blade = Poly(190, 84, 210, 84, 210, 250, 200, 272, 190, 250)) { Shape(c, blade, Steel.Light(0.5f), Steel.Dark(0.25f), Hex("#3A4250"), 3f); }
-        using (var edge = Line(SKColors.White.A(0.8f), 3f)) c.DrawLine(196, 90, 196, 250, edge);
-        using (var guard = RoundRect(170, 74, 60, 14, 7)) Solid(c, guard, Palette.Gold);
-        using (var grip = RoundRect(193, 36, 14, 40, 5)) Solid(c, grip, Hex("#7A3A20"), 2.5f);
-        using (var pommel = Circle(200, 32, 9)) { Solid(c, pommel, accent, 2.5f); Gloss(c, pommel, 0.7f); }
+        c.RotateDegrees(10, 214, 200);
+        using var blade = Poly(214, 6, 226, 26, 226, 188, 202, 188, 202, 26);
+        DropShadow(c, blade, 3, 3, 3, 0.3f);
+        Shape(c, blade, Steel.Light(0.6f), Steel.Dark(0.25f), Hex("#3A4250"), 3f);
+        using (var fuller = Line(SKColors.White.A(0.85f), 3f)) c.DrawLine(214, 30, 214, 180, fuller);
+        using (var shade = Fill(Hex("#8A96A8").A(0.5f))) c.DrawPath(Poly(214, 6, 226, 26, 226, 188, 214, 188), shade);
+        using (var guard = RoundRect(186, 186, 56, 14, 7)) { Solid(c, guard, Palette.Gold); Gloss(c, guard, 0.6f); }
+        Gem(c, 214, 193, accent, 6);
+        using (var grip = RoundRect(207, 200, 14, 44, 5)) Solid(c, grip, Hex("#7A3A20"), 2.5f);
         c.Restore();
     }
 

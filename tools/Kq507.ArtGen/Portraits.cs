@@ -24,12 +24,13 @@ internal static class Portraits
         Backdrop(c, look.Backdrop, seed);
         if (look.Wear == Headwear.Hood) PortraitGear.HoodBack(c, look.Accent);
         BackHair(c, look);
-        if (zhiye == 0) PortraitGear.SwordBehind(c, look.Accent);
         Body(c, look, zhiye);
         Head(c, look);
         if (look.Wear == Headwear.CatEars) PortraitGear.CatEars(c, look.Hair);
         Bangs(c, look);
+        Brows(c, look);
         PortraitGear.HeadPiece(c, look);
+        if (zhiye == 0) PortraitGear.Sword(c, look.Accent);
         if (zhiye == 1) PortraitGear.Shield(c, look.Outfit, look.Accent);
         if (zhiye == 2) PortraitGear.Staff(c, look.Eyes, look.Accent);
     }
@@ -156,7 +157,7 @@ internal static class Portraits
 
         foreach (var x in new[] { 96f, 160f })
             using (var blush = Radial(x, 146, 16, Hex("#FF6B7A").A(0.45f), Hex("#FF6B7A").A(0))) c.DrawCircle(x, 146, 16, blush);
-        foreach (var x in new[] { 103f, 153f }) Eye(c, x, 128, look.Eyes);
+        foreach (var (x, side) in new[] { (103f, -1f), (153f, 1f) }) Eye(c, x, 131, side, look.Eyes);
         using (var nose = Line(look.Skin.Dark(0.35f), 2.5f)) c.DrawLine(128, 144, 126, 147, nose);
         using var mouth = new SKPath();
         mouth.MoveTo(118, 156);
@@ -166,16 +167,33 @@ internal static class Portraits
         using (var ml = Line(Hex("#7A2430"), 2f)) c.DrawPath(mouth, ml);
     }
 
-    private static void Eye(SKCanvas c, float x, float y, SKColor iris)
+    private static void Eye(SKCanvas c, float x, float y, float side, SKColor iris)
     {
-        using (var white = Oval(x, y, 13, 15)) Shape(c, white, SKColors.White, Hex("#E6ECF5"));
-        using (var ir = Oval(x, y + 1, 10.5f, 13.5f)) Shape(c, ir, iris.Dark(0.45f), iris.Light(0.35f));
-        using (var pupil = Oval(x, y + 2, 5, 7)) c.DrawPath(pupil, Fill(iris.Dark(0.75f)));
-        using (var hi = Fill(SKColors.White)) { c.DrawCircle(x - 4, y - 5, 4.2f, hi); c.DrawCircle(x + 4, y + 7, 2f, hi); }
+        using (var white = Oval(x, y, 13, 16)) Shape(c, white, SKColors.White, Hex("#E6ECF5"));
+        using (var ir = Oval(x, y + 1.5f, 10.5f, 14)) Shape(c, ir, iris.Dark(0.5f), iris.Light(0.4f));
+        using (var pupil = Oval(x, y + 2, 5, 7.5f)) c.DrawPath(pupil, Fill(iris.Dark(0.75f)));
+        using (var glint = Oval(x, y + 8, 7, 4)) c.DrawPath(glint, Fill(iris.Light(0.6f).A(0.7f)));
+        using (var hi = Fill(SKColors.White)) { c.DrawCircle(x - 4, y - 5, 4.4f, hi); c.DrawCircle(x + 4, y + 7, 2f, hi); }
+        // upper lash, heavier and flicked at the outer corner
         using var lash = new SKPath();
-        lash.MoveTo(x - 16, y - 6);
-        lash.QuadTo(x, y - 22, x + 16, y - 8);
+        lash.MoveTo(x + side * 16, y - 5);
+        lash.QuadTo(x + side * 2, y - 22, x - side * 14, y - 11);
         using (var l = Line(Hex("#2A1420"), 4.5f)) c.DrawPath(lash, l);
+        using (var flick = Line(Hex("#2A1420"), 3f)) c.DrawLine(x + side * 15, y - 5, x + side * 20, y - 9, flick);
+        using (var lower = Line(Hex("#8A4A50").A(0.6f), 1.8f)) c.DrawLine(x - 6, y + 17, x + 6, y + 17, lower);
+    }
+
+    /// <summary>Soft raised brows drawn over the fringe, as anime art does, to keep the faces friendly.</summary>
+    private static void Brows(SKCanvas c, PortraitLook look)
+    {
+        using var brow = Line(look.Hair.Dark(0.55f).A(0.85f), 3f);
+        foreach (var (x, side) in new[] { (103f, -1f), (153f, 1f) })
+        {
+            using var arc = new SKPath();
+            arc.MoveTo(x + side * 13, 105);
+            arc.QuadTo(x, 97, x - side * 11, 103);
+            c.DrawPath(arc, brow);
+        }
     }
 
     private static void Bangs(SKCanvas c, PortraitLook look)
@@ -186,8 +204,8 @@ internal static class Portraits
         p.CubicTo(160, 34, 200, 62, 190, 132);
         // strands from the right lock across the brow to the left lock: (tip x, tip y, root x, root y)
         float[] strands = look.Style == HairStyle.Short
-            ? [184, 150, 172, 96, 160, 110, 150, 82, 138, 104, 124, 80, 112, 106, 98, 84, 86, 112, 78, 92, 72, 150]
-            : [186, 172, 172, 100, 162, 114, 150, 86, 140, 108, 126, 84, 112, 110, 100, 88, 88, 116, 80, 98, 70, 172];
+            ? [184, 150, 172, 94, 161, 104, 150, 80, 138, 100, 125, 78, 113, 101, 99, 82, 88, 106, 78, 90, 72, 150]
+            : [186, 172, 174, 100, 164, 108, 152, 84, 140, 102, 127, 82, 114, 103, 101, 86, 90, 110, 80, 96, 70, 172];
         var prevX = 190f;
         var prevY = 132f;
         for (var i = 0; i < strands.Length; i += 2)
