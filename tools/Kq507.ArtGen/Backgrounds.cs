@@ -38,8 +38,8 @@ internal static class Backgrounds
         TreeLine(c, w, horizon, rng);
         Path(c, w, h, horizon);
         for (var i = 0; i < 18; i++) Stone(c, rng.Next(20, w - 20), rng.Next((int)horizon + 60, h - 20), rng.Next(10, 24));
-        for (var i = 0; i < 220; i++) Tuft(c, rng.Next(0, w), rng.Next((int)horizon + 40, h), rng);
-        for (var i = 0; i < 140; i++) FlowerDot(c, rng.Next(0, w), rng.Next((int)horizon + 40, h), rng);
+        for (var i = 0; i < 170; i++) Tuft(c, rng.Next(0, w), rng.Next((int)horizon + 40, h), rng);
+        for (var i = 0; i < 110; i++) FlowerDot(c, rng.Next(0, w), rng.Next((int)horizon + 40, h), rng);
         foreach (var (x, y, s) in new[] { (-30f, 420f, 1.1f), (1100f, 520f, 1.2f), (-50f, 900f, 1.4f), (1120f, 1080f, 1.3f), (60f, 1260f, 1.2f), (1010f, 300f, 0.8f), (40f, 260f, 0.7f) })
             BigTree(c, x, y, s);
         using (var vignette = Radial(w / 2f, h * 0.55f, h * 0.75f, SKColors.Black.A(0), SKColors.Black.A(0), SKColors.Black.A(0.3f))) c.DrawRect(0, 0, w, h, vignette);

@@ -127,8 +127,14 @@ internal static class ClassArt
         }
         Gloss(c, plate, 0.45f, 0.5f);
         using (var ink = Line(Palette.NavyInk, 3f)) c.DrawPath(plate, ink);
+        using var inner = Poly(18, 15, 110, 15, 118, 32, 110, 49, 18, 49, 10, 32);
         using (var rim = Line(pz == 0 ? Hex("#DDE6F5") : Palette.Gold, 2.5f))
-            c.DrawPath(Poly(18, 15, 110, 15, 118, 32, 110, 49, 18, 49, 10, 32), rim);
+        {
+            // the top quality gets a rainbow rim
+            if (pz == 2) rim.Shader = SKShader.CreateSweepGradient(new SKPoint(64, 32), [Hex("#FF5E7E"), Hex("#FFE45C"), Hex("#5EF0A0"), Hex("#5EB8FF"), Hex("#C87BFF"), Hex("#FF5E7E")]);
+            rim.StrokeWidth = pz == 2 ? 3.5f : 2.5f;
+            c.DrawPath(inner, rim);
+        }
         var size = pz == 2 ? 36f : 38f;
         Lettering(c, QualityText[pz], 64, 46, size, SKColors.White, pz == 0 ? Hex("#CFE4FF") : Palette.GoldLight, Palette.NavyInk, 6f);
         if (pz >= 1) Sparkle(c, 112, 14, 9, Palette.GoldLight);

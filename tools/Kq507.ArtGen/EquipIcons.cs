@@ -168,6 +168,7 @@ internal static class EquipIcons
             c.Save();
             c.Translate(dx, dx < 0 ? 0 : 6);
             if (dx < 0) c.Scale(0.9f, 0.9f, 64, 64);
+            var shade = dx < 0;
             using var boot = new SKPath();
             boot.MoveTo(44, 20);
             boot.LineTo(78, 20);
@@ -187,6 +188,8 @@ internal static class EquipIcons
                     Shape(c, feather, SKColors.White, m.Metal.Light(0.3f), m.Metal.Dark(0.6f), 2f);
                 }
             if (m.HasGem) PortraitGear.Gem(c, 61, 23, m.Gem, 4 + o * 0.4f);
+            // the far boot sits in shadow so the pair reads as two
+            if (shade) using (var dim = Fill(SKColors.Black.A(0.28f))) c.DrawPath(boot, dim);
             c.Restore();
         }
     }

@@ -25,7 +25,9 @@ Console.WriteLine($"{sprites.Count} sprites, {bytes / 1024} KiB in {outDir}");
 if (sheet != null)
 {
     ContactSheet.Write(sprites, sheet);
-    Console.WriteLine($"contact sheet: {sheet}");
+    var mock = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(sheet))!, "mock-battle.png");
+    MockScreen.Write(sprites, mock);
+    Console.WriteLine($"contact sheet: {sheet}, mock screen at window size: {mock}");
 }
 if (wavDir != null) WavDump.Write(wavDir);
 return 0;

@@ -117,7 +117,19 @@ internal static class UiArt
         Shape(c, cart, Hex("#3A4E96"), Hex("#1C2656"), Palette.Ink, 3f);
         using (var trim = Line(Palette.Gold, 3f)) c.DrawPath(cart, trim);
         Gloss(c, cart, 0.2f, 0.5f);
-        foreach (var x in new[] { w / 2f - 240, w / 2f + 240 }) PortraitGear.Gem(c, x, h * 0.55f, Palette.Crystal, 9);
+        // gold scrollwork at both shoulders of the title plate
+        foreach (var s in new[] { -1f, 1f })
+        {
+            using var curl = new SKPath();
+            curl.MoveTo(w / 2f + s * 262, 100);
+            curl.CubicTo(w / 2f + s * 330, 100, w / 2f + s * 340, 46, w / 2f + s * 304, 42);
+            curl.CubicTo(w / 2f + s * 284, 40, w / 2f + s * 282, 66, w / 2f + s * 300, 66);
+            using (var dark = Line(Palette.Ink, 7f)) c.DrawPath(curl, dark);
+            using (var gold = Line(Palette.Gold, 3.5f)) c.DrawPath(curl, gold);
+            PortraitGear.Gem(c, w / 2f + s * 240, h * 0.55f, Palette.Crystal, 9);
+        }
+        using (var under = Line(Palette.Gold.A(0.7f), 2f)) c.DrawLine(w / 2f - 150, h - 22, w / 2f + 150, h - 22, under);
+        PortraitGear.Gem(c, w / 2f, h - 22, Hex("#E8323A"), 7);
     }
 
     private static void TaskBar(SKCanvas c, int w, int h)
