@@ -78,7 +78,7 @@ internal static class Backgrounds
             if (layer == 0)
                 foreach (var (px, py) in peaks)
                     using (var snow = Poly(px, py, px + 22, py + 26, px + 8, py + 22, px - 4, py + 30, px - 20, py + 24))
-                        c.DrawPath(snow, Fill(SKColors.White.A(0.9f)));
+                        Flat(c, snow, SKColors.White.A(0.9f));
         }
     }
 
@@ -91,10 +91,10 @@ internal static class Backgrounds
         castle.AddRect(new SKRect(x + 44, baseY - 70, x + 66, baseY));
         castle.AddRect(new SKRect(x - 14, baseY - 96, x + 14, baseY - 30));
         using var merged = castle.Simplify() ?? castle;
-        c.DrawPath(merged, Fill(tone));
+        Flat(c, merged, tone);
         foreach (var (tx, top, half) in new[] { (x - 55f, baseY - 70, 15f), (x + 55f, baseY - 70, 15f), (x, baseY - 96, 19f) })
-            using (var roof = Poly(tx - half, top, tx + half, top, tx, top - 30)) c.DrawPath(roof, Fill(Hex("#C8546A")));
-        using (var flag = Poly(x, baseY - 126, x + 18, baseY - 120, x, baseY - 114)) c.DrawPath(flag, Fill(Palette.Gold));
+            using (var roof = Poly(tx - half, top, tx + half, top, tx, top - 30)) Flat(c, roof, Hex("#C8546A"));
+        using (var flag = Poly(x, baseY - 126, x + 18, baseY - 120, x, baseY - 114)) Flat(c, flag, Palette.Gold);
     }
 
     private static void TreeLine(SKCanvas c, int w, float horizon, Random rng)

@@ -110,7 +110,7 @@ internal static class EquipIcons
         dome.Close();
         DropShadow(c, dome, 2, 4, 3, 0.35f);
         m.Plate(c, dome);
-        using (var slit = RoundRect(44, 78, 40, 10, 4)) c.DrawPath(slit, Fill(Hex("#1A1C24")));
+        using (var slit = RoundRect(44, 78, 40, 10, 4)) Flat(c, slit, Hex("#1A1C24"));
         using (var nose = Poly(60, 70, 68, 70, 66, 104, 62, 104)) m.Plate(c, nose, 2f);
         using (var band = RoundRect(26, 62, 76, 10, 4)) m.TrimPiece(c, band);
         using (var ridge = Line(m.Metal.Light(0.6f), 3f)) c.DrawLine(64, 28, 64, 60, ridge);

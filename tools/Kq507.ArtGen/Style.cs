@@ -51,6 +51,27 @@ internal static class Style
     public static void Solid(SKCanvas c, SKPath p, SKColor baseColor, float width = 3f) =>
         Shape(c, p, baseColor.Light(0.25f), baseColor.Dark(0.2f), baseColor.Dark(0.65f), width);
 
+    /// <summary>A flat fill, for small details that need no shading.</summary>
+    public static void Flat(SKCanvas c, SKPath p, SKColor color)
+    {
+        using var paint = Fill(color);
+        c.DrawPath(p, paint);
+    }
+
+    /// <summary>Polished gold: the trim colour of the whole set.</summary>
+    public static void Gilded(SKCanvas c, SKPath p, float width = 2f) =>
+        Shape(c, p, Palette.GoldLight, Palette.Gold, Palette.GoldDark, width);
+
+    /// <summary>Four gold star studs at the corners of a w × h frame.</summary>
+    public static void CornerStuds(SKCanvas c, float w, float h, float inset, float radius)
+    {
+        foreach (var (x, y) in new[] { (inset, inset), (w - inset, inset), (inset, h - inset), (w - inset, h - inset) })
+        {
+            using var stud = Star(x, y, radius, radius * 0.4f, 4, 0);
+            Gilded(c, stud);
+        }
+    }
+
     /// <summary>A soft white sheen over the upper part of a shape.</summary>
     public static void Gloss(SKCanvas c, SKPath p, float strength = 0.5f, float depth = 0.55f)
     {

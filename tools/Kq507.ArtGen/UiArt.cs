@@ -31,7 +31,7 @@ internal static class UiArt
         Add(set, Ui.ExpFill, (c, w, h) => BarFill(c, w, h, Hex("#3FB8FF")));
         Add(set, Ui.Toast, (c, w, h) => Plates.Plate(c, w, h, 40, 0.88f, Palette.Gold));
         Add(set, Ui.StarterCard, StarterCard);
-        Add(set, Ui.Dim, (c, w, h) => c.DrawRect(0, 0, w, h, Fill(SKColors.Black.A(0.62f))));
+        Add(set, Ui.Dim, (c, w, h) => c.Clear(SKColors.Black.A(0.62f)));
         Add(set, Ui.IconCrystal, (c, w, h) => Scaled(c, w, () => ItemIcons.Crystals(c, Palette.Crystal, 64, 70, 1f)));
         Add(set, Ui.IconGold, (c, w, h) => Scaled(c, w, () => ItemIcons.Coins(c)));
         Add(set, Ui.ResourcePlate, (c, w, h) => Plates.Plate(c, w, h, 28, 0.75f, Palette.GoldDark.Light(0.2f)));
@@ -164,13 +164,13 @@ internal static class UiArt
         using (var fill = Linear(0, 14, 0, h, Hex("#FFE9A0").A(0.55f), Hex("#FF9A2E").A(0.35f))) c.DrawPath(lit, fill);
         using (var rim = Line(Palette.GoldLight, 4f)) c.DrawPath(lit, rim);
         using var pointer = Poly(w / 2f - 18, 14, w / 2f + 18, 14, w / 2f, 0);
-        Shape(c, pointer, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
+        Gilded(c, pointer);
     }
 
     private static void BarBack(SKCanvas c, int w, int h)
     {
         using var back = RoundRect(1.5f, 1.5f, w - 3, h - 3, h / 2f - 1.5f);
-        c.DrawPath(back, Fill(Hex("#141A30")));
+        Flat(c, back, Hex("#141A30"));
         using (var ink = Line(Palette.NavyInk, 3f)) c.DrawPath(back, ink);
         using (var inset = Linear(0, 0, 0, h, SKColors.Black.A(0.5f), SKColors.Black.A(0))) c.DrawRoundRect(new SKRect(4, 4, w - 4, h / 2f), h / 4f, h / 4f, inset);
     }
@@ -202,11 +202,7 @@ internal static class UiArt
         using (var rim = Line(Palette.Gold, 7f)) c.DrawPath(card, rim);
         using (var hi = Line(Palette.GoldLight, 2f)) c.DrawRoundRect(new SKRect(12, 12, w - 12, h - 12), 21, 21, hi);
         PortraitGear.Gem(c, w / 2f, 8, Hex("#E8323A"), 10);
-        foreach (var (x, y) in new[] { (18f, 18f), (w - 18f, 18f), (18f, h - 18f), (w - 18f, h - 18f) })
-        {
-            using var stud = Star(x, y, 16, 6, 4, 0);
-            Shape(c, stud, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
-        }
+        CornerStuds(c, w, h, 18, 16);
     }
 
     private static void InputBox(SKCanvas c, int w, int h)
