@@ -45,14 +45,7 @@ internal static class Portraits
         for (var i = 0; i < 9; i++)
             Glow(c, rng.Next(10, 246), rng.Next(10, 200), rng.Next(10, 26), SKColors.White, 0.25f + 0.2f * (float)rng.NextDouble());
         // rays behind the head give the bust a lit, heroic feel
-        using (var ray = Fill(SKColors.White.A(0.10f)))
-            for (var i = 0; i < 12; i += 2)
-            {
-                var a0 = MathF.PI * 2 * i / 12;
-                var a1 = MathF.PI * 2 * (i + 1) / 12;
-                using var p = Poly(128, 110, 128 + 260 * MathF.Cos(a0), 110 + 260 * MathF.Sin(a0), 128 + 260 * MathF.Cos(a1), 110 + 260 * MathF.Sin(a1));
-                c.DrawPath(p, ray);
-            }
+        Rays(c, 128, 110, 12, 260, 0.10f);
         c.Restore();
     }
 

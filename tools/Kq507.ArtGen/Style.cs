@@ -72,6 +72,18 @@ internal static class Style
         }
     }
 
+    /// <summary>Light rays fanning out from a point: every other one of <paramref name="count"/> wedges is lit.</summary>
+    public static void Rays(SKCanvas c, float cx, float cy, int count, float length, float alpha)
+    {
+        using var ray = Fill(SKColors.White.A(alpha));
+        for (var i = 0; i < count; i += 2)
+        {
+            float a0 = MathF.PI * 2 * i / count, a1 = MathF.PI * 2 * (i + 1) / count;
+            using var p = Poly(cx, cy, cx + length * MathF.Cos(a0), cy + length * MathF.Sin(a0), cx + length * MathF.Cos(a1), cy + length * MathF.Sin(a1));
+            c.DrawPath(p, ray);
+        }
+    }
+
     /// <summary>A soft white sheen over the upper part of a shape.</summary>
     public static void Gloss(SKCanvas c, SKPath p, float strength = 0.5f, float depth = 0.55f)
     {

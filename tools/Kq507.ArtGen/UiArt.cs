@@ -189,13 +189,7 @@ internal static class UiArt
         using (var bg = Radial(w / 2f, h * 0.38f, h * 0.6f, Hex("#FFF3C8"), Hex("#F5A64A"), Hex("#7A2A4A"))) c.DrawPath(card, bg);
         c.Save();
         c.ClipPath(card, SKClipOperation.Intersect, true);
-        using (var ray = Fill(SKColors.White.A(0.16f)))
-            for (var i = 0; i < 16; i += 2)
-            {
-                float a0 = MathF.PI * 2 * i / 16, a1 = MathF.PI * 2 * (i + 1) / 16, cx = w / 2f, cy = h * 0.38f;
-                using var p = Poly(cx, cy, cx + 500 * MathF.Cos(a0), cy + 500 * MathF.Sin(a0), cx + 500 * MathF.Cos(a1), cy + 500 * MathF.Sin(a1));
-                c.DrawPath(p, ray);
-            }
+        Rays(c, w / 2f, h * 0.38f, 16, 500, 0.16f);
         using (var floor = Linear(0, h * 0.7f, 0, h, Hex("#3A1A40").A(0), Hex("#2A1030").A(0.85f))) c.DrawRect(0, h * 0.7f, w, h * 0.3f, floor);
         c.Restore();
         using (var rimDark = Line(Palette.Ink, 12f)) c.DrawPath(card, rimDark);
