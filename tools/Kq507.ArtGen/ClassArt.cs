@@ -7,10 +7,10 @@ namespace Kq507.ArtGen;
 /// <summary>Class frames "k0"–"k2" (drawn over a portrait), class icons "zhiye0"–"zhiye2" and quality badges "R0"–"R2".</summary>
 internal static class ClassArt
 {
-    public const int FrameSize = 256;
-    public const int IconSize = 96;
-    public const int BadgeWidth = 128;
-    public const int BadgeHeight = 64;
+    public const int FrameSize = SpriteNames.Sizes.ClassFrame;
+    public const int IconSize = SpriteNames.Sizes.ClassIcon;
+    public const int BadgeWidth = SpriteNames.Sizes.BadgeWidth;
+    public const int BadgeHeight = SpriteNames.Sizes.BadgeHeight;
     private static readonly string[] QualityText = ["R", "SR", "SSR"];
 
     public static void Draw(SpriteSet set)

@@ -7,7 +7,7 @@ namespace Kq507.ArtGen;
 /// <summary>Equipment icons "zb/wuqi_1" … "zb/xie_11": weapon, helmet, armour, boots, grander with each tier.</summary>
 internal static class EquipIcons
 {
-    public const int Size = 128;
+    public const int Size = SpriteNames.Sizes.EquipIcon;
 
     public static void Draw(SpriteSet set)
     {

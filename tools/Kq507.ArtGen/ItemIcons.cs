@@ -7,7 +7,7 @@ namespace Kq507.ArtGen;
 /// <summary>Item icons "wid0"–"wid15", one per item template, on a transparent 128 square.</summary>
 internal static class ItemIcons
 {
-    public const int Size = 128;
+    public const int Size = SpriteNames.Sizes.ItemIcon;
 
     public static void Draw(SpriteSet set)
     {

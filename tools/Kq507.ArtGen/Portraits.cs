@@ -7,7 +7,7 @@ namespace Kq507.ArtGen;
 /// <summary>Character portraits "j0"–"j14": a chibi bust on a soft backdrop, armour and weapon by class.</summary>
 internal static class Portraits
 {
-    public const int Size = 256;
+    public const int Size = SpriteNames.Sizes.Portrait;
 
     public static void Draw(SpriteSet set)
     {
