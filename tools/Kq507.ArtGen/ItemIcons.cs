@@ -20,7 +20,7 @@ internal static class ItemIcons
             c => UpgradeStone(c),                     // 强化石
             c => Crystals(c, Palette.Crystal, 64, 70, 1f), // 水晶
             c => Coins(c),                            // 金币
-            c => RuneDisc(c, Hex("#5BD14A"), 0),      // 生物铭文
+            c => RuneDisc(c, Palette.Green, 0),      // 生物铭文
             c => RuneDisc(c, Hex("#FFC83D"), 1),      // 神灵铭文
             c => RuneDisc(c, Hex("#3FA2FF"), 2),      // 守护铭文
             c => AwakeningStone(c),                   // 觉醒石
@@ -238,7 +238,7 @@ internal static class ItemIcons
         using var stone = Oval(64, 86, 48, 30);
         DropShadow(c, stone, 0, 5, 4, 0.35f);
         Shape(c, stone, Hex("#C89A6A"), Hex("#6A4628"), Hex("#3A2414"), 3.5f);
-        using (var band = Line(Hex("#5BD14A"), 5f)) c.DrawArc(new SKRect(24, 64, 104, 110), 200, 140, false, band);
+        using (var band = Line(Palette.Green, 5f)) c.DrawArc(new SKRect(24, 64, 104, 110), 200, 140, false, band);
         using (var stem = Line(Hex("#2E8A3A"), 5f)) c.DrawLine(64, 66, 64, 30, stem);
         foreach (var s in new[] { -1f, 1f })
         {

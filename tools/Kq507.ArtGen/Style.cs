@@ -95,17 +95,6 @@ internal static class Style
         c.Restore();
     }
 
-    /// <summary>A shading band along the lower part of a shape.</summary>
-    public static void Shade(SKCanvas c, SKPath p, float strength = 0.3f, float from = 0.55f)
-    {
-        var b = p.Bounds;
-        c.Save();
-        c.ClipPath(p, SKClipOperation.Intersect, true);
-        using var paint = Linear(0, b.Top + b.Height * from, 0, b.Bottom, SKColors.Black.A(0), SKColors.Black.A(strength));
-        c.DrawRect(b, paint);
-        c.Restore();
-    }
-
     /// <summary>A round glow fading to nothing: reads as light on any background.</summary>
     public static void Glow(SKCanvas c, float cx, float cy, float r, SKColor color, float alpha = 1f)
     {

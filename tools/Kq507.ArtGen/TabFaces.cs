@@ -23,6 +23,6 @@ internal static class TabFaces
         set.Add(SpriteNames.AnniuC, TabWidth, TabHeight, c => Plates.Button(c, TabWidth, TabHeight, Idle, 14));
         set.Add(SpriteNames.AnniuCSelected, TabWidth, TabHeight, c => Plates.Button(c, TabWidth, TabHeight, Chosen, 14, lit: true));
         set.Add(SpriteNames.ButtonMgreen, GreenWidth, GreenHeight, c => Plates.Button(c, GreenWidth, GreenHeight, Hex("#3E9A4A").Dark(0.1f), 26));
-        set.Add(SpriteNames.ButtonMgreenSelected, GreenWidth, GreenHeight, c => Plates.Button(c, GreenWidth, GreenHeight, Hex("#5BD14A"), 26, lit: true));
+        set.Add(SpriteNames.ButtonMgreenSelected, GreenWidth, GreenHeight, c => Plates.Button(c, GreenWidth, GreenHeight, Palette.Green, 26, lit: true));
     }
 }
