@@ -11,7 +11,7 @@ public class ChangeOutlineColorTests
     {
         using var log = new LogCapture();
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "card");
+        var w = TestTree.Add(host.Root, "card");
         arrange(host, w);
         host.Step(1);
         return log.Lines;

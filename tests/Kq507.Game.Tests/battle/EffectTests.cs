@@ -11,8 +11,8 @@ public class EffectTests
     public void APulseTakes31StepsAndAStartDuringItContinuesTheCount()
     {
         var host = new GameHost();
-        var slot = Scene.Add(host.Root, "slot");
-        var ima = Scene.Add(slot, "card").AddComponent(new Image());
+        var slot = TestTree.Add(host.Root, "slot");
+        var ima = TestTree.Add(slot, "card").AddComponent(new Image());
         var pulse = slot.AddComponent(new hong_bai { ima2 = ima });
 
         pulse.tt = 1;
@@ -36,8 +36,8 @@ public class EffectTests
     private static (GameHost Host, Widget Text, CanvasGroup Group, jianyin Rise) FloatingText()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "num");
-        var group = Scene.Group(w, 0f, false, false);
+        var w = TestTree.Add(host.Root, "num");
+        var group = TestTree.Group(w, 0f, false, false);
         w.AddComponent(new Text());
         var rise = w.AddComponent(new jianyin());
         rise.obj = w;
@@ -86,8 +86,8 @@ public class EffectTests
     private static (GameHost Host, Widget Toast, CanvasGroup Group, text_dis Effect) Toast(float alpha)
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "toast", 0, 80);
-        var group = Scene.Group(w, alpha, false, false);
+        var w = TestTree.Add(host.Root, "toast", 0, 80);
+        var group = TestTree.Group(w, alpha, false, false);
         var text = w.AddComponent(new Text("hello"));
         var effect = w.AddComponent(new text_dis { tt_dis = text });
         return (host, w, group, effect);
@@ -131,7 +131,7 @@ public class EffectTests
     public void FadeAmountFromHalfRisesToOneIn125SecondsThenFalls()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "glow");
+        var w = TestTree.Add(host.Root, "glow");
         var material = new Material("Fade");
         material.SetFloat(FadeController.FadeAmount, 0.5f);
         w.AddComponent(new Image { material = material });
@@ -153,7 +153,7 @@ public class EffectTests
     public void ACardFlipSqueezesThroughZeroAndTheNextFlipTurnsItBack()
     {
         var host = new GameHost();
-        var card = Scene.Add(host.Root, "card");
+        var card = TestTree.Add(host.Root, "card");
         card.LocalScale = new Vector3(2, 1, 1);
         var flip = card.AddComponent(new CardFlipEffect { cardImage = card.AddComponent(new Image()), flipDuration = 0.2f });
         host.Step(1);
@@ -175,7 +175,7 @@ public class EffectTests
     public void ChufaGivesItsAnimatorControllerThree()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "fx");
+        var w = TestTree.Add(host.Root, "fx");
         w.AddComponent(new Image());
         var animator = w.AddComponent(new Animator());
         var controllers = new AnimatorController?[] { null, null, null, new("fx/three", 2), null };

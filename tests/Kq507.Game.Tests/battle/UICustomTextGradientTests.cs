@@ -52,7 +52,7 @@ public class UICustomTextGradientTests
     public void ModifyMeshColoursVerticesByHeightInOrder()
     {
         var host = new GameHost();
-        var gradient = Scene.Add(host.Root, "t").AddComponent(new UICustomTextGradient { topColor = Top, bottomColor = Bottom });
+        var gradient = TestTree.Add(host.Root, "t").AddComponent(new UICustomTextGradient { topColor = Top, bottomColor = Bottom });
         var mesh = Quad(-10, 30);
         mesh.Add(new UIVertex(new Vector3(4, 10, 0), Top));
 
@@ -66,7 +66,7 @@ public class UICustomTextGradientTests
     public void AMeshWithoutHeightTakesTheMidColourEverywhere()
     {
         var host = new GameHost();
-        var gradient = Scene.Add(host.Root, "t").AddComponent(new UICustomTextGradient { topColor = Top, bottomColor = Bottom });
+        var gradient = TestTree.Add(host.Root, "t").AddComponent(new UICustomTextGradient { topColor = Top, bottomColor = Bottom });
         var mesh = Quad(5, 5);
 
         gradient.ModifyMesh(mesh);
@@ -78,7 +78,7 @@ public class UICustomTextGradientTests
     public void ASwitchedOffGradientOrAnEmptyMeshIsLeftAlone()
     {
         var host = new GameHost();
-        var gradient = Scene.Add(host.Root, "t").AddComponent(new UICustomTextGradient { enabled = false });
+        var gradient = TestTree.Add(host.Root, "t").AddComponent(new UICustomTextGradient { enabled = false });
         var mesh = Quad(0, 10);
         var empty = new List<UIVertex>();
 

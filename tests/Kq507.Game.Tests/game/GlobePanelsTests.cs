@@ -12,7 +12,7 @@ public class GlobePanelsTests
     public void HidingLeavesTheWidgetInPlaceAndActiveAndAClickDoesNothingUntilShown()
     {
         var host = new GameHost();
-        var panel = Scene.AddButton(host.Root, "panel", 30, 40);
+        var panel = TestTree.AddButton(host.Root, "panel", 30, 40);
 
         globe.CanvasGroup_Transform_dis(panel.Widget, 0);
 
@@ -33,12 +33,12 @@ public class GlobePanelsTests
     /// <summary>A battle slot: a portrait text, then the heal text A and the damage text B last.</summary>
     private static (Widget Slot, Text Other, Text A, Text B) Slot(GameHost host)
     {
-        var slot = Scene.Add(host.Root, "slot");
-        var other = Scene.Add(slot, "name").AddComponent(new Text("name"));
+        var slot = TestTree.Add(host.Root, "slot");
+        var other = TestTree.Add(slot, "name").AddComponent(new Text("name"));
         Text Floating(string name)
         {
-            var w = Scene.Add(slot, name);
-            Scene.Group(w, 0f, false, false);
+            var w = TestTree.Add(slot, name);
+            TestTree.Group(w, 0f, false, false);
             w.AddComponent(new UICustomTextGradient());
             w.AddComponent(new jianyin { obj = w });
             return w.AddComponent(new Text("old " + name));
@@ -89,7 +89,7 @@ public class GlobePanelsTests
     public void ASlotWithTooFewTextsIsLeftAlone()
     {
         var host = new GameHost();
-        var slot = Scene.Add(host.Root, "slot");
+        var slot = TestTree.Add(host.Root, "slot");
         var only = slot.AddComponent(new Text("only"));
 
         globe.text_pp("5", slot, 2);

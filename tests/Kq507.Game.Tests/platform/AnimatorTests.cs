@@ -8,8 +8,8 @@ public class AnimatorTests
     public void AClipPlaysItsFramesOnceThenHidesTheImage()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "fx");
-        var group = Scene.Group(w);
+        var w = TestTree.Add(host.Root, "fx");
+        var group = TestTree.Group(w);
         var image = w.AddComponent(new Image());
         var animator = w.AddComponent(new Animator());
         var seen = new List<string?>();
@@ -31,7 +31,7 @@ public class AnimatorTests
     public void AssigningAControllerAgainRestartsIt()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "fx");
+        var w = TestTree.Add(host.Root, "fx");
         var image = w.AddComponent(new Image());
         var animator = w.AddComponent(new Animator());
         var clip = new AnimatorController("hit", 3, 10);
@@ -50,7 +50,7 @@ public class AnimatorTests
     public void ALoopingClipKeepsCycling()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "fly");
+        var w = TestTree.Add(host.Root, "fly");
         var image = w.AddComponent(new Image());
         var animator = w.AddComponent(new Animator());
         animator.runtimeAnimatorController = new AnimatorController("fly", 2, 10, loop: true);

@@ -12,13 +12,13 @@ public class DrawingTests
     public void AlphaMultipliesDownTheTreeAndIsRestoredForSiblings()
     {
         var host = Host();
-        var outer = Scene.Add(host.Root, "outer");
-        Scene.Group(outer, 0.5f);
-        var inner = Scene.Add(outer, "inner");
-        Scene.Group(inner, 0.5f);
+        var outer = TestTree.Add(host.Root, "outer");
+        TestTree.Group(outer, 0.5f);
+        var inner = TestTree.Add(outer, "inner");
+        TestTree.Group(inner, 0.5f);
         var deep = inner.AddComponent(new Image { sprite = "card", color = new Color(1, 1, 1, 0.8f) });
-        var sibling = Scene.Add(outer, "sibling").AddComponent(new Image { sprite = "card" });
-        var top = Scene.Add(host.Root, "top").AddComponent(new Image { sprite = "card" });
+        var sibling = TestTree.Add(outer, "sibling").AddComponent(new Image { sprite = "card" });
+        var top = TestTree.Add(host.Root, "top").AddComponent(new Image { sprite = "card" });
 
         var r = new RecordingRenderer();
         host.Render(r);
@@ -32,10 +32,10 @@ public class DrawingTests
     public void HiddenOrInactiveSubtreesDrawNothing()
     {
         var host = Host();
-        var hidden = Scene.Add(host.Root, "hidden");
-        Scene.Group(hidden, 0f);
-        Scene.Add(hidden, "child").AddComponent(new Image { sprite = "card" });
-        var off = Scene.Add(host.Root, "off");
+        var hidden = TestTree.Add(host.Root, "hidden");
+        TestTree.Group(hidden, 0f);
+        TestTree.Add(hidden, "child").AddComponent(new Image { sprite = "card" });
+        var off = TestTree.Add(host.Root, "off");
         off.AddComponent(new Image { sprite = "card" });
         off.SetActive(false);
 
@@ -49,8 +49,8 @@ public class DrawingTests
     public void AMissingSpriteDrawsNothingAndNoSpriteDrawsAPlainRectangle()
     {
         var host = Host();
-        var missing = Scene.Add(host.Root, "m").AddComponent(new Image { sprite = "no/such/sprite" });
-        var backdrop = Scene.Add(host.Root, "b").AddComponent(new Image { color = new Color(0, 0, 0, 0.6f) });
+        var missing = TestTree.Add(host.Root, "m").AddComponent(new Image { sprite = "no/such/sprite" });
+        var backdrop = TestTree.Add(host.Root, "b").AddComponent(new Image { color = new Color(0, 0, 0, 0.6f) });
 
         var r = new RecordingRenderer();
         host.Render(r);
@@ -65,11 +65,11 @@ public class DrawingTests
     public void PositionsScalesAndPivotsComposeIntoCanvasCoordinates()
     {
         var host = Host();
-        var panel = Scene.Add(host.Root, "panel", -100, 200, 400, 400);
+        var panel = TestTree.Add(host.Root, "panel", -100, 200, 400, 400);
         panel.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        var card = Scene.Add(panel, "card", 40, -20, 64, 32);
+        var card = TestTree.Add(panel, "card", 40, -20, 64, 32);
         var image = card.AddComponent(new Image { sprite = "card" });
-        var bar = Scene.Add(panel, "bar", -100, 0, 200, 10);
+        var bar = TestTree.Add(panel, "bar", -100, 0, 200, 10);
         bar.Pivot = new Vector2(0, 0.5f);
         bar.LocalScale = new Vector3(0.25f, 1, 1);
         var fill = bar.AddComponent(new Image());
@@ -90,7 +90,7 @@ public class DrawingTests
     public void RotationTurnsTheQuad()
     {
         var host = Host();
-        var w = Scene.Add(host.Root, "r", 0, 0, 100, 20);
+        var w = TestTree.Add(host.Root, "r", 0, 0, 100, 20);
         w.LocalRotation = new Vector3(0, 0, 90);
         w.AddComponent(new Image { sprite = "card" });
         SpriteDraw? seen = null;
@@ -107,7 +107,7 @@ public class DrawingTests
     public void RichTextRunsDrawInTheirColoursOnOneLine()
     {
         var host = Host();
-        var w = Scene.Add(host.Root, "t", 0, 0, 1000, 50);
+        var w = TestTree.Add(host.Root, "t", 0, 0, 1000, 50);
         var text = w.AddComponent(new Text("攻击:<color=#FF0000>12</color>") { fontSize = 20, color = Color.white });
 
         var r = new RecordingRenderer();
@@ -128,7 +128,7 @@ public class DrawingTests
     public void AlignmentPlacesTheLineInTheRectangle(TextAnchor anchor, float left)
     {
         var host = Host();
-        var w = Scene.Add(host.Root, "t", 0, 0, 200, 100);
+        var w = TestTree.Add(host.Root, "t", 0, 0, 200, 100);
         w.AddComponent(new Text("abcd") { fontSize = 20, alignment = anchor });
 
         var r = new RecordingRenderer();
@@ -141,7 +141,7 @@ public class DrawingTests
     public void LongTextWrapsAtTheRectangleWidth()
     {
         var host = Host();
-        var w = Scene.Add(host.Root, "t", 0, 0, 100, 100);
+        var w = TestTree.Add(host.Root, "t", 0, 0, 100, 100);
         w.AddComponent(new Text("一二三四五六七") { fontSize = 20 });
 
         var r = new RecordingRenderer();
@@ -155,8 +155,8 @@ public class DrawingTests
     public void AGradientOnTheTextGivesTheColourByHeightWithAlphaApplied()
     {
         var host = Host();
-        var w = Scene.Add(host.Root, "t", 0, 0, 200, 100);
-        Scene.Group(w, 0.5f);
+        var w = TestTree.Add(host.Root, "t", 0, 0, 200, 100);
+        TestTree.Group(w, 0.5f);
         w.AddComponent(new Text("99") { fontSize = 50, alignment = TextAnchor.MiddleCenter });
         w.AddComponent(new UICustomTextGradient { topColor = new Color32(255, 50, 0, 255), bottomColor = new Color32(255, 184, 0, 255) });
 
@@ -173,7 +173,7 @@ public class DrawingTests
     public void ASwitchedOffGradientLeavesTheRunColour()
     {
         var host = Host();
-        var w = Scene.Add(host.Root, "t", 0, 0, 200, 100);
+        var w = TestTree.Add(host.Root, "t", 0, 0, 200, 100);
         w.AddComponent(new Text("1") { color = Color.red });
         w.AddComponent(new UICustomTextGradient { enabled = false });
 
@@ -189,7 +189,7 @@ public class DrawingTests
     public void ImagesHandTheirMaterialAndOutlineToTheRenderer()
     {
         var host = Host();
-        var w = Scene.Add(host.Root, "m");
+        var w = TestTree.Add(host.Root, "m");
         var material = new Material("Fade");
         material.SetFloat("_FadeAmount", 0.25f);
         var image = w.AddComponent(new Image { sprite = "card", material = material });

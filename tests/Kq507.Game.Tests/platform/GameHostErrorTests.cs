@@ -13,9 +13,9 @@ public class GameHostErrorTests
         int steps = 0;
         host.AddFixedStep(() => throw new InvalidOperationException("boom"));
         host.AddFixedStep(() => steps++);
-        var button = Scene.AddButton(host.Root, "bad").Button;
+        var button = TestTree.AddButton(host.Root, "bad").Button;
         button.onClick.AddListener(() => throw new InvalidOperationException("click"));
-        Scene.Add(host.Root, "t").DOScale(2f, 0.01f).OnComplete(() => throw new InvalidOperationException("tween"));
+        TestTree.Add(host.Root, "t").DOScale(2f, 0.01f).OnComplete(() => throw new InvalidOperationException("tween"));
 
         host.Step(2);
         Assert.True(host.Click(button.widget));

@@ -63,7 +63,7 @@ public class GameHostTests
         var host = new GameHost();
         var module = new CountingModule();
         host.AddModule(module);
-        var probe = Scene.Add(host.Root, "p").AddComponent(new Probe());
+        var probe = TestTree.Add(host.Root, "p").AddComponent(new Probe());
 
         host.Frame(0.045f);
 
@@ -92,10 +92,10 @@ public class GameHostTests
     public void ComponentsOnInactiveOrDisabledWidgetsDoNotRun()
     {
         var host = new GameHost();
-        var off = Scene.Add(host.Root, "off");
+        var off = TestTree.Add(host.Root, "off");
         var a = off.AddComponent(new Probe());
         off.SetActive(false);
-        var b = Scene.Add(host.Root, "on").AddComponent(new Probe { enabled = false });
+        var b = TestTree.Add(host.Root, "on").AddComponent(new Probe { enabled = false });
         var loose = new Widget("loose").AddComponent(new Probe());
 
         host.Step(2);
@@ -128,7 +128,7 @@ public class GameHostTests
     public void AComponentMovedOutAndBackInWithinAFrameRunsOncePerStep()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "w");
+        var w = TestTree.Add(host.Root, "w");
         var probe = w.AddComponent(new Probe());
         host.Step(1);
         probe.Calls.Clear();
@@ -155,8 +155,8 @@ public class GameHostTests
     {
         var played = new List<(string, float)>();
         var host = new GameHost { Sound = new ListPlayer(played) };
-        var click = Scene.Add(host.Root, "sfx").AddComponent(new AudioSource { clip = "click", volume = 0.5f });
-        var empty = Scene.Add(host.Root, "none").AddComponent(new AudioSource());
+        var click = TestTree.Add(host.Root, "sfx").AddComponent(new AudioSource { clip = "click", volume = 0.5f });
+        var empty = TestTree.Add(host.Root, "none").AddComponent(new AudioSource());
         var loose = new Widget("loose").AddComponent(new AudioSource { clip = "x" });
 
         click.Play();

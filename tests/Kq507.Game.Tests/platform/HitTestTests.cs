@@ -10,9 +10,9 @@ public class HitTestTests
     {
         var host = new GameHost();
         var clicks = new List<string>();
-        var below = Scene.AddButton(host.Root, "below", clicks: clicks);
-        var popup = Scene.AddButton(host.Root, "popup", clicks: clicks);
-        var group = Scene.Group(popup.Widget, 0f, interactable: false, blocks: false);
+        var below = TestTree.AddButton(host.Root, "below", clicks: clicks);
+        var popup = TestTree.AddButton(host.Root, "popup", clicks: clicks);
+        var group = TestTree.Group(popup.Widget, 0f, interactable: false, blocks: false);
         var place = popup.Widget.LocalPosition;
 
         Assert.False(host.Click(popup.Widget));
@@ -35,9 +35,9 @@ public class HitTestTests
     {
         var host = new GameHost();
         var clicks = new List<string>();
-        Scene.AddButton(host.Root, "below", clicks: clicks);
-        var faded = Scene.AddButton(host.Root, "faded", clicks: clicks);
-        Scene.Group(faded.Widget, 0f);
+        TestTree.AddButton(host.Root, "below", clicks: clicks);
+        var faded = TestTree.AddButton(host.Root, "faded", clicks: clicks);
+        TestTree.Group(faded.Widget, 0f);
 
         Assert.False(host.Click(faded.Widget));
         Assert.True(host.ClickAt(0, 0));
@@ -49,10 +49,10 @@ public class HitTestTests
     {
         var host = new GameHost();
         var clicks = new List<string>();
-        Scene.AddButton(host.Root, "below", clicks: clicks);
-        var panel = Scene.Add(host.Root, "panel");
-        Scene.Group(panel, 1f, interactable: false);
-        var inside = Scene.AddButton(panel, "inside", clicks: clicks);
+        TestTree.AddButton(host.Root, "below", clicks: clicks);
+        var panel = TestTree.Add(host.Root, "panel");
+        TestTree.Group(panel, 1f, interactable: false);
+        var inside = TestTree.AddButton(panel, "inside", clicks: clicks);
 
         Assert.False(host.ClickAt(0, 0));
         Assert.False(host.Click(inside.Widget));
@@ -63,8 +63,8 @@ public class HitTestTests
     public void AClickOnAChildWithoutAButtonGoesToTheButtonAboveIt()
     {
         var host = new GameHost();
-        var slot = Scene.AddButton(host.Root, "slot", 0, 0, 200, 200);
-        Scene.Add(slot.Widget, "portrait", 0, 0, 100, 100).AddComponent(new Image());
+        var slot = TestTree.AddButton(host.Root, "slot", 0, 0, 200, 200);
+        TestTree.Add(slot.Widget, "portrait", 0, 0, 100, 100).AddComponent(new Image());
 
         Assert.True(host.ClickAt(10, 10));
         Assert.Equal(new[] { "slot" }, slot.Clicks);
@@ -75,8 +75,8 @@ public class HitTestTests
     {
         var host = new GameHost();
         var clicks = new List<string>();
-        Scene.AddButton(host.Root, "first", clicks: clicks);
-        Scene.AddButton(host.Root, "second", 50, 0, clicks: clicks);
+        TestTree.AddButton(host.Root, "first", clicks: clicks);
+        TestTree.AddButton(host.Root, "second", 50, 0, clicks: clicks);
 
         host.ClickAt(25, 0);
         host.ClickAt(-25, 0);
@@ -88,8 +88,8 @@ public class HitTestTests
     public void AButtonCoveredByAPopupCannotBeClicked()
     {
         var host = new GameHost();
-        var under = Scene.AddButton(host.Root, "under");
-        var backdrop = Scene.Add(host.Root, "backdrop", 0, 0, 1080, 1920);
+        var under = TestTree.AddButton(host.Root, "under");
+        var backdrop = TestTree.Add(host.Root, "backdrop", 0, 0, 1080, 1920);
         backdrop.AddComponent(new Image { color = new Color(0, 0, 0, 0.5f) });
 
         Assert.False(host.Click(under.Widget));
@@ -103,9 +103,9 @@ public class HitTestTests
     public void HitTestsRespectPositionAndScale(float x, float y, bool hit)
     {
         var host = new GameHost();
-        var field = Scene.Add(host.Root, "field", 100, 200);
+        var field = TestTree.Add(host.Root, "field", 100, 200);
         field.LocalScale = new Vector3(2, 2, 1);
-        var slot = Scene.AddButton(field, "slot", 100, 100, 50, 50);
+        var slot = TestTree.AddButton(field, "slot", 100, 100, 50, 50);
         slot.Widget.LocalScale = new Vector3(0.5f, 0.5f, 1);
 
         Assert.Equal(hit, host.ClickAt(x, y));
@@ -116,10 +116,10 @@ public class HitTestTests
     public void ClicksAreRefusedForDetachedDestroyedOrPlainWidgets()
     {
         var host = new GameHost();
-        var detached = Scene.AddButton(new Widget("elsewhere"), "detached");
-        var doomed = Scene.AddButton(host.Root, "doomed", 300, 0);
-        var plain = Scene.Add(host.Root, "plain", -300, 0);
-        var disabled = Scene.AddButton(host.Root, "disabled", 0, 300);
+        var detached = TestTree.AddButton(new Widget("elsewhere"), "detached");
+        var doomed = TestTree.AddButton(host.Root, "doomed", 300, 0);
+        var plain = TestTree.Add(host.Root, "plain", -300, 0);
+        var disabled = TestTree.AddButton(host.Root, "disabled", 0, 300);
         disabled.Button.interactable = false;
         doomed.Widget.Destroy();
 
@@ -134,9 +134,9 @@ public class HitTestTests
     public void TypingGoesIntoAFieldUpToItsLimit()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "code", 0, 0, 400, 80);
+        var w = TestTree.Add(host.Root, "code", 0, 0, 400, 80);
         w.AddComponent(new Image());
-        var shown = Scene.Add(w, "text", 0, 0, 400, 80).AddComponent(new Text());
+        var shown = TestTree.Add(w, "text", 0, 0, 400, 80).AddComponent(new Text());
         shown.raycastTarget = false;
         var field = w.AddComponent(new InputField { textComponent = shown, characterLimit = 6 });
         var changes = new List<string>();
@@ -156,9 +156,9 @@ public class HitTestTests
     public void TypingIsRefusedForAHiddenField()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "code");
+        var w = TestTree.Add(host.Root, "code");
         var field = w.AddComponent(new InputField());
-        Scene.Group(w, 0f, false, false);
+        TestTree.Group(w, 0f, false, false);
 
         Assert.False(host.Type(field, "abc"));
         Assert.Equal("", field.text);
@@ -168,11 +168,11 @@ public class HitTestTests
     public void ClickingElsewhereEndsTheEdit()
     {
         var host = new GameHost();
-        var w = Scene.Add(host.Root, "code", 0, 500);
+        var w = TestTree.Add(host.Root, "code", 0, 500);
         var field = w.AddComponent(new InputField());
         var ended = new List<string>();
         field.onEndEdit.AddListener(ended.Add);
-        var ok = Scene.AddButton(host.Root, "ok");
+        var ok = TestTree.AddButton(host.Root, "ok");
 
         host.Type(field, "abc");
         host.Click(ok.Widget);

@@ -24,7 +24,7 @@ internal sealed class RecordingRenderer : IRenderer
 }
 
 /// <summary>Small scene builders shared by the platform tests.</summary>
-internal static class Scene
+internal static class TestTree
 {
     public static Widget Add(Widget parent, string name, float x = 0, float y = 0, float w = 100, float h = 100)
     {

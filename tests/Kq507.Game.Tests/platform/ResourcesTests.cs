@@ -64,7 +64,7 @@ public sealed class ResourcesTests : IDisposable
     public void SetNativeSizeTakesTheSpritesSize()
     {
         var host = new GameHost { Sprites = new MemorySprites().Add("R2", 48, 24) };
-        var w = Scene.Add(host.Root, "badge");
+        var w = TestTree.Add(host.Root, "badge");
         var image = w.AddComponent(new Image { sprite = "R2" });
 
         image.SetNativeSize();

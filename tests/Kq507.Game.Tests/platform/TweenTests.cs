@@ -8,7 +8,7 @@ public class TweenTests
     private static (GameHost Host, Widget Widget) Setup()
     {
         var host = new GameHost();
-        return (host, Scene.Add(host.Root, "slot", 10, 20));
+        return (host, TestTree.Add(host.Root, "slot", 10, 20));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class TweenTests
     public void TweensOnAChildDieWithItsDestroyedParent()
     {
         var (host, w) = Setup();
-        var child = Scene.Add(w, "child");
+        var child = TestTree.Add(w, "child");
         bool completed = false;
         child.DOLocalMoveX(50f, 0.2f).OnComplete(() => completed = true);
 
@@ -95,7 +95,7 @@ public class TweenTests
     public void TheDefaultEaseIsOutQuadAndLinearCanBeChosen()
     {
         var (host, w) = Setup();
-        var other = Scene.Add(host.Root, "other");
+        var other = TestTree.Add(host.Root, "other");
         w.LocalPosition = Vector3.Zero;
         w.DOLocalMoveX(100f, 1f);
         other.DOLocalMoveX(100f, 1f).SetEase(Ease.Linear);
@@ -143,7 +143,7 @@ public class TweenTests
     public void FadeMovesTheGroupAlpha()
     {
         var (host, w) = Setup();
-        var g = Scene.Group(w);
+        var g = TestTree.Group(w);
         bool done = false;
         g.DOFade(0f, 0.6f).OnComplete(() => done = true);
 
@@ -217,7 +217,7 @@ public class TweenTests
     public void DOKillKillsOnlyThatWidgetsTweens()
     {
         var (host, w) = Setup();
-        var other = Scene.Add(host.Root, "other");
+        var other = TestTree.Add(host.Root, "other");
         w.DOScale(2f, 1f);
         w.DOLocalMoveX(5f, 1f);
         other.DOScale(2f, 1f);

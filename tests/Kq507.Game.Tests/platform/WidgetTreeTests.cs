@@ -11,11 +11,11 @@ public class WidgetTreeTests
     {
         var root = new Widget("root");
         var a = root.AddComponent(new Image { sprite = "a" });
-        var c1 = Scene.Add(root, "c1");
+        var c1 = TestTree.Add(root, "c1");
         var b = c1.AddComponent(new Image { sprite = "b" });
-        var g = Scene.Add(c1, "g");
+        var g = TestTree.Add(c1, "g");
         var c = g.AddComponent(new Image { sprite = "c" });
-        var c2 = Scene.Add(root, "c2");
+        var c2 = TestTree.Add(root, "c2");
         var d = c2.AddComponent(new Image { sprite = "d" });
         var e = c2.AddComponent(new Image { sprite = "e" });
         return (root, new[] { a, b, c, d, e });
@@ -40,10 +40,10 @@ public class WidgetTreeTests
     public void SetAsLastSiblingMovesToTheEndAndChangesDrawingOrder()
     {
         var host = new GameHost { Sprites = new MemorySprites().Add("a", 1, 1).Add("b", 1, 1).Add("c", 1, 1) };
-        var first = Scene.Add(host.Root, "first");
+        var first = TestTree.Add(host.Root, "first");
         first.AddComponent(new Image { sprite = "a" });
-        Scene.Add(host.Root, "second").AddComponent(new Image { sprite = "b" });
-        Scene.Add(host.Root, "third").AddComponent(new Image { sprite = "c" });
+        TestTree.Add(host.Root, "second").AddComponent(new Image { sprite = "b" });
+        TestTree.Add(host.Root, "third").AddComponent(new Image { sprite = "c" });
 
         first.SetAsLastSibling();
         var r = new RecordingRenderer();
@@ -57,10 +57,10 @@ public class WidgetTreeTests
     public void InstantiateMakesAnIndependentDeepCopyWithInnerReferencesRemapped()
     {
         var host = new GameHost();
-        var outside = Scene.Add(host.Root, "outside");
-        var template = Scene.Add(host.Root, "template", 10, 20);
-        Scene.Group(template, alpha: 0f);
-        var label = Scene.Add(template, "label");
+        var outside = TestTree.Add(host.Root, "outside");
+        var template = TestTree.Add(host.Root, "template", 10, 20);
+        TestTree.Group(template, alpha: 0f);
+        var label = TestTree.Add(template, "label");
         var text = label.AddComponent(new Text("<color=#FF0000>7</color>"));
         var rise = label.AddComponent(new jianyin { obj = label, js = 5 });
         var pulse = template.AddComponent(new hong_bai { ima2 = template.AddComponent(new Image { sprite = "x" }) });
@@ -103,7 +103,7 @@ public class WidgetTreeTests
     public void CopiedEffectComponentsRunOnTheirOwn()
     {
         var host = new GameHost();
-        var template = Scene.Add(host.Root, "t");
+        var template = TestTree.Add(host.Root, "t");
         var ima = template.AddComponent(new Image());
         template.AddComponent(new hong_bai { ima2 = ima });
         var copy = Widget.Instantiate(template, host.Root);
@@ -119,9 +119,9 @@ public class WidgetTreeTests
     public void DestroyWaitsForTheEndOfTheFrame()
     {
         var host = new GameHost();
-        var parent = Scene.Add(host.Root, "parent");
-        var doomed = Scene.Add(parent, "doomed");
-        var child = Scene.Add(doomed, "child");
+        var parent = TestTree.Add(host.Root, "parent");
+        var doomed = TestTree.Add(parent, "doomed");
+        var child = TestTree.Add(doomed, "child");
         var pulse = child.AddComponent(new hong_bai { ima2 = child.AddComponent(new Image()), tt = 1 });
         int seenInStep = -1;
         host.AddFixedStep(() =>
@@ -149,7 +149,7 @@ public class WidgetTreeTests
     public void DestroyOutsideAHostRemovesAtOnce()
     {
         var parent = new Widget("p");
-        var child = Scene.Add(parent, "c");
+        var child = TestTree.Add(parent, "c");
 
         child.Destroy();
 
@@ -161,9 +161,9 @@ public class WidgetTreeTests
     public void InstantiateSkipsChildrenBeingDestroyed()
     {
         var host = new GameHost();
-        var container = Scene.Add(host.Root, "list");
-        Scene.Add(container, "old").Destroy();
-        Scene.Add(container, "kept");
+        var container = TestTree.Add(host.Root, "list");
+        TestTree.Add(container, "old").Destroy();
+        TestTree.Add(container, "kept");
 
         var copy = Widget.Instantiate(container, host.Root);
 
@@ -174,7 +174,7 @@ public class WidgetTreeTests
     public void AWidgetCannotBecomeItsOwnAncestor()
     {
         var a = new Widget("a");
-        var b = Scene.Add(a, "b");
+        var b = TestTree.Add(a, "b");
 
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
         Assert.Same(a, b.Parent);
