@@ -85,3 +85,13 @@ public sealed class ScriptedRandom : IRandomSource
         return v;
     }
 }
+
+/// <summary>Always the middle of the range: for things drawn outside any scene.</summary>
+public sealed class MidpointRandom : IRandomSource
+{
+    public static readonly MidpointRandom Instance = new();
+
+    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : min + (maxExclusive - min) / 2;
+
+    public float Range(float min, float max) => (min + max) * 0.5f;
+}

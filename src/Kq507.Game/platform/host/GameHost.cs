@@ -50,8 +50,11 @@ public sealed partial class GameHost
     public ISpriteSource Sprites { get; set; } = NoSprites.Instance;
     public ISoundPlayer Sound { get; set; } = SilentSoundPlayer.Instance;
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
-    /// <summary>Directions of shakes; point it at the game's random source.</summary>
-    public IRandomRange Random { get; set; } = new SystemRandomRange(507);
+    /// <summary>
+    /// Directions of shakes. A stream of its own, so that how a hit looks never shifts the game's draws
+    /// (stats, skills, rewards), which come from <see cref="GameRandom"/> in a fixed order.
+    /// </summary>
+    public IRandomSource Random { get; set; } = new SeededRandom(507);
 
     /// <summary>
     /// When true, an exception from game code (a click, a step, a tween callback, queued work) is logged as

@@ -12,20 +12,3 @@ public interface IGameModule
 
     void Update(float deltaTime) { }
 }
-
-/// <summary>A uniform float draw with both ends included (the shake's directions).</summary>
-public interface IRandomRange
-{
-    float Range(float minInclusive, float maxInclusive);
-}
-
-/// <summary>A seeded stand-in until the game's one random source is wired in.</summary>
-public sealed class SystemRandomRange : IRandomRange
-{
-    private readonly Random random;
-
-    public SystemRandomRange(int seed) => random = new Random(seed);
-
-    public float Range(float minInclusive, float maxInclusive) =>
-        minInclusive + (float)random.NextDouble() * (maxInclusive - minInclusive);
-}

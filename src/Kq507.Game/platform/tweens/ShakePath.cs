@@ -10,7 +10,7 @@ internal sealed class ShakePath
 {
     private readonly Vector2[] points;
 
-    public ShakePath(float duration, float strength, int vibrato, float randomness, bool snapping, bool fadeOut, IRandomRange random)
+    public ShakePath(float duration, float strength, int vibrato, float randomness, bool snapping, bool fadeOut, IRandomSource random)
     {
         int swings = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Math.Max(duration, 0f)));
         points = new Vector2[swings];

@@ -31,7 +31,7 @@ public static class TweenExtensions
     public static Tween DOShakePosition(this Widget w, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
-        var random = w.Host?.Random ?? NoRandom.Instance;
+        var random = w.Host?.Random ?? MidpointRandom.Instance;
         var path = new ShakePath(duration, strength, vibrato, randomness, snapping, fadeOut, random);
         return Start(new Tween(TweenKind.Shake, w, duration, Vector3.Zero, shake: path));
     }
@@ -51,12 +51,5 @@ public static class TweenExtensions
             tween.Kill(complete: true);
         tween.Kill();
         return tween;
-    }
-
-    private sealed class NoRandom : IRandomRange
-    {
-        public static readonly NoRandom Instance = new();
-
-        public float Range(float minInclusive, float maxInclusive) => (minInclusive + maxInclusive) * 0.5f;
     }
 }
