@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using System.Security.Cryptography;
 using System.Text.Json;
 
@@ -58,7 +59,7 @@ public static partial class JsonSaveLoadModule
             LoadOutcome.DamagedStartedNew => new LoadProblem(outcome, "存档文件损坏,已保留原文件并重新开始.", kept),
             _ => null,
         };
-        if (outcome == LoadOutcome.RestoredFromBackup) SaveLog.Warning("Save restored from backup: " + path + SaveFile.BackupSuffix);
+        if (outcome == LoadOutcome.RestoredFromBackup) Log.Warning("Save restored from backup: " + path + SaveFile.BackupSuffix);
         return outcome;
     }
 
@@ -86,7 +87,7 @@ public static partial class JsonSaveLoadModule
         {
             string keptAs = KeepDamaged(path);
             kept.Add(keptAs);
-            SaveLog.Error($"Save file could not be read ({e.GetType().Name}: {e.Message}); kept as {keptAs}");
+            Log.Error($"Save file could not be read ({e.GetType().Name}: {e.Message}); kept as {keptAs}");
             return null;
         }
     }

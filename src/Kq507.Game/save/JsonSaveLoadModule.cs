@@ -63,7 +63,7 @@ public static partial class JsonSaveLoadModule
     {
         if (!File.Exists(path))
         {
-            SaveLog.Warning("File not found: " + path);
+            Log.Warning("File not found: " + path);
             return null;
         }
         string text = SaveFile.ReadAllText(path);

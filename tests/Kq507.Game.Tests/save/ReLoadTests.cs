@@ -19,7 +19,7 @@ public class ReLoadTests
         using var f = new SaveFolder();
         Assert.Equal(LoadOutcome.Created, JsonSaveLoadModule.re_load());
 
-        Assert.Contains(f.Log, l => l.level == SaveLogLevel.Warning && l.line == "File not found: " + f.SavePath);
+        Assert.Contains(f.Log, l => l.Level == LogLevel.Warning && l.Message == "File not found: " + f.SavePath);
         var file = ReadFile(f.SavePath);
         var r = GameJson.FromJson<obj_zh>(file.cun);
         Assert.Equal((1, 1), (r.level, r.jinbi_cs));
@@ -88,7 +88,7 @@ public class ReLoadTests
         Assert.Equal(LoadOutcome.RestoredFromBackup, problem.outcome);
         Assert.Equal(new[] { f.SavePath + ".damaged-1" }, problem.kept_files);
         Assert.False(string.IsNullOrEmpty(problem.message));
-        Assert.Contains(f.Log, l => l.level == SaveLogLevel.Error && l.line.Contains("damaged-1"));
+        Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("damaged-1"));
         Assert.Equal(41, PlayerInFile(f.SavePath).ditu_int);
     }
 

@@ -17,15 +17,17 @@ public sealed class SaveFolder : IDisposable
         globe.Reset();
         globe.chushihua_juese();
         globe.chushihua_wupin();
-        Log = new List<(SaveLogLevel, string)>();
-        SaveLog.Sink = (level, line) => Log.Add((level, line));
+        capture = new LogCapture();
     }
 
     public string Path { get; }
 
     public string SavePath => Path + "/" + JsonSaveLoadModule.SaveFileName;
 
-    public List<(SaveLogLevel level, string line)> Log { get; }
+    private readonly LogCapture capture;
+
+    /// <summary>What the store wrote to the game log while this folder was in use.</summary>
+    public List<(LogLevel Level, string Message)> Log => capture.Lines;
 
     public string[] Files() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order().ToArray()!;
 
@@ -42,7 +44,7 @@ public sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        SaveLog.Sink = null;
+        capture.Dispose();
         GameSettings.Current = previous;
         globe.Reset();
         Directory.Delete(System.IO.Path.GetDirectoryName(Path)!, recursive: true);

@@ -46,7 +46,7 @@ public class StoreFilesTests
             Assert.Equal("{\"level\": 77}", JsonSaveLoadModule.LoadData2<cundang>("cundang.json")!.cun);
             Assert.Null(JsonSaveLoadModule.LoadData<cundang>("cundang.json"));
             Assert.Null(JsonSaveLoadModule.LoadData2<cundang>("nothing.json"));
-            Assert.Contains(f.Log, l => l.line == "File not found: " + sibling + "/nothing.json");
+            Assert.Contains(f.Log, l => l.Message == "File not found: " + sibling + "/nothing.json");
         }
         finally
         {
