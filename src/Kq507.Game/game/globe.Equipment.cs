@@ -1,0 +1,40 @@
+using Kq507.Game.Platform;
+
+namespace Kq507.Game;
+
+public partial class globe
+{
+    /// <summary>
+    /// Appends a new piece at the party level with four rolled stats; <paramref name="zhiye"/> -1 draws the class.
+    /// The caller commits the record.
+    /// </summary>
+    public static void add_zhuangbei(obj_zh ls_Obj, string sty, string pzc, int zhiye)
+    {
+        var zb = new zhuangbei();
+        int q = NumText.ToInt(pzc);
+        zb.pz = NumText.Of(q);
+        zb.sty = sty;
+        if (zhiye == -1) zhiye = GameRandom.Range(0, 3);
+        zb.zhiye = NumText.Of(zhiye);
+        int level = ls_Obj.level;
+        zb.level = NumText.Of(level);
+        zb.shiyong = "0";
+
+        // Rolled in this order: hit points, attack, defence, speed.
+        zb.hp = roll_stat(1, level, q);
+        zb.atk = roll_stat(0, level, q);
+        zb.def = roll_stat(2, level, q);
+        zb.sudu = roll_stat(3, level, q);
+
+        ls_Obj.zb_sz.Add(zb);
+    }
+
+    private static string roll_stat(int k, int level, int q)
+    {
+        int r = GameRandom.Range(60, 121);
+        // The roll is a single-precision fraction (0.7 becomes 0.699999988079071) before the double products.
+        double f = (float)r / 100f;
+        double v = f * xishu[3, k] * level * (q + 1) * 0.25;
+        return NumText.Of(Math.Max(1, NumConv.ToInt32(v)));
+    }
+}

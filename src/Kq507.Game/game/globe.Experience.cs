@@ -1,0 +1,32 @@
+using Kq507.Game.Save;
+
+namespace Kq507.Game;
+
+public partial class globe
+{
+    /// <summary>Experience needed for the next level; the level-up screen passes the party level - 1.</summary>
+    public static string CalculateExperienceNeeded(int level)
+    {
+        double x = 50.0 * Math.Pow(level, 1.2);
+        return NumText.Of(unchecked(NumConv.ToInt32(x) + 50));
+    }
+
+    /// <summary>The bonus part of the experience per second: ranking rewards from the third period on, plus 0.01 per stage.</summary>
+    public static double ret_jy_gain()
+    {
+        var ls_Obj = GameJson.FromJson<obj_zh>(cundang_data.cun);
+        double sum = 0;
+        for (int j = 2; j < ls_Obj.ph_gain.Count; j++) sum += ls_Obj.ph_gain[j] * ph_gainsz[j];
+        return sum + unchecked(ls_Obj.ditu_int + 1) / 100.0;
+    }
+
+    /// <summary>Days, hours, minutes and seconds as 1天1时1分1 (no unit after the seconds).</summary>
+    public static string ret_time_str(int time)
+    {
+        int days = time / 86400;
+        int hours = time / 3600 % 24;
+        int minutes = time / 60 % 60;
+        int seconds = time % 60;
+        return NumText.Of(days) + "天" + NumText.Of(hours) + "时" + NumText.Of(minutes) + "分" + NumText.Of(seconds);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Kq507.Game;
+
+/// <summary>The state shared by screens, battle and rules; all of it class-wide.</summary>
+public partial class globe
+{
+    static globe() => Reset();
+
+    /// <summary>Puts every member back to its initial value; a new game host starts with this.</summary>
+    public static void Reset()
+    {
+        reset_tables();
+        reset_names();
+        reset_templates();
+        reset_scene();
+    }
+}

@@ -1,0 +1,87 @@
+namespace Kq507.Game.Platform;
+
+/// <summary>A uniform random source: integers with an exclusive top, singles with both ends included.</summary>
+public interface IRandomSource
+{
+    int Range(int min, int maxExclusive);
+
+    float Range(float min, float max);
+}
+
+/// <summary>The game's one random source. Tests and the headless host swap it with <see cref="Use"/>.</summary>
+public static class GameRandom
+{
+    public static IRandomSource Current { get; set; } = new SeededRandom();
+
+    public static int Range(int min, int maxExclusive) => Current.Range(min, maxExclusive);
+
+    public static float Range(float min, float max) => Current.Range(min, max);
+
+    /// <summary>Puts <paramref name="source"/> in place until the returned handle is disposed.</summary>
+    public static IDisposable Use(IRandomSource source)
+    {
+        var previous = Current;
+        Current = source;
+        return new Restore(previous);
+    }
+
+    private sealed class Restore(IRandomSource previous) : IDisposable
+    {
+        public void Dispose() => Current = previous;
+    }
+}
+
+/// <summary>System.Random behind the game's draw rules; seedable for reproducible runs.</summary>
+public sealed class SeededRandom : IRandomSource
+{
+    // 2^24 steps: every single in [0, 1] that the draw can give is exact, and 1 itself is reachable.
+    private const int Steps = 1 << 24;
+
+    private readonly Random random;
+
+    public SeededRandom() => random = new Random();
+
+    public SeededRandom(int seed) => random = new Random(seed);
+
+    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+
+    public float Range(float min, float max)
+    {
+        float t = random.Next(0, Steps + 1) / (float)Steps;
+        // Weighted sum rather than min + t * (max - min), so that t = 0 and t = 1 give the ends exactly.
+        return min * (1f - t) + max * t;
+    }
+}
+
+/// <summary>Hands out scripted draws in order; a draw outside the asked range is a test fault.</summary>
+public sealed class ScriptedRandom : IRandomSource
+{
+    private readonly Queue<int> ints;
+    private readonly Queue<float> floats;
+
+    public ScriptedRandom(IEnumerable<int> ints, IEnumerable<float>? floats = null)
+    {
+        this.ints = new Queue<int>(ints);
+        this.floats = new Queue<float>(floats ?? Array.Empty<float>());
+    }
+
+    public int IntsLeft => ints.Count;
+
+    public int Range(int min, int maxExclusive)
+    {
+        if (ints.Count == 0) throw new InvalidOperationException($"no scripted integer left for Range({min}, {maxExclusive})");
+        int v = ints.Dequeue();
+        bool inRange = maxExclusive <= min ? v == min : v >= min && v < maxExclusive;
+        if (!inRange)
+            throw new InvalidOperationException($"scripted {v} is outside Range({min}, {maxExclusive})");
+        return v;
+    }
+
+    public float Range(float min, float max)
+    {
+        if (floats.Count == 0) throw new InvalidOperationException($"no scripted single left for Range({min}, {max})");
+        float v = floats.Dequeue();
+        if (v < min || v > max) throw new InvalidOperationException($"scripted {v} is outside Range({min}, {max})");
+        return v;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Kq507.Game.Platform;
+
+/// <summary>
+/// What a deployment may change. The defaults are the values the phone game had built in.
+/// The host sets <see cref="Current"/> once at start, before the first load or save.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>The package id; the data folder is named after it, and LoadData2 swaps it for the sibling app's.</summary>
+    public const string PackageId = "com.morvane.kq507";
+
+    public static GameSettings Current { get; set; } = new();
+
+    /// <summary>Folder of the save files. Default: the per-user data folder (XDG_DATA_HOME on Linux) + the package id.</summary>
+    public string DataFolder { get; init; } = DefaultDataFolder();
+
+    /// <summary>Save cipher key: 32 ASCII characters (AES-256). Never logged.</summary>
+    public string CipherKey { get; init; } = "q7Vn3Kd8Zr1Wm5Xp9Ht2Lb6Jc0Fs4Gya";
+
+    /// <summary>Save cipher IV: 16 ASCII characters. Never logged.</summary>
+    public string CipherIv { get; init; } = "Mx4Tq8Wb2Nk6Rz0P";
+
+    /// <summary>Address of the world-time service.</summary>
+    public string TimeServiceUrl { get; init; } = "https://worldtimeapi.org/api/timezone/Asia/Shanghai";
+
+    public static string DefaultDataFolder()
+    {
+        // On Linux .NET answers XDG_DATA_HOME, or ~/.local/share when it is unset.
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
+        return Path.Combine(root, PackageId);
+    }
+
+    // The cipher settings stay out of any text made of the settings.
+    public override string ToString() => $"DataFolder={DataFolder}, TimeServiceUrl={TimeServiceUrl}";
+}

@@ -1,0 +1,84 @@
+using Kq507.Game.Platform;
+
+namespace Kq507.Game.Save;
+
+/// <summary>
+/// The save store: the envelope globe.cundang_data as JSON, enciphered (when globe.cunjia_jiami is "1")
+/// and written whole to "cundang.json" in the data folder of the current <see cref="GameSettings"/>.
+/// </summary>
+public static partial class JsonSaveLoadModule
+{
+    public const string SaveFileName = "cundang.json";
+    public const string SaveFileName2 = "cundang2.json";
+    private const string ShimingFileName = "/vashtorel.json";
+    private const string SiblingPackageId = "com.tessila.kq507";
+
+    private static SaveCipher? cipher;
+    private static GameSettings? cipherSettings;
+
+    private static string Folder => GameSettings.Current.DataFolder;
+
+    private static bool Enciphered => globe.cunjia_jiami == "1";
+
+    /// <summary>Serializes, enciphers and writes the global envelope to "cundang.json", keeping the last one as a backup.</summary>
+    public static void SaveData() => Save(SaveFileName, keepBackup: true);
+
+    public static void SaveData2() => Save(SaveFileName2, keepBackup: false);
+
+    /// <summary>Reads a record from the data folder; none when the file is missing. Damage throws.</summary>
+    public static T? LoadData<T>(string fileName) where T : class => LoadPath<T>(Folder + "/" + fileName);
+
+    /// <summary>Like <see cref="LoadData{T}"/>, from the data folder of the sibling app.</summary>
+    public static T? LoadData2<T>(string fileName) where T : class =>
+        LoadPath<T>((Folder + "/" + fileName).Replace(GameSettings.PackageId, SiblingPackageId));
+
+    public static void chongkai2()
+    {
+        string path = Folder + "/" + SaveFileName2;
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    /// <summary>A random identity, made once and kept in "vashtorel.json".</summary>
+    public static string ret_shiming_id()
+    {
+        string path = Folder + ShimingFileName;
+        if (File.Exists(path)) return SaveFile.ReadAllText(path);
+        string id = NumText.OfSingle(GameRandom.Range(1e9f, 1e10f));
+        SaveFile.Write(path, id, keepBackup: false);
+        return id;
+    }
+
+    public static string Encrypt(string plain) => Cipher().Encrypt(plain);
+
+    public static string Decrypt(string base64) => Cipher().Decrypt(base64);
+
+    private static void Save(string fileName, bool keepBackup)
+    {
+        string text = GameJson.ToJson(globe.cundang_data);
+        SaveFile.Write(Folder + "/" + fileName, Enciphered ? Encrypt(text) : text, keepBackup);
+    }
+
+    private static T? LoadPath<T>(string path) where T : class
+    {
+        if (!File.Exists(path))
+        {
+            SaveLog.Warning("File not found: " + path);
+            return null;
+        }
+        string text = SaveFile.ReadAllText(path);
+        return GameJson.FromJson<T>(Enciphered ? Decrypt(text) : text);
+    }
+
+    // One cipher per settings object; the settings are immutable, so a new object means new key material.
+    private static SaveCipher Cipher()
+    {
+        var settings = GameSettings.Current;
+        if (cipher == null || !ReferenceEquals(settings, cipherSettings))
+        {
+            cipher?.Dispose();
+            cipher = new SaveCipher(settings.CipherKey, settings.CipherIv);
+            cipherSettings = settings;
+        }
+        return cipher;
+    }
+}
