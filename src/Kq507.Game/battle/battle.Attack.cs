@@ -74,7 +74,7 @@ public partial class battle
             shuxing_obj t = act.mubiao_sz[i];
             Widget slot = globe.battle_sz[t.weizhi].widget;
             slot.DOShakePosition(0.5f, 20, 20, 90, false, true);
-            globe.text_pp("-" + NumText.Of(NumConv.ToInt32(act.rsh_sz[i])), globe.battle_sz[t.weizhi], 0);
+            globe.text_pp("-" + NumText.Of(NumConv.ToInt32(act.rsh_sz[i])), slot, 0);
             set_xuetiao(t);
             globe.jineng[globe.zhiye_sz[act.actor.jid]].Play();
             play_texiao(t.weizhi, tx_id);
@@ -85,7 +85,7 @@ public partial class battle
         {
             if (act.rehp_sz[j] <= 0) continue;
             shuxing_obj u = act.subject[j];
-            globe.text_pp("+" + NumText.Of(NumConv.ToInt32(act.rehp_sz[j])), globe.battle_sz[u.weizhi], 2);
+            globe.text_pp("+" + NumText.Of(NumConv.ToInt32(act.rehp_sz[j])), globe.battle_sz[u.weizhi].widget, 2);
             set_xuetiao(u);
             globe.jineng[3].Play();
             play_texiao(u.weizhi, 5);
@@ -95,15 +95,13 @@ public partial class battle
     // The bar fill's x-scale is the share of hit points left, in single precision.
     private static void set_xuetiao(shuxing_obj u)
     {
-        Image fill = globe.battle_sz[u.weizhi].widget.GetComponentsInChildren<Image>()[5];
-        fill.widget.LocalScale = new Vector3(ToSingle(u.hp) / ToSingle(u.maxhp), 1, 1);
+        ret_image(globe.battle_sz[u.weizhi].widget, 5).widget.LocalScale = new Vector3(ToSingle(u.hp) / ToSingle(u.maxhp), 1, 1);
     }
 
     // The effect plays on the last image under the position's skill-effect holder.
     private static void play_texiao(int p, int i)
     {
-        Image[] images = globe.jineng_sz[p].widget.GetComponentsInChildren<Image>();
-        Widget xiaoguo = images[^1].widget;
+        Widget xiaoguo = ret_image(globe.jineng_sz[p].widget, -1).widget;
         xiaoguo.GetComponent<Animator>()!.runtimeAnimatorController = globe.arry_jineng[i];
         globe.CanvasGroup_Transform_dis(xiaoguo, 1);
     }

@@ -74,12 +74,23 @@ public partial class battle
     // Portrait, class frame, class icon, quality badge, and a full bar.
     private static void set_slot(int p, int jid, int pz)
     {
-        Image[] images = globe.battle_sz[p].widget.GetComponentsInChildren<Image>();
+        Widget slot = globe.battle_sz[p].widget;
         int zhiye = globe.zhiye_sz[jid];
-        images[2].sprite = "j" + NumText.Of(jid);
-        images[3].sprite = "k" + NumText.Of(zhiye);
-        images[5].widget.LocalScale = new Vector3(1, 1, 1);
-        images[6].sprite = "zhiye" + NumText.Of(zhiye);
-        images[7].sprite = "R" + NumText.Of(pz);
+        ret_image(slot, 2).sprite = "j" + NumText.Of(jid);
+        ret_image(slot, 3).sprite = "k" + NumText.Of(zhiye);
+        ret_image(slot, 5).widget.LocalScale = new Vector3(1, 1, 1);
+        ret_image(slot, 6).sprite = "zhiye" + NumText.Of(zhiye);
+        ret_image(slot, 7).sprite = "R" + NumText.Of(pz);
+    }
+
+    private static readonly List<Image> image_buf = new();
+
+    /// <summary>Image k of a widget in hierarchy order (the widget's own first); k = -1 is the last one.</summary>
+    private static Image ret_image(Widget w, int k)
+    {
+        w.GetComponentsInChildren(image_buf);
+        Image image = image_buf[k < 0 ? image_buf.Count + k : k];
+        image_buf.Clear();
+        return image;
     }
 }

@@ -1,3 +1,5 @@
+using Kq507.Game.Platform;
+
 namespace Kq507.Game.Battle;
 
 public partial class battle

@@ -40,10 +40,10 @@ public class dandao : Behaviour
         }
 
         widget.GetComponent<Animator>()!.runtimeAnimatorController = globe.arry_jineng[1];
-        Button slot = globe.battle_sz[hb_sz];
-        slot.widget.GetComponent<hong_bai>()!.tt = 1;
+        Widget slot = globe.battle_sz[hb_sz].widget;
+        slot.GetComponent<hong_bai>()!.tt = 1;
         globe.text_pp("-66666", slot, 0);
-        slot.widget.DOShakePosition(0.5f, 10, 10, 90, false, true);
+        slot.DOShakePosition(0.5f, 10, 10, 90, false, true);
         begin = false;
     }
 
