@@ -95,7 +95,8 @@ internal sealed class BattleStage : IDisposable
     {
         globe.arry_text = Enumerable.Range(0, 24).Select(i => Child(root, "text" + i).AddComponent(new Text())).ToArray();
         globe.jineng = Enumerable.Range(0, 5).Select(i => Child(root, "sound" + i).AddComponent(new AudioSource { clip = "s" + i })).ToArray();
-        globe.arry_jineng = Enumerable.Range(0, 7).Select(i => new AnimatorController("fx" + i, 4)).ToArray();
+        // Like the game's clips: the projectile flight (0) loops, the others play once.
+        globe.arry_jineng = Enumerable.Range(0, 7).Select(i => new AnimatorController("fx" + i, 4, loop: i == 0)).ToArray();
 
         Widget field = Child(root, "field");
         for (int p = 0; p < 10; p++)
@@ -106,9 +107,11 @@ internal sealed class BattleStage : IDisposable
             slot.Size = new System.Numerics.Vector2(200, 240);
             var button = slot.AddComponent(new Button());
             slot.AddComponent(new CanvasGroup());
-            var card = slot.AddComponent(new Image());
-            slot.AddComponent(new hong_bai { ima2 = card });
-            foreach (string name in new[] { "backdrop", "portrait", "frame" }) Child(slot, name).AddComponent(new Image());
+            slot.AddComponent(new Image());
+            var pulse = slot.AddComponent(new hong_bai());
+            Child(slot, "backdrop").AddComponent(new Image());
+            pulse.ima2 = Child(slot, "portrait").AddComponent(new Image());
+            Child(slot, "frame").AddComponent(new Image());
             Widget bar = Child(slot, "hpbar");
             bar.AddComponent(new Image());
             Child(bar, "fill").AddComponent(new Image());
