@@ -224,7 +224,11 @@ public sealed class GameHost
     {
         if (!registered.Add(b))
             return;
-        behaviours.Add(b);
+        if (b.ListedIn != this)
+        {
+            behaviours.Add(b);
+            b.ListedIn = this;
+        }
         if (!b.Started)
             toStart.Add(b);
     }
@@ -249,9 +253,23 @@ public sealed class GameHost
         toDestroy.Clear();
         if (behavioursDirty)
         {
-            behaviours.RemoveAll(b => !registered.Contains(b));
+            CompactBehaviours();
             behavioursDirty = false;
         }
+    }
+
+    private void CompactBehaviours()
+    {
+        int write = 0;
+        for (int read = 0; read < behaviours.Count; read++)
+        {
+            var b = behaviours[read];
+            if (registered.Contains(b))
+                behaviours[write++] = b;
+            else if (b.ListedIn == this)
+                b.ListedIn = null;
+        }
+        behaviours.RemoveRange(write, behaviours.Count - write);
     }
 
     /// <summary>Draws the scene into <paramref name="renderer"/>.</summary>

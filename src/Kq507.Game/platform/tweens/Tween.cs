@@ -24,7 +24,8 @@ public sealed class Tween
     private readonly Vector3 from;
     private readonly Vector3 to;
     private readonly ShakePath? shake;
-    private Vector2 shakeApplied;
+    private Vector3 shakeBase;
+    private Vector3 shakeWritten;
     private Action? onComplete;
 
     internal Tween(TweenKind kind, Widget target, float duration, Vector3 from, Vector3 to, CanvasGroup? group = null, ShakePath? shake = null)
@@ -36,6 +37,7 @@ public sealed class Tween
         this.to = to;
         this.group = group;
         this.shake = shake;
+        shakeBase = shakeWritten = target.LocalPosition;
         Ease = shake is null ? EaseCurves.Default : Ease.Linear;
     }
 
@@ -130,12 +132,15 @@ public sealed class Tween
                 break;
             case TweenKind.Shake:
             {
-                // The shake adds an offset, so a move running beside it still lands where it should.
+                // The shake is an offset from a base. When something else has moved the widget since the
+                // last step (a move running beside it), that new place becomes the base, so the widget
+                // still ends exactly where the other tween puts it.
+                var now = Target.LocalPosition;
+                if (now != shakeWritten)
+                    shakeBase = now;
                 var offset = t >= 1f ? Vector2.Zero : shake!.OffsetAt(e);
-                var delta = offset - shakeApplied;
-                shakeApplied = offset;
-                var p = Target.LocalPosition;
-                Target.LocalPosition = new Vector3(p.X + delta.X, p.Y + delta.Y, p.Z);
+                shakeWritten = new Vector3(shakeBase.X + offset.X, shakeBase.Y + offset.Y, shakeBase.Z);
+                Target.LocalPosition = shakeWritten;
                 break;
             }
         }
