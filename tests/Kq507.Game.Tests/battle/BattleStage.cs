@@ -20,6 +20,8 @@ internal sealed class BattleStage : IDisposable
         GameSettings.Current = new GameSettings { DataFolder = Folder };
         globe.chushihua_juese();
         globe.chushihua_wupin();
+        globe.chushihua_renwu();
+        globe.chushihua_gain();
         JsonSaveLoadModule.re_load();
         if (edit != null) Commit(edit);
 
@@ -94,6 +96,9 @@ internal sealed class BattleStage : IDisposable
     private static void BuildBattleWidgets(Widget root)
     {
         globe.arry_text = Enumerable.Range(0, 24).Select(i => Child(root, "text" + i).AddComponent(new Text())).ToArray();
+        // A won stage redraws the task texts, the three reward options among them (texts 0, 2, 4 of image 35).
+        globe.arry_image = Enumerable.Range(0, 42).Select(i => Child(root, "image" + i).AddComponent(new Image())).ToArray();
+        for (int k = 0; k < 6; k++) Child(globe.arry_image[35].widget, "option" + k).AddComponent(new Text());
         globe.jineng = Enumerable.Range(0, 5).Select(i => Child(root, "sound" + i).AddComponent(new AudioSource { clip = "s" + i })).ToArray();
         // Like the game's clips: the projectile flight (0) loops, the others play once.
         globe.arry_jineng = Enumerable.Range(0, 7).Select(i => new AnimatorController("fx" + i, 4, loop: i == 0)).ToArray();

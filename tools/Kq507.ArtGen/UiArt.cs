@@ -1,0 +1,207 @@
+using Kq507.Game.Scene;
+using SkiaSharp;
+using static Kq507.ArtGen.Style;
+using Ui = Kq507.Game.Scene.SpriteNames.Ui;
+
+namespace Kq507.ArtGen;
+
+/// <summary>The scene's own art under "ui/": panels, bars, buttons, plates and counters.</summary>
+internal static class UiArt
+{
+    public static void Draw(SpriteSet set)
+    {
+        Add(set, Ui.Panel, (c, w, h) => Plates.Panel(c, w, h, Ui.Get(Ui.Panel).Border.Left, Palette.PanelTop, Palette.PanelBottom));
+        Add(set, Ui.PanelHeader, Header);
+        Add(set, Ui.Card, (c, w, h) => Plates.Panel(c, w, h, Ui.Get(Ui.Card).Border.Left, Hex("#4460A8"), Hex("#1E2A5E")));
+        Add(set, Ui.SlotBackdrop, SlotBackdrop);
+        Add(set, Ui.Cell, (c, w, h) => EquipFrames.EmptyCell(c, w, h));
+        Add(set, Ui.ButtonGold, (c, w, h) => Plates.Button(c, w, h, Hex("#F5A623"), 36));
+        Add(set, Ui.ButtonBlue, (c, w, h) => Plates.Button(c, w, h, Hex("#3B8BE6"), 36));
+        Add(set, Ui.ButtonClose, CloseButton);
+        Add(set, Ui.TitleBar, TitleBar);
+        Add(set, Ui.TaskBar, TaskBar);
+        Add(set, Ui.MenuBar, MenuBar);
+        Add(set, Ui.TabFace, (c, w, h) => TabFace(c, w, h, false));
+        Add(set, Ui.TabSelected, (c, w, h) => TabFace(c, w, h, true));
+        TabIcons.Draw(set);
+        Add(set, Ui.HpBg, (c, w, h) => BarBack(c, w, h));
+        Add(set, Ui.HpFill, (c, w, h) => BarFill(c, w, h, Hex("#5BE04A")));
+        Add(set, Ui.HpFillEnemy, (c, w, h) => BarFill(c, w, h, Hex("#F0443A")));
+        Add(set, Ui.ExpBg, (c, w, h) => BarBack(c, w, h));
+        Add(set, Ui.ExpFill, (c, w, h) => BarFill(c, w, h, Hex("#3FB8FF")));
+        Add(set, Ui.Toast, (c, w, h) => Plates.Plate(c, w, h, 40, 0.88f, Palette.Gold));
+        Add(set, Ui.StarterCard, StarterCard);
+        Add(set, Ui.Dim, (c, w, h) => c.DrawRect(0, 0, w, h, Fill(SKColors.Black.A(0.62f))));
+        Add(set, Ui.IconCrystal, (c, w, h) => Scaled(c, w, () => ItemIcons.Crystals(c, Palette.Crystal, 64, 70, 1f)));
+        Add(set, Ui.IconGold, (c, w, h) => Scaled(c, w, () => ItemIcons.Coins(c)));
+        Add(set, Ui.ResourcePlate, (c, w, h) => Plates.Plate(c, w, h, 28, 0.75f, Palette.GoldDark.Light(0.2f)));
+        Add(set, Ui.InputBox, InputBox);
+    }
+
+    private static void Add(SpriteSet set, string name, Action<SKCanvas, int, int> draw) => set.Add(Ui.Get(name), draw);
+
+    private static void Scaled(SKCanvas c, int size, Action draw)
+    {
+        c.Save();
+        c.Scale(size / (float)ItemIcons.Size);
+        draw();
+        c.Restore();
+    }
+
+    private static void Header(SKCanvas c, int w, int h)
+    {
+        var red = Hex("#C8322A");
+        foreach (var s in new[] { 0, 1 })
+        {
+            var x = s == 0 ? 0f : w;
+            var d = s == 0 ? 1f : -1f;
+            using var tail = Poly(x + d * 4, 22, x + d * 70, 22, x + d * 70, 86, x + d * 4, 86, x + d * 26, 54);
+            Shape(c, tail, red.Dark(0.25f), red.Dark(0.5f), Palette.Ink, 3f);
+        }
+        using var band = RoundRect(30, 8, w - 60, h - 24, 18);
+        DropShadow(c, band, 0, 4, 3, 0.35f);
+        Shape(c, band, red.Light(0.25f), red.Dark(0.2f), Palette.Ink, 3f);
+        using (var trim = Line(Palette.Gold, 4f)) c.DrawRoundRect(new SKRect(38, 15, w - 38, h - 23), 13, 13, trim);
+        Gloss(c, band, 0.4f, 0.45f);
+    }
+
+    private static void SlotBackdrop(SKCanvas c, int w, int h)
+    {
+        float cx = w / 2f, cy = h * 0.62f;
+        using (var pool = Radial(cx, cy, w * 0.46f, Hex("#FFF6D0").A(0.55f), Hex("#8FD0FF").A(0.25f), Hex("#8FD0FF").A(0))) c.DrawCircle(cx, cy, w * 0.48f, pool);
+        c.Save();
+        c.Scale(1, 0.42f, cx, cy);
+        using (var ring = Line(Palette.GoldLight.A(0.85f), 5f)) c.DrawCircle(cx, cy, w * 0.4f, ring);
+        using (var ring = Line(Palette.Gold.A(0.6f), 3f)) c.DrawCircle(cx, cy, w * 0.32f, ring);
+        using (var tick = Line(Palette.GoldLight.A(0.7f), 3f))
+            for (var i = 0; i < 16; i++)
+            {
+                var a = MathF.PI * i / 8;
+                c.DrawLine(cx + w * 0.32f * MathF.Cos(a), cy + w * 0.32f * MathF.Sin(a), cx + w * 0.4f * MathF.Cos(a), cy + w * 0.4f * MathF.Sin(a), tick);
+            }
+        c.Restore();
+    }
+
+    private static void CloseButton(SKCanvas c, int w, int h)
+    {
+        using var disc = Circle(w / 2f, h / 2f, w / 2f - 6);
+        DropShadow(c, disc, 0, 3, 3, 0.4f);
+        Shape(c, disc, Hex("#FF7A6A"), Hex("#B5231E"), Palette.Ink, 3.5f);
+        using (var rim = Line(Palette.Gold, 4f)) c.DrawCircle(w / 2f, h / 2f, w / 2f - 12, rim);
+        Gloss(c, disc, 0.45f, 0.5f);
+        using var x = new SKPath();
+        x.MoveTo(32, 32); x.LineTo(64, 64); x.MoveTo(64, 32); x.LineTo(32, 64);
+        using (var l = Line(Hex("#5A0A0A"), 14f)) c.DrawPath(x, l);
+        using (var l = Line(SKColors.White, 8f)) c.DrawPath(x, l);
+    }
+
+    /// <summary>A dark bar with a gold edge along one side, the common base of the three screen bars.</summary>
+    private static void Bar(SKCanvas c, int w, int h, bool goldOnTop, SKColor top, SKColor bottom)
+    {
+        using (var fill = Linear(0, 0, 0, h, top, bottom)) c.DrawRect(0, 0, w, h, fill);
+        var y = goldOnTop ? 4f : h - 4f;
+        using (var dark = Line(Palette.Ink, 9f)) c.DrawLine(0, y, w, y, dark);
+        using (var gold = Line(Palette.Gold, 5f)) c.DrawLine(0, y, w, y, gold);
+        using (var hi = Line(Palette.GoldLight, 1.5f)) c.DrawLine(0, y - 1.5f, w, y - 1.5f, hi);
+    }
+
+    private static void TitleBar(SKCanvas c, int w, int h)
+    {
+        Bar(c, w, h, false, Hex("#1A2450").A(0.96f), Hex("#2E3E7A").A(0.96f));
+        using var cart = new SKPath();
+        cart.MoveTo(w / 2f - 260, h - 4);
+        cart.LineTo(w / 2f - 220, 18);
+        cart.LineTo(w / 2f + 220, 18);
+        cart.LineTo(w / 2f + 260, h - 4);
+        cart.Close();
+        Shape(c, cart, Hex("#3A4E96"), Hex("#1C2656"), Palette.Ink, 3f);
+        using (var trim = Line(Palette.Gold, 3f)) c.DrawPath(cart, trim);
+        Gloss(c, cart, 0.2f, 0.5f);
+        foreach (var x in new[] { w / 2f - 240, w / 2f + 240 }) PortraitGear.Gem(c, x, h * 0.55f, Palette.Crystal, 9);
+    }
+
+    private static void TaskBar(SKCanvas c, int w, int h)
+    {
+        Bar(c, w, h, true, Hex("#5A3A22"), Hex("#3A2414"));
+        using (var grain = Line(Hex("#2A180C").A(0.35f), 2f))
+            for (var y = 40; y < h; y += 48) c.DrawLine(0, y, w, y, grain);
+        using var scroll = RoundRect(150, 40, w - 300, h - 80, 24);
+        Shape(c, scroll, Palette.Parchment, Hex("#D9BE86"), Hex("#6A4A22"), 3f);
+        using (var edge = Line(Hex("#B58A4A").A(0.6f), 2f)) c.DrawRoundRect(new SKRect(162, 52, w - 162, h - 52), 16, 16, edge);
+    }
+
+    private static void MenuBar(SKCanvas c, int w, int h)
+    {
+        Bar(c, w, h, true, Hex("#2A3670"), Hex("#101634"));
+        using (var seam = Line(SKColors.Black.A(0.35f), 3f))
+            for (var i = 1; i < 5; i++) c.DrawLine(w * i / 5f, 20, w * i / 5f, h - 12, seam);
+        using (var seam = Line(SKColors.White.A(0.12f), 2f))
+            for (var i = 1; i < 5; i++) c.DrawLine(w * i / 5f + 2, 20, w * i / 5f + 2, h - 12, seam);
+    }
+
+    private static void TabFace(SKCanvas c, int w, int h, bool selected)
+    {
+        if (!selected)
+        {
+            using var face = RoundRect(10, 18, w - 20, h - 28, 22);
+            using (var fill = Linear(0, 18, 0, h, SKColors.White.A(0.10f), SKColors.White.A(0.02f))) c.DrawPath(face, fill);
+            return;
+        }
+        Glow(c, w / 2f, h * 0.6f, w * 0.55f, Hex("#FFD45C"), 0.55f);
+        using var lit = RoundRect(10, 14, w - 20, h - 24, 22);
+        using (var fill = Linear(0, 14, 0, h, Hex("#FFE9A0").A(0.55f), Hex("#FF9A2E").A(0.35f))) c.DrawPath(lit, fill);
+        using (var rim = Line(Palette.GoldLight, 4f)) c.DrawPath(lit, rim);
+        using var pointer = Poly(w / 2f - 18, 14, w / 2f + 18, 14, w / 2f, 0);
+        Shape(c, pointer, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
+    }
+
+    private static void BarBack(SKCanvas c, int w, int h)
+    {
+        using var back = RoundRect(1.5f, 1.5f, w - 3, h - 3, h / 2f - 1.5f);
+        c.DrawPath(back, Fill(Hex("#141A30")));
+        using (var ink = Line(Palette.NavyInk, 3f)) c.DrawPath(back, ink);
+        using (var inset = Linear(0, 0, 0, h, SKColors.Black.A(0.5f), SKColors.Black.A(0))) c.DrawRoundRect(new SKRect(4, 4, w - 4, h / 2f), h / 4f, h / 4f, inset);
+    }
+
+    private static void BarFill(SKCanvas c, int w, int h, SKColor tone)
+    {
+        using var fill = RoundRect(4, 4, w - 8, h - 8, h / 2f - 4);
+        Shape(c, fill, tone.Light(0.35f), tone.Dark(0.25f));
+        using (var shine = Fill(SKColors.White.A(0.45f))) c.DrawRoundRect(new SKRect(10, 7, w - 10, h / 2f - 1), 4, 4, shine);
+    }
+
+    private static void StarterCard(SKCanvas c, int w, int h)
+    {
+        using var card = RoundRect(4, 4, w - 8, h - 8, 28);
+        DropShadow(c, card, 0, 6, 6, 0.45f);
+        using (var bg = Radial(w / 2f, h * 0.38f, h * 0.6f, Hex("#FFF3C8"), Hex("#F5A64A"), Hex("#7A2A4A"))) c.DrawPath(card, bg);
+        c.Save();
+        c.ClipPath(card, SKClipOperation.Intersect, true);
+        using (var ray = Fill(SKColors.White.A(0.16f)))
+            for (var i = 0; i < 16; i += 2)
+            {
+                float a0 = MathF.PI * 2 * i / 16, a1 = MathF.PI * 2 * (i + 1) / 16, cx = w / 2f, cy = h * 0.38f;
+                using var p = Poly(cx, cy, cx + 500 * MathF.Cos(a0), cy + 500 * MathF.Sin(a0), cx + 500 * MathF.Cos(a1), cy + 500 * MathF.Sin(a1));
+                c.DrawPath(p, ray);
+            }
+        using (var floor = Linear(0, h * 0.7f, 0, h, Hex("#3A1A40").A(0), Hex("#2A1030").A(0.85f))) c.DrawRect(0, h * 0.7f, w, h * 0.3f, floor);
+        c.Restore();
+        using (var rimDark = Line(Palette.Ink, 12f)) c.DrawPath(card, rimDark);
+        using (var rim = Line(Palette.Gold, 7f)) c.DrawPath(card, rim);
+        using (var hi = Line(Palette.GoldLight, 2f)) c.DrawRoundRect(new SKRect(12, 12, w - 12, h - 12), 21, 21, hi);
+        PortraitGear.Gem(c, w / 2f, 8, Hex("#E8323A"), 10);
+        foreach (var (x, y) in new[] { (18f, 18f), (w - 18f, 18f), (18f, h - 18f), (w - 18f, h - 18f) })
+        {
+            using var stud = Star(x, y, 16, 6, 4, 0);
+            Shape(c, stud, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
+        }
+    }
+
+    private static void InputBox(SKCanvas c, int w, int h)
+    {
+        using var box = RoundRect(3, 3, w - 6, h - 6, 22);
+        Shape(c, box, Hex("#FFF8E4"), Palette.Parchment, Palette.GoldDark, 4f);
+        using (var inset = Linear(0, 3, 0, 30, SKColors.Black.A(0.18f), SKColors.Black.A(0))) c.DrawRoundRect(new SKRect(6, 6, w - 6, 34), 18, 18, inset);
+        using (var ink = Line(Palette.Ink, 2f)) c.DrawRoundRect(new SKRect(1, 1, w - 1, h - 1), 24, 24, ink);
+    }
+}
