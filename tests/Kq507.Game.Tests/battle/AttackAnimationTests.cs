@@ -45,7 +45,7 @@ public class AttackAnimationTests
 
         Assert.Equal(new[] { "-40", "-30", "-50" }, Enumerable.Range(0, 3).Select(p => stage.SlotText(p, 1).text));
         Assert.Equal(new[] { 0f, 0.97f, 0.95f }, Enumerable.Range(0, 3).Select(p => stage.SlotImage(p, 5).widget.LocalScale.X));
-        Assert.Equal(new[] { "s2", "s2", "s2" }, stage.Sounds.Played);
+        Assert.Equal(new[] { Clip(2), Clip(2), Clip(2) }, stage.Sounds.Played);
         Assert.All(Enumerable.Range(0, 3), p =>
             Assert.Same(globe.arry_jineng[2], stage.SlotImage(p, 9).widget.GetComponent<Animator>()!.runtimeAnimatorController));
         stage.Host.Step(20);
@@ -73,7 +73,7 @@ public class AttackAnimationTests
         Assert.True(Near(path[^1], new Vector3(-180, 700, 0)));
         Assert.Equal("-0", stage.SlotText(6, 1).text);
         Assert.Equal("1000", globe.list_players[0].hp);
-        Assert.Equal(new[] { "s1" }, stage.Sounds.Played);
+        Assert.Equal(new[] { Clip(1) }, stage.Sounds.Played);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class AttackAnimationTests
         Assert.Equal(1f, BattleStage.Alpha(stage.SlotText(7, 2).widget));
         Assert.Equal(1f, stage.SlotImage(7, 5).widget.LocalScale.X);
         Assert.Same(globe.arry_jineng[5], stage.SlotImage(7, 9).widget.GetComponent<Animator>()!.runtimeAnimatorController);
-        Assert.Equal(new[] { "s1", "s3" }, stage.Sounds.Played);
+        Assert.Equal(new[] { Clip(1), Clip(3) }, stage.Sounds.Played);
         Assert.Equal("-100", stage.SlotText(0, 1).text);
     }
 
@@ -112,6 +112,9 @@ public class AttackAnimationTests
         Assert.Equal("-100", stage.SlotText(1, 1).text);
         Assert.Equal(0f, BattleStage.Alpha(stage.SlotText(0, 1).widget));
     }
+
+    // Hit sounds by class (0-2), the heal sound (3).
+    private static string Clip(int k) => globe.jineng[k].clip!;
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
 }
