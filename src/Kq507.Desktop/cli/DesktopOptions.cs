@@ -1,0 +1,20 @@
+namespace Kq507.Desktop.Cli;
+
+/// <summary>What the command line asked for. Null settings keep the game's defaults.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public string? CipherKey { get; init; }
+    public string? CipherIv { get; init; }
+    public string? TimeService { get; init; }
+
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotDir { get; init; }
+    /// <summary>Quit after this many frames (measurements, smoke runs).</summary>
+    public int? Frames { get; init; }
+    public bool TestScene { get; init; }
+    /// <summary>Check a saved screenshot instead of running the game.</summary>
+    public string? CheckShot { get; init; }
+    public int MinColours { get; init; } = 16;
+    public bool Help { get; init; }
+}
