@@ -1,0 +1,28 @@
+namespace Kq507.Game.Platform;
+
+/// <summary>Plays its named sound through the host's sound player.</summary>
+public sealed class AudioSource : Component
+{
+    /// <summary>Sound name, or null for none.</summary>
+    public string? clip;
+    public float volume = 1f;
+    public bool mute;
+
+    /// <summary>Silent outside a host's scene, without a clip, or when muted.</summary>
+    public void Play()
+    {
+        if (clip is null || mute)
+            return;
+        widget.Host?.Sound.Play(clip, volume);
+    }
+
+    protected internal override Component CreateEmpty() => new AudioSource();
+
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        var s = (AudioSource)source;
+        clip = s.clip;
+        volume = s.volume;
+        mute = s.mute;
+    }
+}

@@ -1,0 +1,378 @@
+using System.Numerics;
+
+namespace Kq507.Game.Platform;
+
+/// <summary>
+/// Runs the game without a window: owns the scene, the clock, the tweens and the services, and drives
+/// frames. A frame: queued main-thread work; the fixed steps its time holds (modules, fixed-step
+/// callbacks, then components); per-frame updates (modules, components such as animators, then tweens);
+/// end-of-frame destruction. Input (<see cref="Click"/>, <see cref="ClickAt"/>, <see cref="Type"/>) is
+/// delivered between frames, which is where the desktop host calls it too.
+/// </summary>
+public sealed class GameHost
+{
+    public const float CanvasWidth = 1080f;
+    public const float CanvasHeight = 1920f;
+
+    /// <summary>A stall longer than this many steps (5 s) is not caught up: the clock skips ahead.</summary>
+    public const int MaxStepsPerFrame = 250;
+
+    private const double StepSeconds = GameClock.fixedDeltaTime;
+
+    private readonly List<IGameModule> modules = new();
+    private readonly List<Action> fixedSteps = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> toStart = new();
+    private readonly List<Widget> toDestroy = new();
+    private readonly HashSet<Behaviour> registered = new(ReferenceEqualityComparer.Instance);
+    private readonly SceneDrawer drawer;
+    private readonly Action<Exception> onError;
+    private double accumulator;
+    private bool behavioursDirty;
+
+    public GameHost()
+    {
+        Dispatcher = new MainThreadDispatcher(Environment.CurrentManagedThreadId);
+        Root = new Widget("Canvas") { Size = new Vector2(CanvasWidth, CanvasHeight) };
+        Root.MakeRootOf(this);
+        drawer = new SceneDrawer(this);
+        onError = OnError;
+    }
+
+    /// <summary>The canvas: 1080 × 1920, origin at the centre, y up.</summary>
+    public Widget Root { get; }
+
+    public GameClock Clock { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    public MainThreadDispatcher Dispatcher { get; }
+    public int MainThreadId => Dispatcher.MainThreadId;
+
+    public ISpriteSource Sprites { get; set; } = NoSprites.Instance;
+    public ISoundPlayer Sound { get; set; } = SilentSoundPlayer.Instance;
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    /// <summary>Directions of shakes; point it at the game's random source.</summary>
+    public IRandomRange Random { get; set; } = new SystemRandomRange(507);
+
+    /// <summary>
+    /// When true, an exception from game code (a click, a step, a tween callback, queued work) is logged as
+    /// an error and the frame goes on, as a player's game should. Tests leave it false to see failures.
+    /// </summary>
+    public bool CatchErrors { get; set; }
+
+    /// <summary>The input field that typing goes to, or null.</summary>
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>Starts <paramref name="module"/> now and gives it every fixed step from then on.</summary>
+    public void AddModule(IGameModule module)
+    {
+        modules.Add(module);
+        Guard(() => module.Start(this));
+    }
+
+    /// <summary>Runs <paramref name="step"/> on every fixed step, after the modules, in the order added.</summary>
+    public void AddFixedStep(Action step) => fixedSteps.Add(step);
+
+    public bool RemoveFixedStep(Action step) => fixedSteps.Remove(step);
+
+    /// <summary><paramref name="steps"/> frames of exactly one fixed step (0.02 s) each.</summary>
+    public void Step(int steps = 1)
+    {
+        for (int i = 0; i < steps; i++)
+            RunFrame(GameClock.fixedDeltaTime, 1);
+    }
+
+    /// <summary>One frame of <paramref name="deltaTime"/> seconds, with as many fixed steps as time has built up.</summary>
+    public void Frame(float deltaTime)
+    {
+        if (!(deltaTime > 0f) || float.IsInfinity(deltaTime))
+            deltaTime = 0f;
+        accumulator += deltaTime;
+        int steps = 0;
+        while (accumulator >= StepSeconds && steps < MaxStepsPerFrame)
+        {
+            accumulator -= StepSeconds;
+            steps++;
+        }
+        if (accumulator >= StepSeconds)
+            accumulator = 0;
+        RunFrame(deltaTime, steps);
+    }
+
+    /// <summary>Frames of <paramref name="frameTime"/> until <paramref name="seconds"/> have passed.</summary>
+    public void Advance(float seconds, float frameTime = 1f / 60f)
+    {
+        if (!(frameTime > 0f))
+            frameTime = 1f / 60f;
+        double left = seconds;
+        while (left > 1e-6)
+        {
+            float dt = (float)Math.Min(frameTime, left);
+            Frame(dt);
+            left -= dt;
+        }
+    }
+
+    private void RunFrame(float deltaTime, int fixedStepsToRun)
+    {
+        Clock.frameCount++;
+        Clock.deltaTime = deltaTime;
+        Dispatcher.RunPending(CatchErrors ? onError : null);
+        for (int i = 0; i < fixedStepsToRun; i++)
+            FixedStep();
+        Clock.time += deltaTime;
+        StartPending();
+        for (int i = 0; i < modules.Count; i++)
+        {
+            try
+            {
+                modules[i].Update(deltaTime);
+            }
+            catch (Exception e) when (CatchErrors)
+            {
+                OnError(e);
+            }
+        }
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (IsRunnable(b))
+                RunGuarded(b, deltaTime, fixedStep: false);
+        }
+        Tweens.Update(deltaTime, CatchErrors ? onError : null);
+        ProcessDestroy();
+    }
+
+    private void FixedStep()
+    {
+        StartPending();
+        for (int i = 0; i < modules.Count; i++)
+        {
+            try
+            {
+                modules[i].FixedUpdate();
+            }
+            catch (Exception e) when (CatchErrors)
+            {
+                OnError(e);
+            }
+        }
+        for (int i = 0; i < fixedSteps.Count; i++)
+        {
+            try
+            {
+                fixedSteps[i]();
+            }
+            catch (Exception e) when (CatchErrors)
+            {
+                OnError(e);
+            }
+        }
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (IsRunnable(b))
+                RunGuarded(b, 0f, fixedStep: true);
+        }
+        Clock.fixedStepCount++;
+    }
+
+    private bool IsRunnable(Behaviour b) => b.Started && registered.Contains(b) && b.isActiveAndEnabled;
+
+    private void RunGuarded(Behaviour b, float deltaTime, bool fixedStep)
+    {
+        try
+        {
+            if (fixedStep)
+                b.FixedUpdate();
+            else
+                b.Update(deltaTime);
+        }
+        catch (Exception e) when (CatchErrors)
+        {
+            OnError(e);
+        }
+    }
+
+    private void StartPending()
+    {
+        for (int i = 0; i < toStart.Count; i++)
+        {
+            var b = toStart[i];
+            if (!registered.Contains(b) || b.Started)
+            {
+                toStart.RemoveAt(i--);
+                continue;
+            }
+            if (!b.isActiveAndEnabled)
+                continue;
+            b.Started = true;
+            toStart.RemoveAt(i--);
+            try
+            {
+                b.Start();
+            }
+            catch (Exception e) when (CatchErrors)
+            {
+                OnError(e);
+            }
+        }
+    }
+
+    internal void Register(Behaviour b)
+    {
+        if (!registered.Add(b))
+            return;
+        behaviours.Add(b);
+        if (!b.Started)
+            toStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (registered.Remove(b))
+            behavioursDirty = true;
+    }
+
+    internal void QueueDestroy(Widget w) => toDestroy.Add(w);
+
+    private void ProcessDestroy()
+    {
+        for (int i = 0; i < toDestroy.Count; i++)
+        {
+            var w = toDestroy[i];
+            if (FocusedField is not null && HitTester.IsInside(FocusedField.widget, w))
+                FocusedField = null;
+            w.DestroyNow();
+        }
+        toDestroy.Clear();
+        if (behavioursDirty)
+        {
+            behaviours.RemoveAll(b => !registered.Contains(b));
+            behavioursDirty = false;
+        }
+    }
+
+    /// <summary>Draws the scene into <paramref name="renderer"/>.</summary>
+    public void Render(IRenderer renderer) => drawer.Draw(Root, renderer);
+
+    /// <summary>The topmost widget under a canvas point that catches pointers, or null.</summary>
+    public Widget? HitTest(float canvasX, float canvasY) => HitTester.HitWidget(Root, new Vector2(canvasX, canvasY));
+
+    /// <summary>
+    /// A mouse click at a canvas point: it goes to the button (or input field) on or above the topmost widget
+    /// there, if clicks can reach it. True when a button ran or a field took focus.
+    /// </summary>
+    public bool ClickAt(float canvasX, float canvasY)
+    {
+        var hit = HitTest(canvasX, canvasY);
+        var receiver = hit is null ? null : HitTester.ClickReceiver(hit);
+        if (receiver is null || !HitTester.CanReceive(receiver))
+        {
+            Unfocus();
+            return false;
+        }
+        return Deliver(receiver);
+    }
+
+    /// <summary>
+    /// Clicks <paramref name="widget"/> as a player would: refused (false) when the widget is not in this
+    /// scene, has no button or field, sits under a hidden or non-interactable canvas group, or something
+    /// else on top catches the pointer at its centre.
+    /// </summary>
+    public bool Click(Widget widget)
+    {
+        if (!IsReachable(widget))
+            return false;
+        return Deliver(widget);
+    }
+
+    /// <summary>Focuses <paramref name="field"/> through the same rules as a click, then types <paramref name="text"/>.</summary>
+    public bool Type(InputField field, string text)
+    {
+        if (!IsReachable(field.widget) || field.widget.GetComponent<InputField>() != field)
+            return false;
+        Focus(field);
+        Guard(() => field.Insert(text));
+        return true;
+    }
+
+    /// <summary>Types into the focused field (keyboard input of the desktop host).</summary>
+    public bool TypeText(string text)
+    {
+        var field = FocusedField;
+        if (field is null || !HitTester.CanReceive(field.widget))
+            return false;
+        Guard(() => field.Insert(text));
+        return true;
+    }
+
+    public bool Backspace()
+    {
+        var field = FocusedField;
+        if (field is null || !HitTester.CanReceive(field.widget))
+            return false;
+        Guard(field.Backspace);
+        return true;
+    }
+
+    private bool IsReachable(Widget widget)
+    {
+        if (widget.Host != this || !HitTester.CanReceive(widget))
+            return false;
+        var world = widget.WorldTransform;
+        var centre = world.Apply(widget.LocalRect.Center);
+        var top = HitTester.HitWidget(Root, centre);
+        return top is null || HitTester.IsInside(top, widget);
+    }
+
+    private bool Deliver(Widget receiver)
+    {
+        var field = receiver.GetComponent<InputField>();
+        if (field is not null)
+        {
+            Focus(field);
+            return true;
+        }
+        Unfocus();
+        var button = receiver.GetComponent<Button>();
+        if (button is null)
+            return false;
+        Guard(button.onClick.Invoke);
+        return true;
+    }
+
+    private void Focus(InputField field)
+    {
+        if (FocusedField == field)
+            return;
+        Unfocus();
+        FocusedField = field;
+        field.isFocused = true;
+    }
+
+    private void Unfocus()
+    {
+        var field = FocusedField;
+        if (field is null)
+            return;
+        FocusedField = null;
+        field.isFocused = false;
+        Guard(() => field.onEndEdit.Invoke(field.text));
+    }
+
+    private void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (CatchErrors)
+        {
+            OnError(e);
+        }
+    }
+
+    private static void OnError(Exception e) => Log.Error(e.ToString());
+}

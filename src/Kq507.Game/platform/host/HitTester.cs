@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Kq507.Game.Platform;
+
+/// <summary>
+/// Finds what a pointer at a canvas point hits: children before their parent, later siblings before
+/// earlier ones (the reverse of drawing order), each in its own local coordinates. A subtree under a
+/// canvas group with alpha 0 or without blocksRaycasts is passed through, so a hidden widget takes no
+/// click but keeps its place; a visible widget that is not interactable still catches the click.
+/// </summary>
+internal static class HitTester
+{
+    /// <summary>The topmost widget under the point that catches pointers, or null.</summary>
+    public static Widget? HitWidget(Widget root, Vector2 point) => Walk(root, Transform2D.Identity, Vector2.Zero, 1f, point);
+
+    private static Widget? Walk(Widget w, in Transform2D parentWorld, Vector2 parentOrigin, float parentAlpha, Vector2 point)
+    {
+        if (!w.ActiveSelf || w.IsDestroying)
+            return null;
+        float alpha = parentAlpha;
+        var comps = w.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup g)
+            {
+                if (!g.blocksRaycasts)
+                    return null;
+                alpha *= g.alpha;
+            }
+        }
+        if (alpha <= 0f)
+            return null;
+        var world = parentWorld.Then(w.LocalTransform(parentOrigin));
+        var children = w.Children;
+        var origin = w.ChildOrigin;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Walk(children[i], world, origin, alpha, point);
+            if (hit is not null)
+                return hit;
+        }
+        if (CatchesPointer(w) && world.TryInverse(point, out var local) && w.LocalRect.Contains(local))
+            return w;
+        return null;
+    }
+
+    private static bool CatchesPointer(Widget w)
+    {
+        var comps = w.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Button:
+                case InputField:
+                case Image { raycastTarget: true }:
+                case Text { raycastTarget: true }:
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The widget (this one or the nearest above it) with a button or input field, or null.</summary>
+    public static Widget? ClickReceiver(Widget hit)
+    {
+        for (var w = hit; w is not null; w = w.Parent)
+        {
+            if (w.GetComponent<Button>() is not null || w.GetComponent<InputField>() is not null)
+                return w;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether clicks can reach <paramref name="w"/> at all: active, not being destroyed, every canvas group
+    /// from it up to the root visible, interactable and blocking, and its button or field interactable.
+    /// </summary>
+    public static bool CanReceive(Widget w)
+    {
+        if (!w.ActiveInHierarchy || w.IsDestroying)
+            return false;
+        float alpha = 1f;
+        for (var p = w; p is not null; p = p.Parent)
+        {
+            if (p.IsDestroying)
+                return false;
+            var comps = p.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is CanvasGroup g)
+                {
+                    if (!g.interactable || !g.blocksRaycasts)
+                        return false;
+                    alpha *= g.alpha;
+                }
+            }
+        }
+        if (alpha <= 0f)
+            return false;
+        var button = w.GetComponent<Button>();
+        if (button is not null)
+            return button.interactable;
+        var field = w.GetComponent<InputField>();
+        return field is not null && field.interactable;
+    }
+
+    public static bool IsInside(Widget w, Widget ancestor)
+    {
+        for (var p = w; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
+                return true;
+        }
+        return false;
+    }
+}

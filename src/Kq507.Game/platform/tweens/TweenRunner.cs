@@ -1,0 +1,75 @@
+namespace Kq507.Game.Platform;
+
+/// <summary>The tweens of one host's scene, advanced once per frame by the frame time.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> tweens = new();
+
+    public int Count => tweens.Count;
+
+    internal Tween Add(Tween tween)
+    {
+        tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>
+    /// Advances every tween present at the start; tweens made by a completion wait for the next frame.
+    /// A callback that throws is reported and does not stop the others.
+    /// </summary>
+    public void Update(float deltaTime, Action<Exception>? onError = null)
+    {
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            try
+            {
+                tweens[i].Advance(deltaTime);
+            }
+            catch (Exception e) when (onError is not null)
+            {
+                onError(e);
+            }
+        }
+        RemoveFinished();
+    }
+
+    /// <summary>Kills every tween on <paramref name="target"/>; none of them completes.</summary>
+    public int Kill(Widget target)
+    {
+        int killed = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i].Target == target && tweens[i].IsActive)
+            {
+                tweens[i].Kill();
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    public int CountFor(Widget target)
+    {
+        int n = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i].Target == target && tweens[i].IsActive)
+                n++;
+        }
+        return n;
+    }
+
+    private void RemoveFinished()
+    {
+        int write = 0;
+        for (int read = 0; read < tweens.Count; read++)
+        {
+            var t = tweens[read];
+            if (t.IsActive)
+                tweens[write++] = t;
+        }
+        if (write < tweens.Count)
+            tweens.RemoveRange(write, tweens.Count - write);
+    }
+}
