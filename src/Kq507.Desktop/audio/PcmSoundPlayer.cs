@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Kq507.Desktop.Audio;
@@ -7,20 +8,20 @@ namespace Kq507.Desktop.Audio;
 /// is built once. Machines without an audio device throw on first use: then it logs once and
 /// stays silent for the rest of the run.
 /// </summary>
-public sealed class PcmSoundPlayer(Func<string, short[]?> pcm, int sampleRate, Action<string> log) : IDisposable
+public sealed class PcmSoundPlayer(Func<string, short[]?> pcm, int sampleRate, Action<string> log) : ISoundPlayer, IDisposable
 {
     private readonly Dictionary<string, SoundEffect?> cache = new();
     private bool silent;
 
     public bool Silent => silent;
 
-    public void Play(string name)
+    public void Play(string name, float volume)
     {
         if (silent)
             return;
         try
         {
-            Get(name)?.Play();
+            Get(name)?.Play(Math.Clamp(volume, 0f, 1f), 0f, 0f);
         }
         catch (InstancePlayLimitException)
         {

@@ -17,4 +17,13 @@ public sealed record DesktopOptions
     public string? CheckShot { get; init; }
     public int MinColours { get; init; } = 16;
     public bool Help { get; init; }
+
+    // The cipher settings never reach a log through this record.
+    private bool PrintMembers(System.Text.StringBuilder b)
+    {
+        b.Append($"DataDir = {DataDir}, TimeService = {TimeService}, ScriptFile = {ScriptFile}, ");
+        b.Append($"ScreenshotDir = {ScreenshotDir}, Frames = {Frames}, TestScene = {TestScene}, ");
+        b.Append($"CipherKey = {(CipherKey == null ? "default" : "set")}, CipherIv = {(CipherIv == null ? "default" : "set")}");
+        return true;
+    }
 }

@@ -54,4 +54,16 @@ public class CommandLineTests
             Assert.Contains(name, usage);
         Assert.Contains(GameInfo.Title, usage);
     }
+
+    [Fact]
+    public void TheCipherSettingsNeverShowInTheOptionsText()
+    {
+        var o = CommandLine.Parse(["--cipher-key", "SECRETKEY0123", "--cipher-iv", "SECRETIV99"]).Options!;
+
+        var text = o.ToString();
+
+        Assert.DoesNotContain("SECRETKEY0123", text);
+        Assert.DoesNotContain("SECRETIV99", text);
+        Assert.Contains("CipherKey = set", text);
+    }
 }
