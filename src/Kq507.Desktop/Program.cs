@@ -47,9 +47,17 @@ public static class Program
         else
             slot = GameBoot.Start(host, options);
 
-        using var game = new DesktopGame(host, assets, slot, script, options.ScreenshotDir ?? "shots", options.Frames);
-        game.Run();
-        return game.ScriptFailures > 0 ? 1 : 0;
+        try
+        {
+            using var game = new DesktopGame(host, assets, slot, script, options.ScreenshotDir ?? "shots", options.Frames);
+            game.Run();
+            return game.ScriptFailures > 0 ? 1 : 0;
+        }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
+        {
+            Log.Error($"the window could not open: {e.Message} {e.InnerException?.Message} (no display, or no OpenGL?)");
+            return 1;
+        }
     }
 
     private static PcmSoundPlayer MakeSound()
