@@ -32,6 +32,8 @@ public sealed class DesktopGame : XnaGame
     private readonly Queue<Action> pendingInput = new();
     private readonly FrameLimiter limiter = new(FrameRateCap);
     private readonly RealClock clock = new();
+    private readonly System.Diagnostics.Stopwatch phaseTime = System.Diagnostics.Stopwatch.StartNew();
+    private int phaseFrames;
 
     private QuadBatch batch = null!;
     private SpriteCache sprites = null!;
@@ -67,6 +69,8 @@ public sealed class DesktopGame : XnaGame
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnResize;
         Window.TextInput += OnTextInput;
+        Activated += (_, _) => PhaseChanged("window active: full frame rate");
+        Deactivated += (_, _) => PhaseChanged($"window in the background: a frame every {BackgroundSleep.TotalMilliseconds} ms");
     }
 
     /// <summary>Script lines that could not be carried out (missing slots, refused clicks).</summary>
@@ -100,7 +104,9 @@ public sealed class DesktopGame : XnaGame
                 input();
             host.Frame(dt);
         }
-        if (frameLimit is { } limit && ++frames >= limit)
+        frames++;
+        phaseFrames++;
+        if (frameLimit is { } limit && frames >= limit)
             Exit();
         base.Update(gameTime);
     }
@@ -191,8 +197,23 @@ public sealed class DesktopGame : XnaGame
         resizing = false;
     }
 
+    // The log tells how fast each stretch ran, foreground or background.
+    private void PhaseChanged(string now)
+    {
+        Log.Info($"{now} (before: {Rate()})");
+        phaseFrames = 0;
+        phaseTime.Restart();
+    }
+
+    private string Rate()
+    {
+        var seconds = phaseTime.Elapsed.TotalSeconds;
+        return $"{phaseFrames} frames in {seconds:0.0} s, {phaseFrames / Math.Max(seconds, 1e-3):0.0} fps";
+    }
+
     protected override void UnloadContent()
     {
+        Log.Info($"closing: {Rate()}; {frames} frames, {host.Clock.fixedStepCount} fixed steps in all");
         shotTarget?.Dispose();
         sprites.Dispose();
         fonts.Dispose();
