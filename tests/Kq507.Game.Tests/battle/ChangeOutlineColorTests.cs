@@ -9,23 +9,12 @@ public class ChangeOutlineColorTests
 {
     private static List<(LogLevel, string)> Run(Action<GameHost, Widget> arrange)
     {
-        var lines = new List<(LogLevel, string)>();
-        void Listen(LogLevel l, string m) => lines.Add((l, m));
-        Log.Configure((TextWriter?)null, toConsole: false);
-        Log.Written += Listen;
-        try
-        {
-            var host = new GameHost();
-            var w = Scene.Add(host.Root, "card");
-            arrange(host, w);
-            host.Step(1);
-        }
-        finally
-        {
-            Log.Written -= Listen;
-            Log.Configure((TextWriter?)null);
-        }
-        return lines;
+        using var log = new LogCapture();
+        var host = new GameHost();
+        var w = Scene.Add(host.Root, "card");
+        arrange(host, w);
+        host.Step(1);
+        return log.Lines;
     }
 
     [Fact]

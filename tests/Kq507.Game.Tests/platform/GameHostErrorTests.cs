@@ -8,36 +8,22 @@ public class GameHostErrorTests
     [Fact]
     public void ACaughtErrorIsLoggedAndTheFrameGoesOn()
     {
-        var errors = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(message);
-        }
-        Log.Configure((TextWriter?)null, toConsole: false);
-        Log.Written += Listen;
-        try
-        {
-            var host = new GameHost { CatchErrors = true };
-            int steps = 0;
-            host.AddFixedStep(() => throw new InvalidOperationException("boom"));
-            host.AddFixedStep(() => steps++);
-            var button = Scene.AddButton(host.Root, "bad").Button;
-            button.onClick.AddListener(() => throw new InvalidOperationException("click"));
-            Scene.Add(host.Root, "t").DOScale(2f, 0.01f).OnComplete(() => throw new InvalidOperationException("tween"));
+        using var log = new LogCapture();
+        var host = new GameHost { CatchErrors = true };
+        int steps = 0;
+        host.AddFixedStep(() => throw new InvalidOperationException("boom"));
+        host.AddFixedStep(() => steps++);
+        var button = Scene.AddButton(host.Root, "bad").Button;
+        button.onClick.AddListener(() => throw new InvalidOperationException("click"));
+        Scene.Add(host.Root, "t").DOScale(2f, 0.01f).OnComplete(() => throw new InvalidOperationException("tween"));
 
-            host.Step(2);
-            Assert.True(host.Click(button.widget));
+        host.Step(2);
+        Assert.True(host.Click(button.widget));
 
-            Assert.Equal(2, steps);
-            Assert.Equal(4, errors.Count);
-            Assert.Contains("tween", errors[1]);
-            Assert.Contains("click", errors[3]);
-        }
-        finally
-        {
-            Log.Written -= Listen;
-            Log.Configure((TextWriter?)null);
-        }
+        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal(2, steps);
+        Assert.Equal(4, errors.Count);
+        Assert.Contains("tween", errors[1]);
+        Assert.Contains("click", errors[3]);
     }
 }

@@ -128,6 +128,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void APlaceSetRightAfterStartingASlideIsWhereTheSlideStarts()
+    {
+        var (host, w) = Setup();
+        w.DOLocalMoveX(0f, 0.3f).SetEase(Ease.Linear);
+        w.LocalPosition = new Vector3(-1084f, 20f, 0f);
+
+        host.Step(1);
+
+        Assert.Equal(-1084f + 1084f * 0.02f / 0.3f, w.LocalPosition.X, 2);
+    }
+
+    [Fact]
     public void FadeMovesTheGroupAlpha()
     {
         var (host, w) = Setup();
@@ -162,6 +174,17 @@ public class TweenTests
         Assert.True(done);
         Assert.Equal(home, w.LocalPosition);
         Assert.InRange(furthest, strength * 0.3f, strength + 0.75f);
+    }
+
+    [Fact]
+    public void AShakeKilledToItsEndBeforeItRanLeavesTheWidgetInPlace()
+    {
+        var (host, w) = Setup();
+        var t = w.DOShakePosition(0.5f, 20, 20, 90, false, true);
+
+        t.Kill(complete: true);
+
+        Assert.Equal(new Vector3(10, 20, 0), w.LocalPosition);
     }
 
     [Fact]

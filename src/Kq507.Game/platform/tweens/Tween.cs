@@ -21,23 +21,22 @@ public sealed class Tween
     internal readonly TweenKind Kind;
     internal readonly Widget Target;
     private readonly CanvasGroup? group;
-    private readonly Vector3 from;
+    private Vector3 from;
     private readonly Vector3 to;
+    private bool started;
     private readonly ShakePath? shake;
     private Vector3 shakeBase;
     private Vector3 shakeWritten;
     private Action? onComplete;
 
-    internal Tween(TweenKind kind, Widget target, float duration, Vector3 from, Vector3 to, CanvasGroup? group = null, ShakePath? shake = null)
+    internal Tween(TweenKind kind, Widget target, float duration, Vector3 to, CanvasGroup? group = null, ShakePath? shake = null)
     {
         Kind = kind;
         Target = target;
         Duration = float.IsNaN(duration) || duration < 0f ? 0f : duration;
-        this.from = from;
         this.to = to;
         this.group = group;
         this.shake = shake;
-        shakeBase = shakeWritten = target.LocalPosition;
         Ease = shake is null ? EaseCurves.Default : Ease.Linear;
     }
 
@@ -67,6 +66,8 @@ public sealed class Tween
             return;
         if (complete)
         {
+            if (!started)
+                Capture();
             Elapsed = Duration;
             Apply(1f);
             Finish();
@@ -86,12 +87,30 @@ public sealed class Tween
             Kill();
             return false;
         }
+        if (!started)
+            Capture();
         Elapsed = Math.Min(Elapsed + dt, Duration);
         float t = Duration > 0f ? Elapsed / Duration : 1f;
         Apply(t);
         if (t >= 1f)
             Finish();
         return IsActive;
+    }
+
+    /// <summary>
+    /// The start value is read at the first update, not at creation, so code that places the widget right
+    /// after starting the tween (in the same frame) still gets a slide from that place.
+    /// </summary>
+    private void Capture()
+    {
+        started = true;
+        from = Kind switch
+        {
+            TweenKind.Scale => Target.LocalScale,
+            TweenKind.Fade => new Vector3(group?.alpha ?? 0f, 0f, 0f),
+            _ => Target.LocalPosition,
+        };
+        shakeBase = shakeWritten = Target.LocalPosition;
     }
 
     private void Finish()
