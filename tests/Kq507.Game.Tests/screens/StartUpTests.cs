@@ -109,4 +109,24 @@ public class StartUpTests
         Assert.Equal(0f, TestGame.Alpha(game.Image(22)));
         Assert.Equal(0f, TestGame.Alpha(game.Image(33)));
     }
+
+    [Fact]
+    public void ALaunchAfterADamagedSaveTellsThePlayer()
+    {
+        using var game = new TestGame(folder => File.WriteAllText(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), "not a save"));
+
+        var problem = JsonSaveLoadModule.last_load_problem;
+        Assert.NotNull(problem);
+        var toast = Assert.Single(game.Main.texts_list);
+        Assert.Equal(problem.message, zhuye.text_of(toast.widget, 1).text);
+        Assert.Equal(1f, TestGame.Alpha(toast));
+    }
+
+    [Fact]
+    public void APlainLaunchShowsNoToast()
+    {
+        using var game = new TestGame();
+
+        Assert.Empty(game.Main.texts_list);
+    }
 }
