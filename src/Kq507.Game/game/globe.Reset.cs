@@ -12,5 +12,9 @@ public partial class globe
         reset_names();
         reset_templates();
         reset_scene();
+        reset_panels();
     }
+
+    // The panel routines keep their own members in globe.Panels.cs and reset them there.
+    static partial void reset_panels();
 }

@@ -25,6 +25,9 @@ public static class GameJson
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Info<T>());
 
+    /// <summary>The same text as <see cref="ToJson{T}"/>, as UTF-8 bytes (no byte-order mark).</summary>
+    public static byte[] ToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Info<T>());
+
     /// <summary>Parses a record; text that is null or the JSON null is a <see cref="JsonException"/>.</summary>
     public static T FromJson<T>(string? text) where T : class
     {

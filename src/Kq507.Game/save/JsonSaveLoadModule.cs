@@ -54,8 +54,9 @@ public static partial class JsonSaveLoadModule
 
     private static void Save(string fileName, bool keepBackup)
     {
-        string text = GameJson.ToJson(globe.cundang_data);
-        SaveFile.Write(Folder + "/" + fileName, Enciphered ? Encrypt(text) : text, keepBackup);
+        // Straight from UTF-8 JSON to Base64 bytes: a large record is never held as text twice over.
+        byte[] json = GameJson.ToUtf8(globe.cundang_data);
+        SaveFile.Write(Folder + "/" + fileName, Enciphered ? Cipher().EncryptToBase64Bytes(json) : json, keepBackup);
     }
 
     private static T? LoadPath<T>(string path) where T : class

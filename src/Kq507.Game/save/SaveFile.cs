@@ -13,25 +13,27 @@ internal static class SaveFile
     public const string BackupSuffix = ".bak";
 
     private const int ReplaceAttempts = 5;
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    /// <summary>Every save file is UTF-8 without a byte-order mark.</summary>
+    internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Runs after the temporary file is on disk and before it replaces the old file (tests fail here).</summary>
+    /// <summary>Runs before each attempt to put the temporary file in place (tests fail here).</summary>
     internal static Action<string>? BeforeReplace;
 
     public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
 
-    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/>; with <paramref name="keepBackup"/> the old file stays as path + ".bak".</summary>
-    public static void Write(string path, string text, bool keepBackup)
+    /// <summary>Writes the text to <paramref name="path"/>; with <paramref name="keepBackup"/> the old file stays as path + ".bak".</summary>
+    public static void Write(string path, string text, bool keepBackup) => Write(path, Utf8.GetBytes(text), keepBackup);
+
+    public static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string temp = path + TempSuffix;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(Utf8.GetBytes(text));
+            stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
-        BeforeReplace?.Invoke(temp);
         ReplaceWithRetry(temp, path, keepBackup ? path + BackupSuffix : null);
         SyncFolder(folder);
     }
@@ -42,6 +44,7 @@ internal static class SaveFile
         {
             try
             {
+                BeforeReplace?.Invoke(temp);
                 if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
                 else File.Move(temp, path);
                 return;

@@ -1,0 +1,50 @@
+using Kq507.Game;
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Tests.Save;
+
+/// <summary>A fresh globe with its templates and a data folder of its own, removed afterwards.</summary>
+public sealed class SaveFolder : IDisposable
+{
+    private readonly GameSettings previous = GameSettings.Current;
+
+    public SaveFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kq507-test-" + Guid.NewGuid().ToString("N"), GameSettings.PackageId);
+        Directory.CreateDirectory(Path);
+        GameSettings.Current = new GameSettings { DataFolder = Path };
+        globe.Reset();
+        globe.chushihua_juese();
+        globe.chushihua_wupin();
+        Log = new List<(SaveLogLevel, string)>();
+        SaveLog.Sink = (level, line) => Log.Add((level, line));
+    }
+
+    public string Path { get; }
+
+    public string SavePath => Path + "/" + JsonSaveLoadModule.SaveFileName;
+
+    public List<(SaveLogLevel level, string line)> Log { get; }
+
+    public string[] Files() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order().ToArray()!;
+
+    public obj_zh Player() => GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
+
+    /// <summary>Makes the player record in memory differ from a new one and commits it.</summary>
+    public void Commit(Action<obj_zh> change)
+    {
+        var r = Player();
+        change(r);
+        globe.cundang_data.cun = GameJson.ToJson(r);
+        JsonSaveLoadModule.SaveData();
+    }
+
+    public void Dispose()
+    {
+        SaveLog.Sink = null;
+        GameSettings.Current = previous;
+        globe.Reset();
+        Directory.Delete(System.IO.Path.GetDirectoryName(Path)!, recursive: true);
+    }
+}

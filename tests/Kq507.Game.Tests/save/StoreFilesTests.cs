@@ -1,0 +1,63 @@
+using Kq507.Game;
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Tests.Save;
+
+[Collection(GlobeCollection.Name)]
+public class StoreFilesTests
+{
+    [Fact]
+    public void The_identity_is_made_once_from_a_single_precision_draw()
+    {
+        using var f = new SaveFolder();
+        string id;
+        using (GameRandom.Use(new ScriptedRandom(Array.Empty<int>(), new[] { 4527391000f })))
+            id = JsonSaveLoadModule.ret_shiming_id();
+        Assert.Equal("4.527391E+09", id);
+        Assert.Equal(id, File.ReadAllText(f.Path + "/vashtorel.json"));
+        // The second call draws nothing: the empty scripted source would throw.
+        using (GameRandom.Use(new ScriptedRandom(Array.Empty<int>())))
+            Assert.Equal(id, JsonSaveLoadModule.ret_shiming_id());
+    }
+
+    [Fact]
+    public void The_second_copy_is_written_and_removed_and_removing_it_twice_is_harmless()
+    {
+        using var f = new SaveFolder();
+        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.SaveData2();
+        Assert.Equal(File.ReadAllText(f.SavePath), File.ReadAllText(f.Path + "/cundang2.json"));
+        JsonSaveLoadModule.chongkai2();
+        JsonSaveLoadModule.chongkai2();
+        Assert.False(File.Exists(f.Path + "/cundang2.json"));
+    }
+
+    [Fact]
+    public void LoadData2_reads_from_the_sibling_app_folder()
+    {
+        using var f = new SaveFolder();
+        string sibling = f.Path.Replace(GameSettings.PackageId, "com.tessila.kq507");
+        Directory.CreateDirectory(sibling);
+        try
+        {
+            var envelope = new cundang { cun = "{\"level\": 77}", time = "{}" };
+            File.WriteAllText(sibling + "/cundang.json", JsonSaveLoadModule.Encrypt(GameJson.ToJson(envelope)));
+            Assert.Equal("{\"level\": 77}", JsonSaveLoadModule.LoadData2<cundang>("cundang.json")!.cun);
+            Assert.Null(JsonSaveLoadModule.LoadData<cundang>("cundang.json"));
+            Assert.Null(JsonSaveLoadModule.LoadData2<cundang>("nothing.json"));
+            Assert.Contains(f.Log, l => l.line == "File not found: " + sibling + "/nothing.json");
+        }
+        finally
+        {
+            Directory.Delete(sibling, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_default_data_folder_is_named_by_the_package_id()
+    {
+        Assert.Equal(GameSettings.PackageId, Path.GetFileName(GameSettings.DefaultDataFolder()));
+        Assert.True(Path.IsPathRooted(GameSettings.DefaultDataFolder()));
+    }
+}
