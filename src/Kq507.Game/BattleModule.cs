@@ -6,5 +6,5 @@ namespace Kq507.Game;
 internal static class BattleModule
 {
     /// <summary>The battle controller as a module; none until the battle is part of the build.</summary>
-    public static IGameModule? Create() => null;
+    public static IGameModule? Create() => new Battle.battle();
 }

@@ -5,8 +5,8 @@ using Kq507.Game.Save;
 namespace Kq507.Game.Tests.Battle;
 
 /// <summary>
-/// A headless host with a fresh save in its own temp folder, the ten battle slots and a running battle
-/// controller. Everything the battle reads comes through globe, as in the game.
+/// The real game in a headless host, started on a save of its own in a temp folder, with the battle held
+/// until <see cref="Start"/>. Everything the battle reads comes through globe, as in the game.
 /// </summary>
 internal sealed class BattleStage : IDisposable
 {
@@ -14,23 +14,21 @@ internal sealed class BattleStage : IDisposable
 
     public BattleStage(Action<obj_zh>? edit = null)
     {
-        globe.Reset();
         Folder = Path.Combine(Path.GetTempPath(), "kq507-battle-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         GameSettings.Current = new GameSettings { DataFolder = Folder };
-        globe.chushihua_juese();
-        globe.chushihua_wupin();
-        globe.chushihua_renwu();
-        globe.chushihua_gain();
-        JsonSaveLoadModule.re_load();
-        if (edit != null) Commit(edit);
+        Log.Configure((TextWriter?)null, toConsole: false);
+        WriteSave(edit);
 
         Host = new GameHost { Sound = Sounds };
-        BuildBattleWidgets(Host.Root);
-        Battle = new battle();
-        Host.AddModule(Battle);
+        Game = Kq507Game.Start(Host);
+        Battle = (battle)Game.Battle!;
+        // The start-up has started the battle; tests start it themselves.
+        globe.bating = false;
+        globe.zt = "";
     }
 
+    public Kq507Game Game { get; }
     public GameHost Host { get; }
     public SoundLog Sounds { get; } = new();
     public battle Battle { get; }
@@ -49,6 +47,20 @@ internal sealed class BattleStage : IDisposable
 
     /// <summary>The record as it is on disk.</summary>
     public obj_zh RecordOnDisk => GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
+
+    // A save made the way the game makes one, changed by the test, on disk before the game loads it.
+    private static void WriteSave(Action<obj_zh>? edit)
+    {
+        globe.Reset();
+        globe.chushihua_juese();
+        globe.chushihua_wupin();
+        JsonSaveLoadModule.re_load();
+        var ls = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
+        ls.juese_sz.Add(Hero(999, jid: 0));   // owns a character, so the starter choice stays closed
+        edit?.Invoke(ls);
+        globe.cundang_data.cun = GameJson.ToJson(ls);
+        JsonSaveLoadModule.SaveData();
+    }
 
     public void Commit(Action<obj_zh> edit)
     {
@@ -91,64 +103,10 @@ internal sealed class BattleStage : IDisposable
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 
-    // The battle's part of the scene, built the way the scene builds it: slot images 0-7, the effect
-    // holder with its animated child, then the two floating texts as the slot's last texts.
-    private static void BuildBattleWidgets(Widget root)
-    {
-        globe.arry_text = Enumerable.Range(0, 24).Select(i => Child(root, "text" + i).AddComponent(new Text())).ToArray();
-        // A won stage redraws the task texts, the three reward options among them (texts 0, 2, 4 of image 35).
-        globe.arry_image = Enumerable.Range(0, 42).Select(i => Child(root, "image" + i).AddComponent(new Image())).ToArray();
-        for (int k = 0; k < 6; k++) Child(globe.arry_image[35].widget, "option" + k).AddComponent(new Text());
-        globe.jineng = Enumerable.Range(0, 5).Select(i => Child(root, "sound" + i).AddComponent(new AudioSource { clip = "s" + i })).ToArray();
-        globe.arry_jineng = Enumerable.Range(0, 7).Select(i => new AnimatorController("fx" + i, 4)).ToArray();
-
-        Widget field = Child(root, "field");
-        for (int p = 0; p < 10; p++)
-        {
-            Widget slot = Child(field, "slot" + p);
-            slot.LocalPosition = new System.Numerics.Vector3((float)globe.zuibiao[p, 0], (float)globe.zuibiao[p, 1], 0);
-            slot.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1);
-            slot.Size = new System.Numerics.Vector2(200, 240);
-            var button = slot.AddComponent(new Button());
-            slot.AddComponent(new CanvasGroup());
-            var card = slot.AddComponent(new Image());
-            slot.AddComponent(new hong_bai { ima2 = card });
-            foreach (string name in new[] { "backdrop", "portrait", "frame" }) Child(slot, name).AddComponent(new Image());
-            Widget bar = Child(slot, "hpbar");
-            bar.AddComponent(new Image());
-            Child(bar, "fill").AddComponent(new Image());
-            foreach (string name in new[] { "classicon", "badge" }) Child(slot, name).AddComponent(new Image());
-
-            Widget holder = Child(slot, "effect holder");
-            var holderImage = holder.AddComponent(new Image());
-            Widget effect = Child(holder, "effect");
-            effect.AddComponent(new Image());
-            effect.AddComponent(new Animator());
-            effect.AddComponent(new CanvasGroup { alpha = 0 });
-            for (int k = 0; k < 2; k++)
-            {
-                Widget t = Child(slot, "float" + k);
-                t.AddComponent(new Text());
-                t.AddComponent(new CanvasGroup { alpha = 0 });
-                t.AddComponent(new jianyin { obj = t });
-                t.AddComponent(new UICustomTextGradient());
-            }
-            globe.battle_sz.Add(button);
-            globe.jineng_sz.Add(holderImage);
-        }
-    }
-
     public sealed class SoundLog : ISoundPlayer
     {
         public List<string> Played { get; } = new();
 
         public void Play(string name, float volume) => Played.Add(name);
-    }
-
-    private static Widget Child(Widget parent, string name)
-    {
-        var w = new Widget(name);
-        parent.AddChild(w);
-        return w;
     }
 }
