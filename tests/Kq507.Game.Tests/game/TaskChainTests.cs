@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using Kq507.Game.Save;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Screens;
@@ -95,7 +96,7 @@ public class TaskChainTests
 
         globe.renwu_dis();
 
-        var texts = game.Image(35).widget.GetComponentsInChildren<Platform.Text>();
+        var texts = game.Image(35).widget.GetComponentsInChildren<Text>();
         Assert.Equal(globe.gain_gouzao_sz[3].Select(g => g.miaoshu), new[] { texts[0].text, texts[2].text, texts[4].text });
         Assert.All(new[] { texts[1], texts[3], texts[5] }, t => Assert.Equal("领取", t.text));
     }
@@ -112,7 +113,7 @@ public class TaskChainTests
         globe.renwu_dis();
         globe.renwu_act(3, -1);
 
-        var texts = game.Image(35).widget.GetComponentsInChildren<Platform.Text>();
+        var texts = game.Image(35).widget.GetComponentsInChildren<Text>();
         Assert.All(new[] { texts[0], texts[2], texts[4] }, t => Assert.Equal("", t.text));
         Assert.Contains(globe.renwu_gouzao_sz[id].miaoshu, game.Text(7).text);
     }

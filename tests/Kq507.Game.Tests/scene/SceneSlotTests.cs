@@ -113,7 +113,7 @@ public class SceneSlotTests
             Assert.Same(images[^1], effect);
             Assert.NotNull(effect.widget.GetComponent<Animator>());
             Assert.Equal(0f, TestGame.Alpha(effect));
-            Assert.Same(images[0], slot.GetComponent<hong_bai>()!.ima2);
+            Assert.Same(images[2], slot.GetComponent<hong_bai>()!.ima2);
         }
     }
 

@@ -82,7 +82,7 @@ public class MenuBarTests
         Assert.Equal(new[] { "click", "click" }, played);
     }
 
-    internal sealed class RecordingSound(List<string> played) : Platform.ISoundPlayer
+    internal sealed class RecordingSound(List<string> played) : Kq507.Game.Platform.ISoundPlayer
     {
         public void Play(string name, float volume) => played.Add(name);
     }

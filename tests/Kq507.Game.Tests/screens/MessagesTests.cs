@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -39,15 +40,15 @@ public class MessagesTests
     [Fact]
     public void MessagesStayReadableWhenADeploymentChangesTheSaveKey()
     {
-        var previous = Platform.GameSettings.Current;
+        var previous = GameSettings.Current;
         try
         {
-            Platform.GameSettings.Current = new Platform.GameSettings { CipherKey = new string('k', 32), CipherIv = new string('v', 16) };
+            GameSettings.Current = new GameSettings { CipherKey = new string('k', 32), CipherIv = new string('v', 16) };
             Assert.Equal("升星成功!", Messages.Decipher(Messages.StarUpDone));
         }
         finally
         {
-            Platform.GameSettings.Current = previous;
+            GameSettings.Current = previous;
         }
     }
 }

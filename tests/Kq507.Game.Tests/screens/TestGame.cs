@@ -1,4 +1,5 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Save;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -26,7 +27,7 @@ public sealed class TestGame : IDisposable
     }
 
     public string Folder { get; }
-    public string SavePath => Path.Combine(Folder, Save.JsonSaveLoadModule.SaveFileName);
+    public string SavePath => Path.Combine(Folder, JsonSaveLoadModule.SaveFileName);
     public GameHost Host { get; }
     public Kq507Game Game { get; }
     public zhuye Main => Game.Main;
@@ -49,7 +50,7 @@ public sealed class TestGame : IDisposable
     {
         var record = Record();
         change(record);
-        globe.cundang_data.cun = Save.GameJson.ToJson(record);
+        globe.cundang_data.cun = GameJson.ToJson(record);
     }
 
     private void OnLog(LogLevel level, string line)
