@@ -37,6 +37,19 @@ public class MessagesTests
         Assert.Equal(Messages.All.Count, Messages.All.Distinct().Count());
     }
 
+    // The font check of the code's literals cannot read enciphered texts, so the messages get their own.
+    [Fact]
+    public void EveryCharacterOfTheMessagesHasAGlyph()
+    {
+        var covered = new HashSet<int>();
+        foreach (var font in Directory.EnumerateFiles(Path.Combine(RepoRoot.Path, "assets", "fonts")).Where(f => f.EndsWith(".otf") || f.EndsWith(".ttf")))
+            covered.UnionWith(Fonts.OpenTypeCmap.CodePoints(File.ReadAllBytes(font)));
+
+        var missing = Messages.All.SelectMany(m => Messages.Decipher(m).EnumerateRunes()).Where(r => !covered.Contains(r.Value)).Distinct();
+
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void MessagesStayReadableWhenADeploymentChangesTheSaveKey()
     {
