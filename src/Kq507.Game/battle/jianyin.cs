@@ -26,9 +26,7 @@ public sealed class jianyin : Behaviour
                 group.alpha -= 0.03f;
             return;
         }
-        group.alpha = 0f;
-        group.interactable = false;
-        group.blocksRaycasts = false;
+        group.SetShown(false);
         js = -1;
     }
 

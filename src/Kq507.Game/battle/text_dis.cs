@@ -20,9 +20,7 @@ public sealed class text_dis : Behaviour
             return;
         if (jc >= 119)
         {
-            group.alpha = 0f;
-            group.interactable = false;
-            group.blocksRaycasts = false;
+            group.SetShown(false);
             jc = 0;
         }
         else if (jc >= 79)

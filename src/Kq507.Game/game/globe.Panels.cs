@@ -15,10 +15,7 @@ public partial class globe
     public static void CanvasGroup_Transform_dis(Widget obj, int sz)
     {
         var group = obj.GetComponent<CanvasGroup>() ?? obj.AddComponent(new CanvasGroup());
-        bool show = sz != 0;
-        group.alpha = show ? 1f : 0f;
-        group.interactable = show;
-        group.blocksRaycasts = show;
+        group.SetShown(sz != 0);
     }
 
     /// <summary>

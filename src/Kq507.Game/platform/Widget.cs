@@ -98,15 +98,14 @@ public sealed partial class Widget
 
     public void AddChild(Widget child) => child.SetParent(this);
 
-    /// <summary>Moves the widget under <paramref name="parent"/> (at the end), or detaches it with null.</summary>
+    /// <summary>
+    /// Moves the widget under <paramref name="parent"/> (at the end), or detaches it with null. Under the
+    /// parent it already has, it keeps its place.
+    /// </summary>
     public void SetParent(Widget? parent)
     {
         if (parent == Parent)
-        {
-            if (parent is not null)
-                SetAsLastSibling();
             return;
-        }
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)
@@ -181,6 +180,27 @@ public sealed partial class Widget
         }
         for (int i = 0; i < children.Count; i++)
             children[i].SetHost(host);
+    }
+
+    /// <summary>
+    /// The product of the alphas of this widget's own canvas groups, and whether all of them let input
+    /// through (interactable) and catch pointers (blocksRaycasts). A widget without a group gives 1, true, true.
+    /// </summary>
+    internal float OwnGroupAlpha(out bool interactable, out bool blocksRaycasts)
+    {
+        float alpha = 1f;
+        interactable = true;
+        blocksRaycasts = true;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup g)
+            {
+                alpha *= g.alpha;
+                interactable &= g.interactable;
+                blocksRaycasts &= g.blocksRaycasts;
+            }
+        }
+        return alpha;
     }
 
     /// <summary>The first direct child of that name, or null.</summary>

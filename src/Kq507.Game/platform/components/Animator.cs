@@ -99,9 +99,7 @@ public sealed class Animator : Behaviour
         var group = widget.GetComponent<CanvasGroup>();
         if (group is not null)
         {
-            group.alpha = 0f;
-            group.interactable = false;
-            group.blocksRaycasts = false;
+            group.SetShown(false);
             return;
         }
         var image = widget.GetComponent<Image>();

@@ -13,43 +13,38 @@ public sealed class Button : Component
         interactable = ((Button)source).interactable;
 }
 
-/// <summary>An ordered list of click listeners.</summary>
-public sealed class ClickEvent
+/// <summary>Listeners in the order added; a call runs those present when it started.</summary>
+public abstract class ListenerList<TListener> where TListener : Delegate
 {
-    private readonly List<Action> listeners = new();
+    protected readonly List<TListener> Listeners = new();
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => Listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(TListener listener) => Listeners.Add(listener);
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveListener(TListener listener) => Listeners.Remove(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => Listeners.Clear();
+}
 
-    /// <summary>Runs the listeners present when the click arrived, in the order they were added.</summary>
+/// <summary>The click listeners of a button.</summary>
+public sealed class ClickEvent : ListenerList<Action>
+{
     public void Invoke()
     {
-        int count = listeners.Count;
-        for (int i = 0; i < count && i < listeners.Count; i++)
-            listeners[i]();
+        int count = Listeners.Count;
+        for (int i = 0; i < count && i < Listeners.Count; i++)
+            Listeners[i]();
     }
 }
 
-/// <summary>A list of listeners that take a value (text changes of an input field).</summary>
-public sealed class ValueEvent<T>
+/// <summary>Listeners that take a value (text changes of an input field).</summary>
+public sealed class ValueEvent<T> : ListenerList<Action<T>>
 {
-    private readonly List<Action<T>> listeners = new();
-
-    public void AddListener(Action<T> listener) => listeners.Add(listener);
-
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
-
-    public void RemoveAllListeners() => listeners.Clear();
-
     public void Invoke(T value)
     {
-        int count = listeners.Count;
-        for (int i = 0; i < count && i < listeners.Count; i++)
-            listeners[i](value);
+        int count = Listeners.Count;
+        for (int i = 0; i < count && i < Listeners.Count; i++)
+            Listeners[i](value);
     }
 }

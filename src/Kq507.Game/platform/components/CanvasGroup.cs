@@ -15,6 +15,14 @@ public sealed class CanvasGroup : Component
     public bool interactable = true;
     public bool blocksRaycasts = true;
 
+    /// <summary>Shown: opaque and taking input. Hidden: transparent, not interactable, no input.</summary>
+    public void SetShown(bool shown)
+    {
+        alpha = shown ? 1f : 0f;
+        interactable = shown;
+        blocksRaycasts = shown;
+    }
+
     protected internal override Component CreateEmpty() => new CanvasGroup();
 
     protected internal override void CopyFrom(Component source, CloneMap map)

@@ -26,6 +26,9 @@ public abstract class Behaviour : Component
 
     internal bool Started;
 
+    /// <summary>The host whose run list holds this component (it may be listed but no longer registered).</summary>
+    internal GameHost? ListedIn;
+
     /// <summary>Enabled, on an active widget that is part of a running scene.</summary>
     public bool isActiveAndEnabled => enabled && IsAttached && widget.ActiveInHierarchy;
 

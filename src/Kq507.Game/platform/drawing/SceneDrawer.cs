@@ -22,16 +22,11 @@ internal sealed class SceneDrawer
     {
         if (!w.ActiveSelf)
             return;
-        float alpha = parentAlpha;
-        var comps = w.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is CanvasGroup g)
-                alpha *= g.alpha;
-        }
+        float alpha = parentAlpha * w.OwnGroupAlpha(out _, out _);
         if (alpha <= 0f)
             return;
         var world = parentWorld.Then(w.LocalTransform(parentOrigin));
+        var comps = w.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])

@@ -80,7 +80,7 @@ public readonly struct Transform2D
 }
 
 /// <summary>An axis-aligned rectangle in a widget's local space, y up.</summary>
-public readonly struct RectF
+public readonly struct RectF : IEquatable<RectF>
 {
     public readonly float Left, Bottom, Width, Height;
 
@@ -97,4 +97,8 @@ public readonly struct RectF
     public Vector2 Center => new(Left + Width * 0.5f, Bottom + Height * 0.5f);
 
     public bool Contains(Vector2 p) => p.X >= Left && p.X <= Right && p.Y >= Bottom && p.Y <= Top;
+
+    public bool Equals(RectF other) => Left == other.Left && Bottom == other.Bottom && Width == other.Width && Height == other.Height;
+    public override bool Equals(object? obj) => obj is RectF r && Equals(r);
+    public override int GetHashCode() => HashCode.Combine(Left, Bottom, Width, Height);
 }

@@ -17,18 +17,8 @@ internal static class HitTester
     {
         if (!w.ActiveSelf || w.IsDestroying)
             return null;
-        float alpha = parentAlpha;
-        var comps = w.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is CanvasGroup g)
-            {
-                if (!g.blocksRaycasts)
-                    return null;
-                alpha *= g.alpha;
-            }
-        }
-        if (alpha <= 0f)
+        float alpha = parentAlpha * w.OwnGroupAlpha(out _, out bool blocks);
+        if (!blocks || alpha <= 0f)
             return null;
         var world = parentWorld.Then(w.LocalTransform(parentOrigin));
         var children = w.Children;
@@ -83,18 +73,9 @@ internal static class HitTester
         float alpha = 1f;
         for (var p = w; p is not null; p = p.Parent)
         {
-            if (p.IsDestroying)
+            alpha *= p.OwnGroupAlpha(out bool interactable, out bool blocks);
+            if (p.IsDestroying || !interactable || !blocks)
                 return false;
-            var comps = p.Components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is CanvasGroup g)
-                {
-                    if (!g.interactable || !g.blocksRaycasts)
-                        return false;
-                    alpha *= g.alpha;
-                }
-            }
         }
         if (alpha <= 0f)
             return false;

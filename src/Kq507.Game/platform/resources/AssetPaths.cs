@@ -24,6 +24,10 @@ public static class AssetPaths
 
     public static string Fonts(string assets) => Path.Combine(assets, "fonts");
 
+    /// <summary>The sprites of the assets folder found from the program's folder, or none when there is no such folder.</summary>
+    public static ISpriteSource CreateSpriteSource() =>
+        FindAssets() is { } assets ? new FileSprites(Sprites(assets)) : NoSprites.Instance;
+
     /// <summary>
     /// The file of a sprite name inside <paramref name="spritesFolder"/>. Names come from game data, so a
     /// name that is rooted or climbs out of the folder gives null instead of a path elsewhere.

@@ -21,18 +21,19 @@ public sealed class Tween
     internal readonly TweenKind Kind;
     internal readonly Widget Target;
     private readonly CanvasGroup? group;
-    private readonly Vector3 from;
+    private Vector3 from;
     private readonly Vector3 to;
+    private bool started;
     private readonly ShakePath? shake;
-    private Vector2 shakeApplied;
+    private Vector3 shakeBase;
+    private Vector3 shakeWritten;
     private Action? onComplete;
 
-    internal Tween(TweenKind kind, Widget target, float duration, Vector3 from, Vector3 to, CanvasGroup? group = null, ShakePath? shake = null)
+    internal Tween(TweenKind kind, Widget target, float duration, Vector3 to, CanvasGroup? group = null, ShakePath? shake = null)
     {
         Kind = kind;
         Target = target;
         Duration = float.IsNaN(duration) || duration < 0f ? 0f : duration;
-        this.from = from;
         this.to = to;
         this.group = group;
         this.shake = shake;
@@ -65,6 +66,8 @@ public sealed class Tween
             return;
         if (complete)
         {
+            if (!started)
+                Capture();
             Elapsed = Duration;
             Apply(1f);
             Finish();
@@ -84,12 +87,30 @@ public sealed class Tween
             Kill();
             return false;
         }
+        if (!started)
+            Capture();
         Elapsed = Math.Min(Elapsed + dt, Duration);
         float t = Duration > 0f ? Elapsed / Duration : 1f;
         Apply(t);
         if (t >= 1f)
             Finish();
         return IsActive;
+    }
+
+    /// <summary>
+    /// The start value is read at the first update, not at creation, so code that places the widget right
+    /// after starting the tween (in the same frame) still gets a slide from that place.
+    /// </summary>
+    private void Capture()
+    {
+        started = true;
+        from = Kind switch
+        {
+            TweenKind.Scale => Target.LocalScale,
+            TweenKind.Fade => new Vector3(group?.alpha ?? 0f, 0f, 0f),
+            _ => Target.LocalPosition,
+        };
+        shakeBase = shakeWritten = Target.LocalPosition;
     }
 
     private void Finish()
@@ -130,12 +151,15 @@ public sealed class Tween
                 break;
             case TweenKind.Shake:
             {
-                // The shake adds an offset, so a move running beside it still lands where it should.
+                // The shake is an offset from a base. When something else has moved the widget since the
+                // last step (a move running beside it), that new place becomes the base, so the widget
+                // still ends exactly where the other tween puts it.
+                var now = Target.LocalPosition;
+                if (now != shakeWritten)
+                    shakeBase = now;
                 var offset = t >= 1f ? Vector2.Zero : shake!.OffsetAt(e);
-                var delta = offset - shakeApplied;
-                shakeApplied = offset;
-                var p = Target.LocalPosition;
-                Target.LocalPosition = new Vector3(p.X + delta.X, p.Y + delta.Y, p.Z);
+                shakeWritten = new Vector3(shakeBase.X + offset.X, shakeBase.Y + offset.Y, shakeBase.Z);
+                Target.LocalPosition = shakeWritten;
                 break;
             }
         }

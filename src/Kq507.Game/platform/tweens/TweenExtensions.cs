@@ -11,16 +11,16 @@ public static class TweenExtensions
     public static Tween DOScale(this Widget w, float scale, float duration) => w.DOScale(new Vector3(scale, scale, scale), duration);
 
     public static Tween DOScale(this Widget w, Vector3 scale, float duration) =>
-        Start(new Tween(TweenKind.Scale, w, duration, w.LocalScale, scale));
+        Start(new Tween(TweenKind.Scale, w, duration, scale));
 
     public static Tween DOLocalMove(this Widget w, Vector3 position, float duration) =>
-        Start(new Tween(TweenKind.Move, w, duration, w.LocalPosition, position));
+        Start(new Tween(TweenKind.Move, w, duration, position));
 
     public static Tween DOLocalMoveX(this Widget w, float x, float duration) =>
-        Start(new Tween(TweenKind.MoveX, w, duration, w.LocalPosition, new Vector3(x, 0f, 0f)));
+        Start(new Tween(TweenKind.MoveX, w, duration, new Vector3(x, 0f, 0f)));
 
     public static Tween DOLocalMoveY(this Widget w, float y, float duration) =>
-        Start(new Tween(TweenKind.MoveY, w, duration, w.LocalPosition, new Vector3(0f, y, 0f)));
+        Start(new Tween(TweenKind.MoveY, w, duration, new Vector3(0f, y, 0f)));
 
     /// <summary>
     /// Shakes the widget around where it is. <paramref name="vibrato"/>: swings per second;
@@ -33,11 +33,11 @@ public static class TweenExtensions
     {
         var random = w.Host?.Random ?? NoRandom.Instance;
         var path = new ShakePath(duration, strength, vibrato, randomness, snapping, fadeOut, random);
-        return Start(new Tween(TweenKind.Shake, w, duration, w.LocalPosition, w.LocalPosition, shake: path));
+        return Start(new Tween(TweenKind.Shake, w, duration, Vector3.Zero, shake: path));
     }
 
     public static Tween DOFade(this CanvasGroup group, float alpha, float duration) =>
-        Start(new Tween(TweenKind.Fade, group.widget, duration, new Vector3(group.alpha, 0f, 0f), new Vector3(alpha, 0f, 0f), group));
+        Start(new Tween(TweenKind.Fade, group.widget, duration, new Vector3(alpha, 0f, 0f), group));
 
     /// <summary>Kills the widget's tweens without completing them; returns how many there were.</summary>
     public static int DOKill(this Widget w) => w.Host?.Tweens.Kill(w) ?? 0;
