@@ -115,23 +115,40 @@ public sealed class DesktopGame : XnaGame
     {
         var device = GraphicsDevice;
         var box = new Letterbox(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        device.Clear(Bars);
+        // Clearing to the canvas colour and drawing only the bars saves a full-window quad, which
+        // counts where OpenGL is software.
+        device.Clear(CanvasBackdrop);
         if (box.Scale > 0)
-            DrawCanvas(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
+            DrawCanvas(box);
         base.Draw(gameTime);
         // A script runs as fast as it can; a player's game keeps to the cap.
         if (runner == null && IsActive)
             limiter.Wait();
     }
 
-    private void DrawCanvas(Matrix canvasToTarget, int width, int height, float scale)
+    private void DrawCanvas(Letterbox box)
     {
-        renderer.Begin(canvasToTarget, width, height, scale);
-        batch.Quad(batch.White, new(-GameInfo.CanvasWidth / 2f, GameInfo.CanvasHeight / 2f),
-            new(GameInfo.CanvasWidth / 2f, GameInfo.CanvasHeight / 2f), new(-GameInfo.CanvasWidth / 2f, -GameInfo.CanvasHeight / 2f),
-            new(GameInfo.CanvasWidth / 2f, -GameInfo.CanvasHeight / 2f), CanvasBackdrop);
+        renderer.Begin(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
         host.Render(renderer);
         renderer.End();
+        DrawBars(box);
+    }
+
+    private void DrawBars(Letterbox box)
+    {
+        var c = box.CanvasRect;
+        batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
+        Bar(0, 0, c.Left, box.WindowHeight);
+        Bar(c.Right, 0, box.WindowWidth - c.Right, box.WindowHeight);
+        Bar(0, 0, box.WindowWidth, c.Top);
+        Bar(0, c.Bottom, box.WindowWidth, box.WindowHeight - c.Bottom);
+        batch.End();
+    }
+
+    private void Bar(float x, float y, float w, float h)
+    {
+        if (w > 0 && h > 0)
+            batch.Quad(batch.White, new(x, y), new(x + w, y), new(x, y + h), new(x + w, y + h), Bars);
     }
 
     /// <summary>Saves the whole canvas at its own size, whatever the window's, as screenshotDir/name.png.</summary>
@@ -139,9 +156,8 @@ public sealed class DesktopGame : XnaGame
     {
         shotTarget ??= new RenderTarget2D(GraphicsDevice, GameInfo.CanvasWidth, GameInfo.CanvasHeight);
         GraphicsDevice.SetRenderTarget(shotTarget);
-        GraphicsDevice.Clear(Bars);
-        DrawCanvas(new Letterbox(GameInfo.CanvasWidth, GameInfo.CanvasHeight).CanvasToWindow,
-            GameInfo.CanvasWidth, GameInfo.CanvasHeight, 1f);
+        GraphicsDevice.Clear(CanvasBackdrop);
+        DrawCanvas(new Letterbox(GameInfo.CanvasWidth, GameInfo.CanvasHeight));
         GraphicsDevice.SetRenderTarget(null);
         Directory.CreateDirectory(screenshotDir);
         var path = Path.Combine(screenshotDir, name + ".png");

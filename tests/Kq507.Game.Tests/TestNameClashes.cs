@@ -1,9 +1,8 @@
 using Kq507.Game.Platform;
 
-// Test namespaces that hide names other tests mean: Kq507.Game.Tests.Scene hides the platform tests'
-// builders "Scene" (used by effect and panel tests), and Kq507.Game.Tests.Save hides the game's save
-// namespace (used by the screen tests' TestGame). These forwards keep the meant names working where the
-// branches meet. Delete this file once the clashing names are renamed on their branches.
+// Kq507.Game.Tests.Scene hides the platform tests' builders "Scene" (used by effect and panel tests).
+// These forwards keep the meant names working where the branches meet. Delete this file once the
+// clashing names are renamed on their branches.
 
 namespace Kq507.Game.Tests.Battle
 {
@@ -30,16 +29,5 @@ namespace Kq507.Game.Tests.Game
 
         public static CanvasGroup Group(Widget w, float alpha = 1f, bool interactable = true, bool blocks = true) =>
             Platform.Scene.Group(w, alpha, interactable, blocks);
-    }
-}
-
-namespace Kq507.Game.Tests.Screens
-{
-    internal static class Save
-    {
-        internal static class GameJson
-        {
-            public static string ToJson<T>(T value) => Kq507.Game.Save.GameJson.ToJson(value);
-        }
     }
 }

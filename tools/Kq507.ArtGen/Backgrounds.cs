@@ -38,8 +38,8 @@ internal static class Backgrounds
         TreeLine(c, w, horizon, rng);
         Path(c, w, h, horizon);
         for (var i = 0; i < 18; i++) Stone(c, rng.Next(20, w - 20), rng.Next((int)horizon + 60, h - 20), rng.Next(10, 24));
-        for (var i = 0; i < 220; i++) Tuft(c, rng.Next(0, w), rng.Next((int)horizon + 40, h), rng);
-        for (var i = 0; i < 140; i++) FlowerDot(c, rng.Next(0, w), rng.Next((int)horizon + 40, h), rng);
+        for (var i = 0; i < 170; i++) Tuft(c, rng.Next(0, w), rng.Next((int)horizon + 40, h), rng);
+        for (var i = 0; i < 110; i++) FlowerDot(c, rng.Next(0, w), rng.Next((int)horizon + 40, h), rng);
         foreach (var (x, y, s) in new[] { (-30f, 420f, 1.1f), (1100f, 520f, 1.2f), (-50f, 900f, 1.4f), (1120f, 1080f, 1.3f), (60f, 1260f, 1.2f), (1010f, 300f, 0.8f), (40f, 260f, 0.7f) })
             BigTree(c, x, y, s);
         using (var vignette = Radial(w / 2f, h * 0.55f, h * 0.75f, SKColors.Black.A(0), SKColors.Black.A(0), SKColors.Black.A(0.3f))) c.DrawRect(0, 0, w, h, vignette);
@@ -78,7 +78,7 @@ internal static class Backgrounds
             if (layer == 0)
                 foreach (var (px, py) in peaks)
                     using (var snow = Poly(px, py, px + 22, py + 26, px + 8, py + 22, px - 4, py + 30, px - 20, py + 24))
-                        c.DrawPath(snow, Fill(SKColors.White.A(0.9f)));
+                        Flat(c, snow, SKColors.White.A(0.9f));
         }
     }
 
@@ -91,10 +91,10 @@ internal static class Backgrounds
         castle.AddRect(new SKRect(x + 44, baseY - 70, x + 66, baseY));
         castle.AddRect(new SKRect(x - 14, baseY - 96, x + 14, baseY - 30));
         using var merged = castle.Simplify() ?? castle;
-        c.DrawPath(merged, Fill(tone));
+        Flat(c, merged, tone);
         foreach (var (tx, top, half) in new[] { (x - 55f, baseY - 70, 15f), (x + 55f, baseY - 70, 15f), (x, baseY - 96, 19f) })
-            using (var roof = Poly(tx - half, top, tx + half, top, tx, top - 30)) c.DrawPath(roof, Fill(Hex("#C8546A")));
-        using (var flag = Poly(x, baseY - 126, x + 18, baseY - 120, x, baseY - 114)) c.DrawPath(flag, Fill(Palette.Gold));
+            using (var roof = Poly(tx - half, top, tx + half, top, tx, top - 30)) Flat(c, roof, Hex("#C8546A"));
+        using (var flag = Poly(x, baseY - 126, x + 18, baseY - 120, x, baseY - 114)) Flat(c, flag, Palette.Gold);
     }
 
     private static void TreeLine(SKCanvas c, int w, float horizon, Random rng)

@@ -7,10 +7,10 @@ namespace Kq507.ArtGen;
 /// <summary>Class frames "k0"–"k2" (drawn over a portrait), class icons "zhiye0"–"zhiye2" and quality badges "R0"–"R2".</summary>
 internal static class ClassArt
 {
-    public const int FrameSize = 256;
-    public const int IconSize = 96;
-    public const int BadgeWidth = 128;
-    public const int BadgeHeight = 64;
+    public const int FrameSize = SpriteNames.Sizes.ClassFrame;
+    public const int IconSize = SpriteNames.Sizes.ClassIcon;
+    public const int BadgeWidth = SpriteNames.Sizes.BadgeWidth;
+    public const int BadgeHeight = SpriteNames.Sizes.BadgeHeight;
     private static readonly string[] QualityText = ["R", "SR", "SSR"];
 
     public static void Draw(SpriteSet set)
@@ -37,11 +37,7 @@ internal static class ClassArt
         Shape(c, ring, tone.Light(0.35f), tone.Dark(0.3f), tone.Dark(0.7f), 3f);
         using (var rim = Line(Palette.Gold, 3f)) c.DrawPath(inner, rim);
         using (var hi = Line(SKColors.White.A(0.5f), 2f)) c.DrawRoundRect(new SKRect(8, 8, FrameSize - 8, FrameSize - 8), 21, 21, hi);
-        foreach (var (x, y) in new[] { (12f, 12f), (244f, 12f), (12f, 244f), (244f, 244f) })
-        {
-            using var stud = Star(x, y, 13, 5, 4, 0);
-            Shape(c, stud, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
-        }
+        CornerStuds(c, FrameSize, FrameSize, 12, 13);
         // a soft inner vignette in the class colour ties the portrait to its class
         c.Save();
         c.ClipPath(inner, SKClipOperation.Intersect, true);
@@ -59,23 +55,29 @@ internal static class ClassArt
         Gloss(c, disc, 0.35f, 0.5f);
         switch (zhiye)
         {
-            case 0: Swords(c); break;
+            case 0: CrossedSwords(c, 48, 48, 76); break;
             case 1: ShieldIcon(c); break;
             default: StarWand(c); break;
         }
     }
 
-    private static void Swords(SKCanvas c)
+    /// <summary>Two crossed swords, point up, filling a square of the given size centred on (cx, cy).</summary>
+    public static void CrossedSwords(SKCanvas c, float cx, float cy, float size)
     {
+        c.Save();
+        c.Translate(cx - 64 * size / 128, cy - 64 * size / 128);
+        c.Scale(size / 128);
         foreach (var deg in new[] { -45f, 45f })
         {
             c.Save();
-            c.RotateDegrees(deg, 48, 48);
-            using (var blade = Poly(44, 14, 52, 14, 52, 60, 48, 66, 44, 60)) Shape(c, blade, SKColors.White, Hex("#B8C4D4"), Hex("#2E3440"), 2f);
-            using (var guard = RoundRect(36, 60, 24, 6, 3)) Solid(c, guard, Palette.Gold, 1.5f);
-            using (var grip = RoundRect(45, 66, 6, 14, 2)) Solid(c, grip, Hex("#7A3A20"), 1.5f);
+            c.RotateDegrees(deg, 64, 64);
+            using (var blade = Poly(57, 8, 71, 8, 71, 84, 64, 96, 57, 84)) Shape(c, blade, SKColors.White, Hex("#A8B4C4"), Hex("#2E3440"), 3f);
+            using (var guard = RoundRect(40, 84, 48, 10, 4)) Solid(c, guard, Palette.Gold, 2.5f);
+            using (var grip = RoundRect(59, 94, 10, 22, 3)) Solid(c, grip, Hex("#8A3A20"), 2.5f);
+            using (var pommel = Circle(64, 118, 6)) Solid(c, pommel, Palette.Gold, 2f);
             c.Restore();
         }
+        c.Restore();
     }
 
     private static void ShieldIcon(SKCanvas c)
@@ -98,7 +100,7 @@ internal static class ClassArt
         using (var stick = Line(Palette.Gold, 4f)) c.DrawLine(30, 72, 56, 40, stick);
         Glow(c, 58, 36, 26, Hex("#FFF0A0"), 0.7f);
         using var star = Star(58, 36, 20, 9, 5, 0.2f);
-        Shape(c, star, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
+        Gilded(c, star);
     }
 
     /// <summary>A shield-shaped plaque with bold R / SR / SSR lettering, richer with each quality.</summary>
@@ -127,8 +129,14 @@ internal static class ClassArt
         }
         Gloss(c, plate, 0.45f, 0.5f);
         using (var ink = Line(Palette.NavyInk, 3f)) c.DrawPath(plate, ink);
+        using var inner = Poly(18, 15, 110, 15, 118, 32, 110, 49, 18, 49, 10, 32);
         using (var rim = Line(pz == 0 ? Hex("#DDE6F5") : Palette.Gold, 2.5f))
-            c.DrawPath(Poly(18, 15, 110, 15, 118, 32, 110, 49, 18, 49, 10, 32), rim);
+        {
+            // the top quality gets a rainbow rim
+            if (pz == 2) rim.Shader = SKShader.CreateSweepGradient(new SKPoint(64, 32), [Hex("#FF5E7E"), Hex("#FFE45C"), Hex("#5EF0A0"), Hex("#5EB8FF"), Hex("#C87BFF"), Hex("#FF5E7E")]);
+            rim.StrokeWidth = pz == 2 ? 3.5f : 2.5f;
+            c.DrawPath(inner, rim);
+        }
         var size = pz == 2 ? 36f : 38f;
         Lettering(c, QualityText[pz], 64, 46, size, SKColors.White, pz == 0 ? Hex("#CFE4FF") : Palette.GoldLight, Palette.NavyInk, 6f);
         if (pz >= 1) Sparkle(c, 112, 14, 9, Palette.GoldLight);

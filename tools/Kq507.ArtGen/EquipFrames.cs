@@ -7,7 +7,7 @@ namespace Kq507.ArtGen;
 /// <summary>Equipment cells: "pz0" the empty slot, "pz1"–"pz5" the frames of qualities 0–4.</summary>
 internal static class EquipFrames
 {
-    public const int Size = 128;
+    public const int Size = SpriteNames.Sizes.EquipFrame;
 
     public static void Draw(SpriteSet set)
     {

@@ -7,7 +7,7 @@ namespace Kq507.ArtGen;
 /// <summary>Equipment icons "zb/wuqi_1" … "zb/xie_11": weapon, helmet, armour, boots, grander with each tier.</summary>
 internal static class EquipIcons
 {
-    public const int Size = 128;
+    public const int Size = SpriteNames.Sizes.EquipIcon;
 
     public static void Draw(SpriteSet set)
     {
@@ -110,7 +110,7 @@ internal static class EquipIcons
         dome.Close();
         DropShadow(c, dome, 2, 4, 3, 0.35f);
         m.Plate(c, dome);
-        using (var slit = RoundRect(44, 78, 40, 10, 4)) c.DrawPath(slit, Fill(Hex("#1A1C24")));
+        using (var slit = RoundRect(44, 78, 40, 10, 4)) Flat(c, slit, Hex("#1A1C24"));
         using (var nose = Poly(60, 70, 68, 70, 66, 104, 62, 104)) m.Plate(c, nose, 2f);
         using (var band = RoundRect(26, 62, 76, 10, 4)) m.TrimPiece(c, band);
         using (var ridge = Line(m.Metal.Light(0.6f), 3f)) c.DrawLine(64, 28, 64, 60, ridge);
@@ -168,6 +168,7 @@ internal static class EquipIcons
             c.Save();
             c.Translate(dx, dx < 0 ? 0 : 6);
             if (dx < 0) c.Scale(0.9f, 0.9f, 64, 64);
+            var shade = dx < 0;
             using var boot = new SKPath();
             boot.MoveTo(44, 20);
             boot.LineTo(78, 20);
@@ -187,6 +188,8 @@ internal static class EquipIcons
                     Shape(c, feather, SKColors.White, m.Metal.Light(0.3f), m.Metal.Dark(0.6f), 2f);
                 }
             if (m.HasGem) PortraitGear.Gem(c, 61, 23, m.Gem, 4 + o * 0.4f);
+            // the far boot sits in shadow so the pair reads as two
+            if (shade) using (var dim = Fill(SKColors.Black.A(0.28f))) c.DrawPath(boot, dim);
             c.Restore();
         }
     }

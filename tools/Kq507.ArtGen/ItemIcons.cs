@@ -7,7 +7,7 @@ namespace Kq507.ArtGen;
 /// <summary>Item icons "wid0"–"wid15", one per item template, on a transparent 128 square.</summary>
 internal static class ItemIcons
 {
-    public const int Size = 128;
+    public const int Size = SpriteNames.Sizes.ItemIcon;
 
     public static void Draw(SpriteSet set)
     {
@@ -20,7 +20,7 @@ internal static class ItemIcons
             c => UpgradeStone(c),                     // 强化石
             c => Crystals(c, Palette.Crystal, 64, 70, 1f), // 水晶
             c => Coins(c),                            // 金币
-            c => RuneDisc(c, Hex("#5BD14A"), 0),      // 生物铭文
+            c => RuneDisc(c, Palette.Green, 0),      // 生物铭文
             c => RuneDisc(c, Hex("#FFC83D"), 1),      // 神灵铭文
             c => RuneDisc(c, Hex("#3FA2FF"), 2),      // 守护铭文
             c => AwakeningStone(c),                   // 觉醒石
@@ -46,7 +46,7 @@ internal static class ItemIcons
         Glow(c, 64, 76, 60, tone.Light(0.4f), 0.45f);
         Shape(c, body, tone.Light(0.35f), tone.Dark(0.3f), tone.Dark(0.7f), 3.5f);
         Gloss(c, body, 0.55f, 0.5f);
-        using (var shine = Oval(44, 60, 9, 14)) c.DrawPath(shine, Fill(SKColors.White.A(0.7f)));
+        using (var shine = Oval(44, 60, 9, 14)) Flat(c, shine, SKColors.White.A(0.7f));
         using (var stem = Line(Hex("#6B3E1E"), 5f)) c.DrawLine(64, 42, 68, 20, stem);
         using var leaf = new SKPath();
         leaf.MoveTo(68, 26);
@@ -79,7 +79,7 @@ internal static class ItemIcons
         using var stone = Poly(64, 14, 104, 36, 112, 80, 82, 114, 42, 112, 16, 76, 26, 32);
         DropShadow(c, stone, 0, 5, 4, 0.35f);
         Shape(c, stone, Hex("#B9C6D8"), Hex("#56627A"), Hex("#242A3A"), 3.5f);
-        using (var facet = Poly(64, 14, 104, 36, 70, 50, 26, 32)) c.DrawPath(facet, Fill(SKColors.White.A(0.3f)));
+        using (var facet = Poly(64, 14, 104, 36, 70, 50, 26, 32)) Flat(c, facet, SKColors.White.A(0.3f));
         Glow(c, 64, 72, 34, Hex("#FF9A2E"), 0.8f);
         using var arrow = Poly(64, 44, 88, 72, 74, 72, 74, 96, 54, 96, 54, 72, 40, 72);
         Shape(c, arrow, Hex("#FFF2A0"), Hex("#FF8A1E"), Hex("#7A3A0A"), 2.5f);
@@ -97,7 +97,7 @@ internal static class ItemIcons
             using var p = Poly(x, bottom - h * k - w * k, x + w * k, bottom - h * k, x + w * k * 0.8f, bottom, x - w * k * 0.8f, bottom, x - w * k, bottom - h * k);
             Shape(c, p, tone.Light(0.7f), tone.Dark(0.25f), tone.Dark(0.7f), 3f * k);
             using var face = Poly(x, bottom - h * k - w * k, x + w * k, bottom - h * k, x + w * k * 0.8f, bottom, x, bottom);
-            c.DrawPath(face, Fill(tone.Dark(0.3f).A(0.35f)));
+            Flat(c, face, tone.Dark(0.3f).A(0.35f));
             c.Restore();
         }
         Sparkle(c, cx + 18 * k, cy - 36 * k, 11 * k, tone.Light(0.6f));
@@ -162,7 +162,7 @@ internal static class ItemIcons
         Glow(c, 64, 64, 60, Hex("#FF9A5A"), 0.6f);
         using var gem = Poly(64, 10, 104, 44, 90, 110, 38, 110, 24, 44);
         Shape(c, gem, tone.Light(0.5f), tone.Dark(0.3f), tone.Dark(0.7f), 3.5f);
-        using (var top = Poly(64, 10, 104, 44, 64, 56, 24, 44)) c.DrawPath(top, Fill(SKColors.White.A(0.35f)));
+        using (var top = Poly(64, 10, 104, 44, 64, 56, 24, 44)) Flat(c, top, SKColors.White.A(0.35f));
         using (var l = Line(tone.Dark(0.5f).A(0.6f), 2f)) { c.DrawLine(64, 56, 64, 110, l); c.DrawLine(64, 56, 38, 110, l); c.DrawLine(64, 56, 90, 110, l); }
         Sparkle(c, 84, 30, 12, Palette.GoldLight);
     }
@@ -230,7 +230,7 @@ internal static class ItemIcons
             Gloss(c, p, 0.5f);
         }
         using var star = Star(64, 64, 16, 7, 5, 0);
-        Shape(c, star, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
+        Gilded(c, star);
     }
 
     private static void FarmStone(SKCanvas c)
@@ -238,7 +238,7 @@ internal static class ItemIcons
         using var stone = Oval(64, 86, 48, 30);
         DropShadow(c, stone, 0, 5, 4, 0.35f);
         Shape(c, stone, Hex("#C89A6A"), Hex("#6A4628"), Hex("#3A2414"), 3.5f);
-        using (var band = Line(Hex("#5BD14A"), 5f)) c.DrawArc(new SKRect(24, 64, 104, 110), 200, 140, false, band);
+        using (var band = Line(Palette.Green, 5f)) c.DrawArc(new SKRect(24, 64, 104, 110), 200, 140, false, band);
         using (var stem = Line(Hex("#2E8A3A"), 5f)) c.DrawLine(64, 66, 64, 30, stem);
         foreach (var s in new[] { -1f, 1f })
         {

@@ -12,7 +12,7 @@ internal static class Plates
         var lip = MathF.Max(4, h * 0.08f);
         using var body = RoundRect(3, 3, w - 6, h - 6, radius);
         DropShadow(c, body, 0, 2, 2, 0.35f);
-        using (var under = RoundRect(3, 3 + lip, w - 6, h - 6 - lip, radius)) c.DrawPath(under, Fill(tone.Dark(0.45f)));
+        using (var under = RoundRect(3, 3 + lip, w - 6, h - 6 - lip, radius)) Flat(c, under, tone.Dark(0.45f));
         using var face = RoundRect(3, 3, w - 6, h - 6 - lip, radius);
         Shape(c, face, tone.Light(lit ? 0.45f : 0.3f), tone.Dark(0.1f));
         Gloss(c, face, lit ? 0.6f : 0.45f, 0.48f);

@@ -81,7 +81,7 @@ internal static class PortraitGear
             using var ear = Poly(128 + s * 30, 46, 128 + s * 62, 6, 128 + s * 68, 62);
             Shape(c, ear, hair.Light(0.2f), hair.Dark(0.2f), hair.Dark(0.6f), 3f);
             using var inner = Poly(128 + s * 40, 48, 128 + s * 60, 20, 128 + s * 62, 56);
-            c.DrawPath(inner, Fill(Hex("#FF9AB0")));
+            Flat(c, inner, Hex("#FF9AB0"));
         }
     }
 

@@ -5,12 +5,23 @@ namespace Kq507.ArtGen;
 
 internal enum HairStyle { Long, Bob, Ponytail, TwinTails, Short }
 
+internal enum MouthShape { Smile, Grin, Cat, Calm }
+
 internal enum Headwear { Ribbon, WingedCirclet, WitchHat, Flower, Tiara, LeafCrown, Crescent, HornedHelm, IceTiara, Headband, CatEars, Hood, Bow, Circlet, FeatherCrown }
 
 /// <summary>What makes one character: colours, hair, headwear. The class decides armour and weapon.</summary>
 internal sealed record PortraitLook(
     string Name, SKColor Hair, HairStyle Style, SKColor Eyes, SKColor Outfit, SKColor Accent, Headwear Wear, SKColor Backdrop, SKColor Skin)
 {
+    /// <summary>Expression by character, for a little more personality.</summary>
+    public MouthShape Mouth => Name switch
+    {
+        "艾莉丝" or "蒂芙妮" or "瑞秋" or "安妮" or "菲妮克斯" => MouthShape.Grin,
+        "凯特" => MouthShape.Cat,
+        "露娜" or "尤楠" or "莎拉" => MouthShape.Calm,
+        _ => MouthShape.Smile,
+    };
+
     private static readonly SKColor Fair = Hex("#FFE2CC");
     private static readonly SKColor Warm = Hex("#F6CFAE");
     private static readonly SKColor Tan = Hex("#E8B48C");

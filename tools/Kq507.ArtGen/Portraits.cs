@@ -7,7 +7,7 @@ namespace Kq507.ArtGen;
 /// <summary>Character portraits "j0"–"j14": a chibi bust on a soft backdrop, armour and weapon by class.</summary>
 internal static class Portraits
 {
-    public const int Size = 256;
+    public const int Size = SpriteNames.Sizes.Portrait;
 
     public static void Draw(SpriteSet set)
     {
@@ -45,14 +45,7 @@ internal static class Portraits
         for (var i = 0; i < 9; i++)
             Glow(c, rng.Next(10, 246), rng.Next(10, 200), rng.Next(10, 26), SKColors.White, 0.25f + 0.2f * (float)rng.NextDouble());
         // rays behind the head give the bust a lit, heroic feel
-        using (var ray = Fill(SKColors.White.A(0.10f)))
-            for (var i = 0; i < 12; i += 2)
-            {
-                var a0 = MathF.PI * 2 * i / 12;
-                var a1 = MathF.PI * 2 * (i + 1) / 12;
-                using var p = Poly(128, 110, 128 + 260 * MathF.Cos(a0), 110 + 260 * MathF.Sin(a0), 128 + 260 * MathF.Cos(a1), 110 + 260 * MathF.Sin(a1));
-                c.DrawPath(p, ray);
-            }
+        Rays(c, 128, 110, 12, 260, 0.10f);
         c.Restore();
     }
 
@@ -159,11 +152,40 @@ internal static class Portraits
             using (var blush = Radial(x, 146, 16, Hex("#FF6B7A").A(0.45f), Hex("#FF6B7A").A(0))) c.DrawCircle(x, 146, 16, blush);
         foreach (var (x, side) in new[] { (103f, -1f), (153f, 1f) }) Eye(c, x, 131, side, look.Eyes);
         using (var nose = Line(look.Skin.Dark(0.35f), 2.5f)) c.DrawLine(128, 144, 126, 147, nose);
+        Mouth(c, look.Mouth);
+    }
+
+    private static void Mouth(SKCanvas c, MouthShape shape)
+    {
         using var mouth = new SKPath();
-        mouth.MoveTo(118, 156);
-        mouth.QuadTo(128, 164, 138, 156);
-        mouth.QuadTo(128, 160, 118, 156);
+        switch (shape)
+        {
+            case MouthShape.Grin:
+                mouth.MoveTo(116, 154);
+                mouth.QuadTo(128, 156, 140, 154);
+                mouth.QuadTo(128, 172, 116, 154);
+                break;
+            case MouthShape.Cat:
+                mouth.MoveTo(117, 155);
+                mouth.QuadTo(122, 161, 128, 155);
+                mouth.QuadTo(134, 161, 139, 155);
+                using (var l = Line(Hex("#7A2430"), 2.5f)) c.DrawPath(mouth, l);
+                return;
+            case MouthShape.Calm:
+                mouth.MoveTo(121, 157);
+                mouth.QuadTo(128, 161, 135, 157);
+                using (var l = Line(Hex("#7A2430"), 2.5f)) c.DrawPath(mouth, l);
+                return;
+            default:
+                mouth.MoveTo(118, 156);
+                mouth.QuadTo(128, 164, 138, 156);
+                mouth.QuadTo(128, 160, 118, 156);
+                break;
+        }
+        mouth.Close();
         using (var m = Fill(Hex("#C2454F"))) c.DrawPath(mouth, m);
+        if (shape == MouthShape.Grin)
+            using (var tongue = Fill(Hex("#FF8A8A"))) c.DrawOval(new SKRect(123, 159, 133, 164), tongue);
         using (var ml = Line(Hex("#7A2430"), 2f)) c.DrawPath(mouth, ml);
     }
 
@@ -171,8 +193,8 @@ internal static class Portraits
     {
         using (var white = Oval(x, y, 13, 16)) Shape(c, white, SKColors.White, Hex("#E6ECF5"));
         using (var ir = Oval(x, y + 1.5f, 10.5f, 14)) Shape(c, ir, iris.Dark(0.5f), iris.Light(0.4f));
-        using (var pupil = Oval(x, y + 2, 5, 7.5f)) c.DrawPath(pupil, Fill(iris.Dark(0.75f)));
-        using (var glint = Oval(x, y + 8, 7, 4)) c.DrawPath(glint, Fill(iris.Light(0.6f).A(0.7f)));
+        using (var pupil = Oval(x, y + 2, 5, 7.5f)) Flat(c, pupil, iris.Dark(0.75f));
+        using (var glint = Oval(x, y + 8, 7, 4)) Flat(c, glint, iris.Light(0.6f).A(0.7f));
         using (var hi = Fill(SKColors.White)) { c.DrawCircle(x - 4, y - 5, 4.4f, hi); c.DrawCircle(x + 4, y + 7, 2f, hi); }
         // upper lash, heavier and flicked at the outer corner
         using var lash = new SKPath();

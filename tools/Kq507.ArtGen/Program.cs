@@ -25,7 +25,9 @@ Console.WriteLine($"{sprites.Count} sprites, {bytes / 1024} KiB in {outDir}");
 if (sheet != null)
 {
     ContactSheet.Write(sprites, sheet);
-    Console.WriteLine($"contact sheet: {sheet}");
+    var previews = Path.GetDirectoryName(Path.GetFullPath(sheet))!;
+    MockScreen.Write(sprites, previews);
+    Console.WriteLine($"contact sheet: {sheet}; mock screens at window size in {previews}");
 }
 if (wavDir != null) WavDump.Write(wavDir);
 return 0;

@@ -51,6 +51,39 @@ internal static class Style
     public static void Solid(SKCanvas c, SKPath p, SKColor baseColor, float width = 3f) =>
         Shape(c, p, baseColor.Light(0.25f), baseColor.Dark(0.2f), baseColor.Dark(0.65f), width);
 
+    /// <summary>A flat fill, for small details that need no shading.</summary>
+    public static void Flat(SKCanvas c, SKPath p, SKColor color)
+    {
+        using var paint = Fill(color);
+        c.DrawPath(p, paint);
+    }
+
+    /// <summary>Polished gold: the trim colour of the whole set.</summary>
+    public static void Gilded(SKCanvas c, SKPath p, float width = 2f) =>
+        Shape(c, p, Palette.GoldLight, Palette.Gold, Palette.GoldDark, width);
+
+    /// <summary>Four gold star studs at the corners of a w × h frame.</summary>
+    public static void CornerStuds(SKCanvas c, float w, float h, float inset, float radius)
+    {
+        foreach (var (x, y) in new[] { (inset, inset), (w - inset, inset), (inset, h - inset), (w - inset, h - inset) })
+        {
+            using var stud = Star(x, y, radius, radius * 0.4f, 4, 0);
+            Gilded(c, stud);
+        }
+    }
+
+    /// <summary>Light rays fanning out from a point: every other one of <paramref name="count"/> wedges is lit.</summary>
+    public static void Rays(SKCanvas c, float cx, float cy, int count, float length, float alpha)
+    {
+        using var ray = Fill(SKColors.White.A(alpha));
+        for (var i = 0; i < count; i += 2)
+        {
+            float a0 = MathF.PI * 2 * i / count, a1 = MathF.PI * 2 * (i + 1) / count;
+            using var p = Poly(cx, cy, cx + length * MathF.Cos(a0), cy + length * MathF.Sin(a0), cx + length * MathF.Cos(a1), cy + length * MathF.Sin(a1));
+            c.DrawPath(p, ray);
+        }
+    }
+
     /// <summary>A soft white sheen over the upper part of a shape.</summary>
     public static void Gloss(SKCanvas c, SKPath p, float strength = 0.5f, float depth = 0.55f)
     {
@@ -58,17 +91,6 @@ internal static class Style
         c.Save();
         c.ClipPath(p, SKClipOperation.Intersect, true);
         using var paint = Linear(0, b.Top, 0, b.Top + b.Height * depth, SKColors.White.A(strength), SKColors.White.A(0));
-        c.DrawRect(b, paint);
-        c.Restore();
-    }
-
-    /// <summary>A shading band along the lower part of a shape.</summary>
-    public static void Shade(SKCanvas c, SKPath p, float strength = 0.3f, float from = 0.55f)
-    {
-        var b = p.Bounds;
-        c.Save();
-        c.ClipPath(p, SKClipOperation.Intersect, true);
-        using var paint = Linear(0, b.Top + b.Height * from, 0, b.Bottom, SKColors.Black.A(0), SKColors.Black.A(strength));
         c.DrawRect(b, paint);
         c.Restore();
     }

@@ -7,10 +7,10 @@ namespace Kq507.ArtGen;
 /// <summary>The filter and details tab faces the screens switch between: "anniu_*" and "Button_Mgreen*".</summary>
 internal static class TabFaces
 {
-    public const int TabWidth = 200;
-    public const int TabHeight = 84;
-    public const int GreenWidth = 240;
-    public const int GreenHeight = 96;
+    public const int TabWidth = SpriteNames.Sizes.TabWidth;
+    public const int TabHeight = SpriteNames.Sizes.TabHeight;
+    public const int GreenWidth = SpriteNames.Sizes.GreenButtonWidth;
+    public const int GreenHeight = SpriteNames.Sizes.GreenButtonHeight;
 
     private static readonly SKColor Idle = Hex("#4A5C8E");
     private static readonly SKColor Chosen = Hex("#FFA62E");
@@ -23,6 +23,6 @@ internal static class TabFaces
         set.Add(SpriteNames.AnniuC, TabWidth, TabHeight, c => Plates.Button(c, TabWidth, TabHeight, Idle, 14));
         set.Add(SpriteNames.AnniuCSelected, TabWidth, TabHeight, c => Plates.Button(c, TabWidth, TabHeight, Chosen, 14, lit: true));
         set.Add(SpriteNames.ButtonMgreen, GreenWidth, GreenHeight, c => Plates.Button(c, GreenWidth, GreenHeight, Hex("#3E9A4A").Dark(0.1f), 26));
-        set.Add(SpriteNames.ButtonMgreenSelected, GreenWidth, GreenHeight, c => Plates.Button(c, GreenWidth, GreenHeight, Hex("#5BD14A"), 26, lit: true));
+        set.Add(SpriteNames.ButtonMgreenSelected, GreenWidth, GreenHeight, c => Plates.Button(c, GreenWidth, GreenHeight, Palette.Green, 26, lit: true));
     }
 }

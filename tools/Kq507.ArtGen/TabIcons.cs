@@ -57,16 +57,7 @@ internal static class TabIcons
     private static void Battle(SKCanvas c)
     {
         Glow(c, 64, 64, 58, Hex("#FFB04A"), 0.5f);
-        foreach (var deg in new[] { -45f, 45f })
-        {
-            c.Save();
-            c.RotateDegrees(deg, 64, 64);
-            using (var blade = Poly(57, 8, 71, 8, 71, 84, 64, 96, 57, 84)) { Shape(c, blade, SKColors.White, Hex("#A8B4C4"), Hex("#2E3440"), 3f); }
-            using (var guard = RoundRect(40, 84, 48, 10, 4)) Solid(c, guard, Palette.Gold, 2.5f);
-            using (var grip = RoundRect(59, 94, 10, 22, 3)) Solid(c, grip, Hex("#8A3A20"), 2.5f);
-            using (var pommel = Circle(64, 118, 6)) Solid(c, pommel, Palette.Gold, 2f);
-            c.Restore();
-        }
+        ClassArt.CrossedSwords(c, 64, 64, 128);
     }
 
     private static void Roster(SKCanvas c)
@@ -79,11 +70,11 @@ internal static class TabIcons
         using var head = new SKPath();
         head.AddCircle(64, 46, 28);
         Shape(c, head, Hex("#C8D2E0"), Hex("#7A8698"), Hex("#2E3440"), 3f);
-        using (var visor = RoundRect(46, 44, 36, 9, 4)) c.DrawPath(visor, Fill(Hex("#1A1C24")));
+        using (var visor = RoundRect(46, 44, 36, 9, 4)) Flat(c, visor, Hex("#1A1C24"));
         using (var crest = Poly(58, 20, 70, 20, 76, 2, 52, 2)) Solid(c, crest, Palette.Red, 2.5f);
         Gloss(c, head, 0.5f, 0.5f);
         using var star = Star(64, 96, 12, 5, 5, 0);
-        Shape(c, star, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
+        Gilded(c, star);
     }
 
     private static void Summon(SKCanvas c)
@@ -100,7 +91,7 @@ internal static class TabIcons
         Shape(c, card, tone.Light(0.4f), tone.Dark(0.3f), Palette.Ink, 3f);
         using (var rim = Line(Palette.Gold, 3f)) c.DrawRoundRect(new SKRect(45, 19, 83, 79), 5, 5, rim);
         using var star = Star(64, 49, 16, 7, 5, 0);
-        Shape(c, star, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
+        Gilded(c, star);
         Sparkle(c, 96, 22, 12, Palette.GoldLight);
         Sparkle(c, 28, 40, 8, SKColors.White);
     }

@@ -31,7 +31,7 @@ internal static class UiArt
         Add(set, Ui.ExpFill, (c, w, h) => BarFill(c, w, h, Hex("#3FB8FF")));
         Add(set, Ui.Toast, (c, w, h) => Plates.Plate(c, w, h, 40, 0.88f, Palette.Gold));
         Add(set, Ui.StarterCard, StarterCard);
-        Add(set, Ui.Dim, (c, w, h) => c.DrawRect(0, 0, w, h, Fill(SKColors.Black.A(0.62f))));
+        Add(set, Ui.Dim, (c, w, h) => c.Clear(SKColors.Black.A(0.62f)));
         Add(set, Ui.IconCrystal, (c, w, h) => Scaled(c, w, () => ItemIcons.Crystals(c, Palette.Crystal, 64, 70, 1f)));
         Add(set, Ui.IconGold, (c, w, h) => Scaled(c, w, () => ItemIcons.Coins(c)));
         Add(set, Ui.ResourcePlate, (c, w, h) => Plates.Plate(c, w, h, 28, 0.75f, Palette.GoldDark.Light(0.2f)));
@@ -117,7 +117,19 @@ internal static class UiArt
         Shape(c, cart, Hex("#3A4E96"), Hex("#1C2656"), Palette.Ink, 3f);
         using (var trim = Line(Palette.Gold, 3f)) c.DrawPath(cart, trim);
         Gloss(c, cart, 0.2f, 0.5f);
-        foreach (var x in new[] { w / 2f - 240, w / 2f + 240 }) PortraitGear.Gem(c, x, h * 0.55f, Palette.Crystal, 9);
+        // gold scrollwork at both shoulders of the title plate
+        foreach (var s in new[] { -1f, 1f })
+        {
+            using var curl = new SKPath();
+            curl.MoveTo(w / 2f + s * 262, 100);
+            curl.CubicTo(w / 2f + s * 330, 100, w / 2f + s * 340, 46, w / 2f + s * 304, 42);
+            curl.CubicTo(w / 2f + s * 284, 40, w / 2f + s * 282, 66, w / 2f + s * 300, 66);
+            using (var dark = Line(Palette.Ink, 7f)) c.DrawPath(curl, dark);
+            using (var gold = Line(Palette.Gold, 3.5f)) c.DrawPath(curl, gold);
+            PortraitGear.Gem(c, w / 2f + s * 240, h * 0.55f, Palette.Crystal, 9);
+        }
+        using (var under = Line(Palette.Gold.A(0.7f), 2f)) c.DrawLine(w / 2f - 150, h - 22, w / 2f + 150, h - 22, under);
+        PortraitGear.Gem(c, w / 2f, h - 22, Hex("#E8323A"), 7);
     }
 
     private static void TaskBar(SKCanvas c, int w, int h)
@@ -152,13 +164,13 @@ internal static class UiArt
         using (var fill = Linear(0, 14, 0, h, Hex("#FFE9A0").A(0.55f), Hex("#FF9A2E").A(0.35f))) c.DrawPath(lit, fill);
         using (var rim = Line(Palette.GoldLight, 4f)) c.DrawPath(lit, rim);
         using var pointer = Poly(w / 2f - 18, 14, w / 2f + 18, 14, w / 2f, 0);
-        Shape(c, pointer, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
+        Gilded(c, pointer);
     }
 
     private static void BarBack(SKCanvas c, int w, int h)
     {
         using var back = RoundRect(1.5f, 1.5f, w - 3, h - 3, h / 2f - 1.5f);
-        c.DrawPath(back, Fill(Hex("#141A30")));
+        Flat(c, back, Hex("#141A30"));
         using (var ink = Line(Palette.NavyInk, 3f)) c.DrawPath(back, ink);
         using (var inset = Linear(0, 0, 0, h, SKColors.Black.A(0.5f), SKColors.Black.A(0))) c.DrawRoundRect(new SKRect(4, 4, w - 4, h / 2f), h / 4f, h / 4f, inset);
     }
@@ -177,24 +189,14 @@ internal static class UiArt
         using (var bg = Radial(w / 2f, h * 0.38f, h * 0.6f, Hex("#FFF3C8"), Hex("#F5A64A"), Hex("#7A2A4A"))) c.DrawPath(card, bg);
         c.Save();
         c.ClipPath(card, SKClipOperation.Intersect, true);
-        using (var ray = Fill(SKColors.White.A(0.16f)))
-            for (var i = 0; i < 16; i += 2)
-            {
-                float a0 = MathF.PI * 2 * i / 16, a1 = MathF.PI * 2 * (i + 1) / 16, cx = w / 2f, cy = h * 0.38f;
-                using var p = Poly(cx, cy, cx + 500 * MathF.Cos(a0), cy + 500 * MathF.Sin(a0), cx + 500 * MathF.Cos(a1), cy + 500 * MathF.Sin(a1));
-                c.DrawPath(p, ray);
-            }
+        Rays(c, w / 2f, h * 0.38f, 16, 500, 0.16f);
         using (var floor = Linear(0, h * 0.7f, 0, h, Hex("#3A1A40").A(0), Hex("#2A1030").A(0.85f))) c.DrawRect(0, h * 0.7f, w, h * 0.3f, floor);
         c.Restore();
         using (var rimDark = Line(Palette.Ink, 12f)) c.DrawPath(card, rimDark);
         using (var rim = Line(Palette.Gold, 7f)) c.DrawPath(card, rim);
         using (var hi = Line(Palette.GoldLight, 2f)) c.DrawRoundRect(new SKRect(12, 12, w - 12, h - 12), 21, 21, hi);
         PortraitGear.Gem(c, w / 2f, 8, Hex("#E8323A"), 10);
-        foreach (var (x, y) in new[] { (18f, 18f), (w - 18f, 18f), (18f, h - 18f), (w - 18f, h - 18f) })
-        {
-            using var stud = Star(x, y, 16, 6, 4, 0);
-            Shape(c, stud, Palette.GoldLight, Palette.Gold, Palette.GoldDark, 2f);
-        }
+        CornerStuds(c, w, h, 18, 16);
     }
 
     private static void InputBox(SKCanvas c, int w, int h)

@@ -6,7 +6,11 @@ public sealed record EffectClip(int Index, string Name, int Frames, int Fps, boo
     public string Frame(int i) => Name + "_" + i;
 }
 
-/// <summary>The skill-effect controllers of <c>arry_jineng</c>, by index.</summary>
+/// <summary>
+/// The skill-effect controllers of <c>arry_jineng</c>, by index. Frames are <see cref="FrameSize"/> square glows on
+/// transparency, centred on the struck unit (the flight clip points along +x). One-shot clips end on an empty frame,
+/// so an image that keeps showing the last frame shows nothing.
+/// </summary>
 public static class EffectClips
 {
     public const int FrameSize = 256;

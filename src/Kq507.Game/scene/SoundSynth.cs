@@ -17,7 +17,7 @@ internal static class SoundSynth
             var t = i / Rate;
             var n = noise.Next();
             // band-passed noise, swelling then dying away: the swing of the blade
-            lo = OnePole(lo, n, 600 + 2400 * MathF.Min(1, t / 0.08f));
+            lo = OnePole(lo, n, 600 + 1600 * MathF.Min(1, t / 0.08f));
             hi = OnePole(hi, n, 500);
             var swoosh = (lo - hi) * Rise(t, 0.07f) * Decay(t - 0.07f, 0.05f) * 2.2f;
             var hit = t >= 0.08f ? thump.Next() * Decay(t - 0.08f, 0.05f) : 0;

@@ -28,6 +28,24 @@ public static class SpriteNames
     public const int EquipSlotCount = 4;
     public const int EquipTierCount = 11;
 
+    /// <summary>Pixel sizes of the pattern sprites (drawn at canvas resolution: the window shows them at half size).</summary>
+    public static class Sizes
+    {
+        public const int Portrait = 256;
+        /// <summary>The class frame lies over the portrait at the same size; its middle is open.</summary>
+        public const int ClassFrame = 256;
+        public const int ClassIcon = 96;
+        public const int BadgeWidth = 128;
+        public const int BadgeHeight = 64;
+        public const int ItemIcon = 128;
+        public const int EquipFrame = 128;
+        public const int EquipIcon = 128;
+        public const int TabWidth = 200;
+        public const int TabHeight = 84;
+        public const int GreenButtonWidth = 240;
+        public const int GreenButtonHeight = 96;
+    }
+
     public const string AnniuZ = "anniu_z";
     public const string AnniuZSelected = "anniu_z_0";
     public const string AnniuC = "anniu_c";

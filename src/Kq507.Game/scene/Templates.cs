@@ -32,9 +32,8 @@ internal static class Templates
     {
         var slot = Btn(parent, "battle_slot", 0f, 0f, Layout.SlotW, Layout.SlotH, SpriteNames.Ui.Card);
         var w = slot.widget;
-        var card = w.GetComponent<Image>()!;
         Img(w, "backdrop", 0f, 18f, 176f, 176f, SpriteNames.Ui.SlotBackdrop);
-        Img(w, "portrait", 0f, 18f, 168f, 168f, SpriteNames.Portrait(0));
+        var portrait = Img(w, "portrait", 0f, 18f, 168f, 168f, SpriteNames.Portrait(0));
         Img(w, "frame", 0f, 18f, 188f, 188f, SpriteNames.ClassFrame(0));
         var bar = Img(w, "hp_bg", 0f, -96f, 180f, 26f, SpriteNames.Ui.HpBg);
         var fill = Img(bar.widget, "hp_fill", -90f, 0f, 180f, 26f, SpriteNames.Ui.HpFill);
@@ -42,9 +41,10 @@ internal static class Templates
         fill.widget.Pivot = new Vector2(0f, 0.5f);
         Img(w, "class_icon", -72f, 96f, 52f, 52f, SpriteNames.ClassIcon(0));
         Img(w, "badge", 66f, 96f, 68f, 44f, SpriteNames.QualityBadge(0));
+        // The pulse scales the portrait, not the slot, whose own scale the battle tweens.
         var pulse = w.AddComponent<hong_bai>();
-        pulse.ima2 = card;
-        pulse.ima = card;
+        pulse.ima2 = portrait;
+        pulse.ima = portrait;
         return slot;
     }
 

@@ -23,33 +23,38 @@ public class SpriteAssetTests
         return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
     }
 
-    /// <summary>Every name the screens and the battle build from a pattern, over the range the game can reach.</summary>
-    public static TheoryData<string, string> PatternNames()
+    /// <summary>Every name the screens and the battle build from a pattern, over the range the game can reach, with its size.</summary>
+    public static TheoryData<string, int, int> PatternNames()
     {
-        var data = new TheoryData<string, string>();
-        for (var jid = 0; jid < 15; jid++) data.Add("portrait", SpriteNames.Portrait(jid));
+        var data = new TheoryData<string, int, int>();
+        void Add(string name, int w, int h) => data.Add(name, w, h);
+        for (var jid = 0; jid < 15; jid++) Add(SpriteNames.Portrait(jid), SpriteNames.Sizes.Portrait, SpriteNames.Sizes.Portrait);
         for (var zhiye = 0; zhiye < 3; zhiye++)
         {
-            data.Add("class frame", SpriteNames.ClassFrame(zhiye));
-            data.Add("class icon", SpriteNames.ClassIcon(zhiye));
+            Add(SpriteNames.ClassFrame(zhiye), SpriteNames.Sizes.ClassFrame, SpriteNames.Sizes.ClassFrame);
+            Add(SpriteNames.ClassIcon(zhiye), SpriteNames.Sizes.ClassIcon, SpriteNames.Sizes.ClassIcon);
         }
-        for (var pz = 0; pz < 3; pz++) data.Add("quality badge", SpriteNames.QualityBadge(pz));
-        for (var wid = 0; wid < 16; wid++) data.Add("item", SpriteNames.ItemIcon(wid));
-        data.Add("empty cell", SpriteNames.EquipFrameEmpty);
-        for (var pz = 0; pz < 5; pz++) data.Add("equipment frame", SpriteNames.EquipFrameOfQuality(pz));
+        for (var pz = 0; pz < 3; pz++) Add(SpriteNames.QualityBadge(pz), SpriteNames.Sizes.BadgeWidth, SpriteNames.Sizes.BadgeHeight);
+        for (var wid = 0; wid < 16; wid++) Add(SpriteNames.ItemIcon(wid), SpriteNames.Sizes.ItemIcon, SpriteNames.Sizes.ItemIcon);
+        Add(SpriteNames.EquipFrameEmpty, SpriteNames.Sizes.EquipFrame, SpriteNames.Sizes.EquipFrame);
+        for (var pz = 0; pz < 5; pz++) Add(SpriteNames.EquipFrameOfQuality(pz), SpriteNames.Sizes.EquipFrame, SpriteNames.Sizes.EquipFrame);
         // every level an equipment piece can have a name for (0–279) maps onto an icon tier that exists
         var icons = new SortedSet<string>(StringComparer.Ordinal);
         for (var slot = 0; slot < 4; slot++)
             for (var level = 0; level < 280; level++) icons.Add(SpriteNames.EquipIcon(slot, SpriteNames.EquipTier(level)));
-        foreach (var icon in icons) data.Add("equipment icon", icon);
-        foreach (var tab in new[] { "anniu_z", "anniu_z_0", "anniu_c", "anniu_c_0", "Button_Mgreen", "Button_Mgreen_h" }) data.Add("tab face", tab);
+        foreach (var icon in icons) Add(icon, SpriteNames.Sizes.EquipIcon, SpriteNames.Sizes.EquipIcon);
+        foreach (var tab in new[] { "anniu_z", "anniu_z_0", "anniu_c", "anniu_c_0" }) Add(tab, SpriteNames.Sizes.TabWidth, SpriteNames.Sizes.TabHeight);
+        foreach (var tab in new[] { "Button_Mgreen", "Button_Mgreen_h" }) Add(tab, SpriteNames.Sizes.GreenButtonWidth, SpriteNames.Sizes.GreenButtonHeight);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(PatternNames))]
-    public void EveryPatternNameHasASprite(string kind, string name) =>
-        Assert.True(File.Exists(PathOf(name)), $"{kind} sprite {name} missing from assets/sprites");
+    public void EveryPatternNameHasASpriteOfItsSize(string name, int width, int height)
+    {
+        Assert.True(File.Exists(PathOf(name)), $"sprite {name} missing from assets/sprites");
+        Assert.Equal((width, height), PngSize(name));
+    }
 
     [Fact]
     public void EveryListedNameHasASprite()

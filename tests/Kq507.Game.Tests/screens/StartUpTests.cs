@@ -9,7 +9,7 @@ public class StartUpTests
     [Fact]
     public void FreshSaveShowsTheStarterChoiceAndStartsTheBattle()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(starterChosen: false);
 
         Assert.Equal(1f, TestGame.Alpha(game.But(10)));
         Assert.Equal("chushihua", globe.zt);
@@ -20,16 +20,27 @@ public class StartUpTests
     }
 
     [Fact]
+    public void TheStarterChoiceIsModal()
+    {
+        using var game = new TestGame(starterChosen: false);
+
+        Assert.False(game.Host.Click(game.But(1).widget));
+        Assert.False(game.Host.Click(game.But(22).widget));
+        Assert.True(game.Host.Click(game.But(6).widget));
+    }
+
+    [Fact]
     public void ASaveWithACharacterHidesTheStarterChoice()
     {
-        using (var first = new TestGame(folder => { }))
+        byte[] save;
+        using (var first = new TestGame(starterChosen: false))
         {
             first.EditRecord(r => r.juese_sz.Add(new juese { id = 0, jid = 1, level = 1 }));
             JsonSaveLoadModule.SaveData();
-            File.Copy(Path.Combine(first.Folder, JsonSaveLoadModule.SaveFileName), Path.Combine(Path.GetTempPath(), "kq507-keep.json"), true);
+            save = File.ReadAllBytes(first.SavePath);
         }
-        using var game = new TestGame(folder =>
-            File.Copy(Path.Combine(Path.GetTempPath(), "kq507-keep.json"), Path.Combine(folder, JsonSaveLoadModule.SaveFileName)));
+
+        using var game = new TestGame(folder => File.WriteAllBytes(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), save), starterChosen: false);
 
         Assert.Equal(0f, TestGame.Alpha(game.But(10)));
         Assert.Single(game.Record().juese_sz);
@@ -97,5 +108,25 @@ public class StartUpTests
             Assert.Equal(0f, TestGame.Alpha(game.But(popup)));
         Assert.Equal(0f, TestGame.Alpha(game.Image(22)));
         Assert.Equal(0f, TestGame.Alpha(game.Image(33)));
+    }
+
+    [Fact]
+    public void ALaunchAfterADamagedSaveTellsThePlayer()
+    {
+        using var game = new TestGame(folder => File.WriteAllText(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), "not a save"));
+
+        var problem = JsonSaveLoadModule.last_load_problem;
+        Assert.NotNull(problem);
+        var toast = Assert.Single(game.Main.texts_list);
+        Assert.Equal(problem.message, zhuye.text_of(toast.widget, 1).text);
+        Assert.Equal(1f, TestGame.Alpha(toast));
+    }
+
+    [Fact]
+    public void APlainLaunchShowsNoToast()
+    {
+        using var game = new TestGame();
+
+        Assert.Empty(game.Main.texts_list);
     }
 }

@@ -1,4 +1,5 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Save;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -9,7 +10,9 @@ public sealed class TestGame : IDisposable
     private readonly GameSettings previousSettings;
     private readonly List<string> log = new();
 
-    public TestGame(Action<string>? prepareFolder = null)
+    /// <param name="prepareFolder">Runs on the empty data folder before the game starts (a save to load).</param>
+    /// <param name="starterChosen">Hides the starter choice a fresh save opens with, so the screen beneath takes clicks.</param>
+    public TestGame(Action<string>? prepareFolder = null, bool starterChosen = true)
     {
         Folder = Path.Combine(Path.GetTempPath(), "kq507-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -20,9 +23,11 @@ public sealed class TestGame : IDisposable
         Log.Written += OnLog;
         Host = new GameHost();
         Game = Kq507Game.Start(Host);
+        if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[10].widget, 0);
     }
 
     public string Folder { get; }
+    public string SavePath => Path.Combine(Folder, JsonSaveLoadModule.SaveFileName);
     public GameHost Host { get; }
     public Kq507Game Game { get; }
     public zhuye Main => Game.Main;
@@ -45,7 +50,7 @@ public sealed class TestGame : IDisposable
     {
         var record = Record();
         change(record);
-        globe.cundang_data.cun = Save.GameJson.ToJson(record);
+        globe.cundang_data.cun = GameJson.ToJson(record);
     }
 
     private void OnLog(LogLevel level, string line)
