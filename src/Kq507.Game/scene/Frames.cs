@@ -69,7 +69,7 @@ internal static class Frames
         grid.pageSize = pageSize;
         var prev = LabelBtn(parent, "page_prev", -300f, y, 220f, 80f, SpriteNames.Ui.ButtonBlue, "上一页", 32);
         var next = LabelBtn(parent, "page_next", 300f, y, 220f, 80f, SpriteNames.Ui.ButtonBlue, "下一页", 32);
-        grid.pageLabel = Txt(parent, "page_label", 0f, y, 200f, 60f, "1/1", 32, Ink);
+        grid.pageLabel = Txt(parent, "page_label", 0f, y, 200f, 60f, "1/1", 32, Paper);
         prev.onClick.AddListener(() => grid.Turn(-1));
         next.onClick.AddListener(() => grid.Turn(1));
     }

@@ -27,7 +27,8 @@ internal static class MainRegions
     public static void TaskStrip(GameScene s)
     {
         var strip = Img(s.Root, "task_strip", 0f, Layout.TaskY, GameScene.Width, Layout.TaskH, SpriteNames.Ui.TaskBar, hit: true).widget;
-        var line = Img(strip, "task_plate", -110f, 72f, 800f, 90f, SpriteNames.Ui.Panel).widget;
+        // The task line is black rich text: it sits on a light plate.
+        var line = Img(strip, "task_plate", -110f, 72f, 800f, 90f, SpriteNames.Ui.InputBox).widget;
         s.arry_text[7] = Txt(line, "task_line", 0f, 0f, 760f, 80f, "", 32, Ink, TextAnchor.MiddleLeft);
         s.arry_but[39] = LabelBtn(strip, "task_button", 400f, 72f, 220f, 90f, SpriteNames.Ui.ButtonGold, "任务", 38);
         s.arry_but[22] = LabelBtn(strip, "formation_button", -260f, -62f, 420f, 110f, SpriteNames.Ui.ButtonBlue, "阵容", 42);

@@ -15,10 +15,10 @@ internal static class Popups
             var pick = Btn(card, "starter" + k, (k - 1) * 320f, 40f, 290f, 430f, SpriteNames.Ui.StarterCard);
             Img(pick.widget, "portrait", 0f, 40f, 250f, 250f, SpriteNames.Portrait(k));
             Img(pick.widget, "class_icon", -100f, 170f, 60f, 60f, SpriteNames.ClassIcon(k));
-            Txt(pick.widget, "class_name", 0f, -140f, 250f, 60f, globe.zhiye_name[k], 40, Ink);
+            Txt(pick.widget, "class_name", 0f, -140f, 250f, 60f, globe.zhiye_name[k], 40, Paper);
             s.arry_but[6 + k] = pick;
         }
-        Txt(card, "hint", 0f, -250f, 900f, 44f, "点击角色选中,再点确定", 30, Ink);
+        Txt(card, "hint", 0f, -250f, 900f, 44f, "点击角色选中,再点确定", 30, Paper);
         s.arry_but[9] = LabelBtn(card, "starter_confirm", 0f, -360f, 420f, 120f, SpriteNames.Ui.ButtonGold, "确定", 46);
         _ = popup;
     }
@@ -48,12 +48,12 @@ internal static class Popups
     {
         var (_, card) = Popups_Frame(s, 13, "character_details", 980f, 1420f, null);
         // Header: image 1 portrait, image 2 quality badge, text 0 stars.
-        var header = Img(card, "details_header", 0f, 470f, 920f, 360f, SpriteNames.Ui.Panel);
+        var header = Img(card, "details_header", 0f, 470f, 920f, 360f, SpriteNames.Ui.Cell);
         s.arry_image[15] = header;
         Img(header.widget, "portrait", -270f, 10f, 260f, 260f, SpriteNames.Portrait(0));
         Img(header.widget, "badge", -120f, 120f, 90f, 56f, SpriteNames.QualityBadge(0));
         Txt(header.widget, "stars", -270f, -150f, 320f, 50f, "", 40, Gold);
-        s.arry_text[1] = Txt(header.widget, "name", 170f, 40f, 480f, 80f, "", 54, Ink);
+        s.arry_text[1] = Txt(header.widget, "name", 170f, 40f, 480f, 80f, "", 54, Paper);
         Txt(header.widget, "caption", 170f, -50f, 480f, 50f, "角色详情", 30, new Color(0.45f, 0.35f, 0.25f));
 
         string[] tabs = ["属性", "技能", "升星"];
@@ -64,11 +64,11 @@ internal static class Popups
         var statBox = Img(stats, "stats", 0f, 0f, 880f, 560f, SpriteNames.Ui.Cell);
         s.arry_image[16] = statBox;
         for (int i = 0; i < 4; i++)
-            Txt(statBox.widget, "stat" + i, 0f, 195f - i * 130f, 760f, 100f, "", 44, Ink, TextAnchor.MiddleLeft);
+            Txt(statBox.widget, "stat" + i, 0f, 195f - i * 130f, 760f, 100f, "", 44, Paper, TextAnchor.MiddleLeft);
 
         var skill = Page(s, card, 20, false);
         var skillBox = Img(skill, "skill_box", 0f, 0f, 880f, 560f, SpriteNames.Ui.Cell).widget;
-        s.arry_text[14] = Txt(skillBox, "skill", 0f, 0f, 820f, 520f, "", 36, Ink, TextAnchor.UpperLeft);
+        s.arry_text[14] = Txt(skillBox, "skill", 0f, 0f, 820f, 520f, "", 36, Paper, TextAnchor.UpperLeft);
 
         var star = Page(s, card, 21, false);
         s.arry_image[17] = Requirement(star, "need_copy", -220f, "同名同品质角色", imagesBefore: 2);
@@ -86,39 +86,39 @@ internal static class Popups
     /// <summary>A requirement box: text 0 the count; the picture is image <paramref name="imagesBefore"/> + 1.</summary>
     private static Image Requirement(Widget parent, string name, float x, string caption, int imagesBefore)
     {
-        var box = Img(parent, name, x, 80f, 380f, 380f, SpriteNames.Ui.Panel);
+        var box = Img(parent, name, x, 80f, 380f, 380f, SpriteNames.Ui.Cell);
         var w = box.widget;
         for (int i = 1; i < imagesBefore; i++)
             Img(w, "plate" + i, 0f, 30f, 220f, 220f, SpriteNames.Ui.Card);
         Img(w, "backdrop", 0f, 30f, 200f, 200f, SpriteNames.Ui.Cell);
         Img(w, "picture", 0f, 30f, 180f, 180f, null);
-        Txt(w, "count", 0f, -120f, 300f, 60f, "", 44, Ink);
-        Txt(w, "caption", 0f, 160f, 340f, 44f, caption, 30, Ink);
+        Txt(w, "count", 0f, -120f, 300f, 60f, "", 44, Paper);
+        Txt(w, "caption", 0f, 160f, 340f, 44f, caption, 30, Paper);
         return box;
     }
 
     public static void ItemDetails(GameScene s)
     {
         var (_, card) = Popups_Frame(s, 34, "item_details", 860f, 760f, "物品");
-        s.arry_text[3] = Txt(card, "name", 0f, 220f, 760f, 70f, "", 48, Ink);
-        s.arry_text[4] = Txt(card, "description", 0f, 20f, 760f, 260f, "", 34, Ink, TextAnchor.UpperLeft);
+        s.arry_text[3] = Txt(card, "name", 0f, 220f, 760f, 70f, "", 48, Paper);
+        s.arry_text[4] = Txt(card, "description", 0f, 20f, 760f, 260f, "", 34, Paper, TextAnchor.UpperLeft);
         s.arry_but[45] = LabelBtn(card, "use_button", 0f, -250f, 400f, 110f, SpriteNames.Ui.ButtonGold, "使用", 44);
     }
 
     public static void EquipmentDetails(GameScene s)
     {
         var (_, card) = Popups_Frame(s, 36, "equipment_details", 1000f, 1240f, null);
-        s.arry_text[5] = Txt(card, "title", 0f, 540f, 940f, 80f, "", 40, Ink);
+        s.arry_text[5] = Txt(card, "title", 0f, 540f, 940f, 80f, "", 40, Paper);
         // Texts 0–3 the piece worn in the same part, 4–7 the selected piece.
         var compare = Img(card, "compare", 0f, 170f, 940f, 560f, SpriteNames.Ui.Cell);
         s.arry_image[32] = compare;
         for (int column = 0; column < 2; column++)
             for (int i = 0; i < 4; i++)
-                Txt(compare.widget, "stat" + (column * 4 + i), column == 0 ? -235f : 235f, 150f - i * 110f, 440f, 90f, "", 34, Ink, TextAnchor.MiddleLeft);
+                Txt(compare.widget, "stat" + (column * 4 + i), column == 0 ? -235f : 235f, 150f - i * 110f, 440f, 90f, "", 34, Paper, TextAnchor.MiddleLeft);
         Txt(card, "worn_caption", -235f, 480f, 440f, 50f, "当前穿戴", 32, new Color(0.45f, 0.35f, 0.25f));
         Txt(card, "this_caption", 235f, 480f, 440f, 50f, "此装备", 32, new Color(0.45f, 0.35f, 0.25f));
-        s.arry_text[16] = Txt(card, "reroll_note", 0f, -200f, 920f, 100f, "", 30, Ink);
-        Txt(card, "gold_caption", -120f, -290f, 240f, 56f, "当前金币:", 32, Ink, TextAnchor.MiddleRight);
+        s.arry_text[16] = Txt(card, "reroll_note", 0f, -200f, 920f, 100f, "", 30, Paper);
+        Txt(card, "gold_caption", -120f, -290f, 240f, 56f, "当前金币:", 32, Paper, TextAnchor.MiddleRight);
         s.arry_text[17] = Txt(card, "gold", 130f, -290f, 260f, 56f, "", 34, new Color(0.7f, 0.5f, 0f), TextAnchor.MiddleLeft);
         s.arry_but[53] = LabelBtn(card, "reroll_button", -310f, -460f, 280f, 110f, SpriteNames.Ui.ButtonBlue, "洗练", 42);
         s.arry_but[49] = LabelBtn(card, "lock_button", 0f, -460f, 280f, 110f, SpriteNames.Ui.ButtonBlue, "锁定/解锁", 36);
@@ -128,14 +128,14 @@ internal static class Popups
     public static void DecomposeConfirm(GameScene s)
     {
         var (_, card) = Popups_Frame(s, 47, "decompose_confirm", 860f, 560f, "分解");
-        Txt(card, "question", 0f, 60f, 760f, 160f, "分解所有未锁定且未穿戴的装备?\n每件按品质获得金币.", 36, Ink);
+        Txt(card, "question", 0f, 60f, 760f, 160f, "分解所有未锁定且未穿戴的装备?\n每件按品质获得金币.", 36, Paper);
         s.arry_but[48] = LabelBtn(card, "decompose_ok", 0f, -160f, 400f, 110f, SpriteNames.Ui.ButtonGold, "确定分解", 42);
     }
 
     public static void TaskPanel(GameScene s)
     {
         var (_, card) = Popups_Frame(s, 40, "task_panel", 1000f, 1360f, "任务");
-        s.arry_text[8] = Txt(card, "task_text", 0f, 420f, 900f, 260f, "", 36, Ink, TextAnchor.UpperLeft);
+        s.arry_text[8] = Txt(card, "task_text", 0f, 420f, 900f, 260f, "", 36, Paper, TextAnchor.UpperLeft);
         // The three claim buttons: text 0 of each is its reward option, so texts 0, 2, 4 of the box.
         var box = Img(card, "rewards", 0f, 30f, 920f, 460f, null, Color.clear);
         s.arry_image[35] = box;
@@ -147,7 +147,7 @@ internal static class Popups
         }
         Txt(card, "bonus_caption", 0f, -290f, 900f, 50f, "全属性加成(所有角色)", 32, new Color(0.45f, 0.35f, 0.25f));
         for (int k = 0; k < 4; k++)
-            s.arry_text[18 + k] = Txt(card, "bonus" + k, k % 2 == 0 ? -220f : 220f, k < 2 ? -370f : -440f, 420f, 60f, "", 34, Ink);
+            s.arry_text[18 + k] = Txt(card, "bonus" + k, k % 2 == 0 ? -220f : 220f, k < 2 ? -370f : -440f, 420f, 60f, "", 34, Paper);
     }
 
     public static void UnitDetails(GameScene s)
@@ -156,12 +156,12 @@ internal static class Popups
         var portrait = Img(card, "unit_portrait", 0f, 270f, 300f, 300f, SpriteNames.Ui.Card);
         s.arry_image[37] = portrait;
         Img(portrait.widget, "portrait", 0f, 0f, 270f, 270f, SpriteNames.Portrait(0));
-        s.arry_text[10] = Txt(card, "unit_name", 0f, 70f, 800f, 70f, "", 48, Ink);
+        s.arry_text[10] = Txt(card, "unit_name", 0f, 70f, 800f, 70f, "", 48, Paper);
         var stats = Img(card, "unit_stats", 0f, -240f, 860f, 420f, SpriteNames.Ui.Cell);
         s.arry_image[36] = stats;
         for (int i = 0; i < 4; i++)
-            Txt(stats.widget, "stat" + i, i % 2 == 0 ? -210f : 210f, i < 2 ? 150f : 80f, 400f, 60f, "", 36, Ink, TextAnchor.MiddleLeft);
-        Txt(stats.widget, "skill", 0f, -80f, 800f, 220f, "", 30, Ink, TextAnchor.UpperLeft);
+            Txt(stats.widget, "stat" + i, i % 2 == 0 ? -210f : 210f, i < 2 ? 150f : 80f, 400f, 60f, "", 36, Paper, TextAnchor.MiddleLeft);
+        Txt(stats.widget, "skill", 0f, -80f, 800f, 220f, "", 30, Paper, TextAnchor.UpperLeft);
     }
 
     public static void Ranking(GameScene s)
@@ -174,7 +174,7 @@ internal static class Popups
         {
             var row = Img(rows, "row" + r, 0f, 574f - r * 82f, 920f, 76f, SpriteNames.Ui.Cell, r % 2 == 0 ? Color.white : new Color(0.93f, 0.9f, 0.84f)).widget;
             Txt(row, "rank", -390f, 0f, 110f, 70f, "", 36, new Color(0.7f, 0.4f, 0f));
-            Txt(row, "name_line", 70f, 0f, 760f, 70f, "", 32, Ink, TextAnchor.MiddleLeft);
+            Txt(row, "name_line", 70f, 0f, 760f, 70f, "", 32, Paper, TextAnchor.MiddleLeft);
         }
         s.arry_text[12] = Txt(card, "my_rank", 0f, -650f, 900f, 60f, "", 38, new Color(0.75f, 0.2f, 0.2f));
     }

@@ -51,7 +51,7 @@ internal static class SceneKit
         var t = node.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
-        t.color = color ?? Ink;
+        t.color = color ?? Paper;
         t.alignment = align;
         t.raycastTarget = false;
         return t;
@@ -78,7 +78,7 @@ internal static class SceneKit
     public static Text Label(Widget on, string caption, int size, Color? color = null)
     {
         var size2 = on.Size;
-        return Txt(on, "label", 0f, 0f, size2.X - 16f, size2.Y, caption, size, color ?? Ink);
+        return Txt(on, "label", 0f, 0f, size2.X - 16f, size2.Y, caption, size, color ?? Paper);
     }
 
     public static Widget Of(Component c) => c.widget;

@@ -17,10 +17,10 @@ internal static class SidePanels
             float x = (k - 2) * 200f;
             // The empty place stays drawn; the slot panel over it shows only while someone stands there.
             var place = Img(p, "place" + k, x, 390f, 180f, 210f, SpriteNames.Ui.Card, new Color(1f, 1f, 1f, 0.45f)).widget;
-            Txt(place, "caption", 0f, 0f, 160f, 50f, "位置" + NumText.Of(k + 1), 30, Ink);
+            Txt(place, "caption", 0f, 0f, 160f, 50f, "位置" + NumText.Of(k + 1), 30, Paper);
             s.arry_image[23 + k] = FormationSlot(p, k, x, 390f);
         }
-        Txt(p, "hint", 0f, 230f, 900f, 44f, "点击下方角色上阵或下阵(最多5名)", 30, Ink);
+        Txt(p, "hint", 0f, 230f, 900f, 44f, "点击下方角色上阵或下阵(最多5名)", 30, Paper);
         s.funqin_sz[3] = Frames.List(p, "formation_list", 0f, -160f, 1000f, 700f, 8, 125f, 140f);
     }
 
@@ -41,8 +41,8 @@ internal static class SidePanels
         var panel = Frames.SidePanel(s, "levelup_panel", "升级");
         s.arry_image[33] = panel;
         var p = panel.widget;
-        var info = Img(p, "info_box", 0f, 170f, 980f, 640f, SpriteNames.Ui.Panel).widget;
-        s.arry_text[9] = Txt(info, "info", 0f, 0f, 900f, 580f, "", 34, Ink, TextAnchor.MiddleLeft);
+        var info = Img(p, "info_box", 0f, 170f, 980f, 640f, SpriteNames.Ui.Cell).widget;
+        s.arry_text[9] = Txt(info, "info", 0f, 0f, 900f, 580f, "", 34, Paper, TextAnchor.MiddleLeft);
 
         // Level bar: first image child the fill (scaled to the progress), first text the level line.
         var bar = Img(p, "level_bar", 0f, -250f, 820f, 56f, SpriteNames.Ui.ExpBg);

@@ -30,7 +30,8 @@ internal static class Templates
     /// </summary>
     public static Button BattleSlot(Widget parent)
     {
-        var slot = Btn(parent, "battle_slot", 0f, 0f, Layout.SlotW, Layout.SlotH, SpriteNames.Ui.Card);
+        // Hidden: the battle and the roster show each copy once it stands for someone.
+        var slot = Btn(parent, "battle_slot", 0f, 0f, Layout.SlotW, Layout.SlotH, SpriteNames.Ui.Card, visible: false);
         var w = slot.widget;
         Img(w, "backdrop", 0f, 18f, 176f, 176f, SpriteNames.Ui.SlotBackdrop);
         var portrait = Img(w, "portrait", 0f, 18f, 168f, 168f, SpriteNames.Portrait(0));
@@ -82,7 +83,7 @@ internal static class Templates
     /// <summary>Formation list entry: 0 card, 1 backdrop, 2 portrait, 3 deployed marker, 4 plate, 5 class frame, 6 quality badge.</summary>
     public static Button FormationEntry(Widget parent)
     {
-        var entry = Btn(parent, "formation_entry", 0f, 0f, 120f, 140f, SpriteNames.Ui.Card);
+        var entry = Btn(parent, "formation_entry", 0f, 0f, 120f, 140f, SpriteNames.Ui.Card, visible: false);
         var w = entry.widget;
         Img(w, "backdrop", 0f, 8f, 104f, 104f, SpriteNames.Ui.SlotBackdrop);
         Img(w, "portrait", 0f, 8f, 100f, 100f, SpriteNames.Portrait(0));
@@ -116,7 +117,7 @@ internal static class Templates
         var w = cell.widget;
         Img(w, "shade", 0f, 0f, 116f, 116f, null, new Color(0f, 0f, 0f, 0.12f));
         Img(w, "icon", 0f, 6f, 104f, 104f, null, visible: false);
-        Txt(w, "count", 0f, -52f, 136f, 32f, "", 24, Ink, TextAnchor.MiddleRight);
+        Txt(w, "count", 0f, -52f, 136f, 32f, "", 24, Paper, TextAnchor.MiddleRight);
         return cell;
     }
 
@@ -125,7 +126,7 @@ internal static class Templates
     {
         var row = Btn(parent, "history_entry", 0f, 0f, 960f, 110f, SpriteNames.Ui.Cell);
         var w = row.widget;
-        Txt(w, "placing", 0f, 24f, 920f, 44f, "", 32, Ink, TextAnchor.MiddleLeft);
+        Txt(w, "placing", 0f, 24f, 920f, 44f, "", 32, Paper, TextAnchor.MiddleLeft);
         Txt(w, "reward", 0f, -24f, 920f, 44f, "", 28, new Color(0.45f, 0.3f, 0.1f), TextAnchor.MiddleLeft);
         return row;
     }

@@ -81,6 +81,17 @@ public class StartUpTests
     }
 
     [Fact]
+    public void RosterAndFormationEntriesWaitHiddenForTheirScreensWhileTheCellsShow()
+    {
+        using var game = new TestGame();
+
+        Assert.All(globe.list_juese_sz, b => Assert.Equal(0f, TestGame.Alpha(b)));
+        Assert.All(globe.list_shangzhen_sz, b => Assert.Equal(0f, TestGame.Alpha(b)));
+        Assert.All(game.Main.list_button_zhuangbei, b => Assert.Equal(1f, TestGame.Alpha(b)));
+        Assert.All(game.Main.list_button_wupin, b => Assert.Equal(1f, TestGame.Alpha(b)));
+    }
+
+    [Fact]
     public void StarterPortraitsGetTheirOwnMaterialWithTheBlendOff()
     {
         using var game = new TestGame();
