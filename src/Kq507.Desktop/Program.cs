@@ -1,10 +1,105 @@
+using Kq507.Desktop.Audio;
+using Kq507.Desktop.Cli;
+using Kq507.Desktop.Graphics;
+using Kq507.Desktop.Script;
+using Kq507.Game.Platform;
+
 namespace Kq507.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("kq507");
-        return 0;
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            return CommandLine.UsageExitCode;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage());
+            return 0;
+        }
+        if (options.CheckShot != null)
+            return CheckShot(options.CheckShot, options.MinColours);
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptFile != null && !TryReadScript(options.ScriptFile, out script))
+            return CommandLine.UsageExitCode;
+
+        var assets = AssetPaths.FindAssets();
+        if (assets == null || !Directory.Exists(AssetPaths.Fonts(assets)))
+        {
+            Console.Error.WriteLine($"no assets folder with fonts at or above {AppContext.BaseDirectory}");
+            return 1;
+        }
+
+        var dataFolder = DesktopSettings.DataFolder(options);
+        Log.Configure(dataFolder);
+        Log.Info($"{GameInfo.Title} starting: {options}");
+
+        using var fonts = new Fonts(AssetPaths.Fonts(assets));
+        var host = new GameHost
+        {
+            CatchErrors = true,
+            Sprites = new FileSprites(AssetPaths.Sprites(assets)),
+            TextMeasurer = new FontMeasurer(fonts),
+        };
+        using var sound = MakeSound();
+        host.Sound = sound;
+        Func<string, int, Game.Platform.Widget?> slot;
+        if (options.TestScene)
+            slot = TestScene.Build(host).Slot;
+        else
+            slot = GameBoot.Start(host, options);
+
+        try
+        {
+            using var game = new DesktopGame(host, assets, fonts, slot, script, options.ScreenshotDir ?? "shots", options.Frames);
+            game.Run();
+            return game.ScriptFailures > 0 ? 1 : 0;
+        }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
+        {
+            Log.Error($"the window could not open: {e.Message} {e.InnerException?.Message} (no display, or no OpenGL?)");
+            return 1;
+        }
+    }
+
+    private static PcmSoundPlayer MakeSound()
+    {
+        var bank = SoundBankLink.Find();
+        if (bank == null)
+            Log.Info("no sound bank in the game yet: silent");
+        return new PcmSoundPlayer(bank?.Pcm ?? (_ => null), bank?.SampleRate ?? SoundBankLink.DefaultSampleRate,
+            m => Log.Warning(m));
+    }
+
+    private static bool TryReadScript(string file, out IReadOnlyList<ScriptCommand>? commands)
+    {
+        commands = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot read script {file}: {e.Message}");
+            return false;
+        }
+        var (parsed, errors) = ScriptParser.Parse(text);
+        foreach (var e in errors)
+            Console.Error.WriteLine($"{file}: {e}");
+        commands = parsed;
+        return errors.Count == 0;
+    }
+
+    private static int CheckShot(string path, int minColours)
+    {
+        var problem = ShotCheck.Problem(path, minColours);
+        Console.WriteLine(problem ?? $"{path}: ok");
+        return problem == null ? 0 : 1;
     }
 }

@@ -1,0 +1,238 @@
+using Kq507.Desktop.Graphics;
+using Kq507.Desktop.Script;
+using Kq507.Desktop.Timing;
+using Kq507.Game.Platform;
+using Microsoft.Xna.Framework;
+using Color = Microsoft.Xna.Framework.Color;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace Kq507.Desktop;
+
+/// <summary>
+/// The window: draws the game host's scene letterboxed into the window, feeds it clicks and typing,
+/// and runs its frames on the wall clock (or on the script's fixed clock).
+/// </summary>
+public sealed class DesktopGame : XnaGame
+{
+    public const int FrameRateCap = 60;
+    public static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
+
+    private static readonly Color Bars = new(12, 12, 16);
+    private static readonly Color CanvasBackdrop = new(24, 26, 34);
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly GameHost host;
+    private readonly string assets;
+    private readonly IReadOnlyList<ScriptCommand>? script;
+    private readonly Func<string, int, Widget?> slot;
+    private readonly string screenshotDir;
+    private readonly int? frameLimit;
+    private readonly Queue<Action> pendingInput = new();
+    private readonly FrameLimiter limiter = new(FrameRateCap);
+    private readonly RealClock clock = new();
+    private readonly System.Diagnostics.Stopwatch phaseTime = System.Diagnostics.Stopwatch.StartNew();
+    private int phaseFrames;
+
+    private QuadBatch batch = null!;
+    private SpriteCache sprites = null!;
+    private readonly Fonts fonts;
+    private SceneRenderer renderer = null!;
+    private RenderTarget2D? shotTarget;
+    private ScriptRunner? runner;
+    private ButtonState lastLeft = ButtonState.Released;
+    private bool pressedOnCanvas;
+    private int frames;
+    private bool resizing;
+
+    public DesktopGame(GameHost host, string assets, Fonts fonts, Func<string, int, Widget?> slot,
+        IReadOnlyList<ScriptCommand>? script = null, string screenshotDir = "shots", int? frameLimit = null)
+    {
+        this.host = host;
+        this.assets = assets;
+        this.fonts = fonts;
+        this.slot = slot;
+        this.script = script;
+        this.screenshotDir = screenshotDir;
+        this.frameLimit = frameLimit;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = GameInfo.WindowWidth,
+            PreferredBackBufferHeight = GameInfo.WindowHeight,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        // Fixed steps come from the host's accumulator; MonoGame just gives us one frame after another.
+        IsFixedTimeStep = false;
+        // A script must not crawl when its window happens to have no focus.
+        InactiveSleepTime = script == null ? BackgroundSleep : TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.Title = GameInfo.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnResize;
+        Window.TextInput += OnTextInput;
+        Activated += (_, _) => PhaseChanged("window active: full frame rate");
+        Deactivated += (_, _) => PhaseChanged($"window in the background: a frame every {BackgroundSleep.TotalMilliseconds} ms");
+    }
+
+    /// <summary>Script lines that could not be carried out (missing slots, refused clicks).</summary>
+    public int ScriptFailures => runner?.Failures ?? 0;
+
+    protected override void LoadContent()
+    {
+        batch = new QuadBatch(GraphicsDevice);
+        sprites = new SpriteCache(GraphicsDevice, name => AssetPaths.SpriteFile(AssetPaths.Sprites(assets), name),
+            m => Log.Warning(m));
+        renderer = new SceneRenderer(batch, sprites, fonts);
+        if (script != null)
+            runner = new ScriptRunner(script, host, slot, Shoot, m => Log.Error(m));
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var dt = clock.NextFrame();
+        if (runner != null)
+        {
+            runner.Frame();
+            if (runner.Finished)
+                Exit();
+        }
+        else
+        {
+            ReadMouse();
+            while (pendingInput.TryDequeue(out var input))
+                input();
+            host.Frame(dt);
+        }
+        frames++;
+        phaseFrames++;
+        if (frameLimit is { } limit && frames >= limit)
+            Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        var box = new Letterbox(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        // Clearing to the canvas colour and drawing only the bars saves a full-window quad, which
+        // counts where OpenGL is software.
+        device.Clear(CanvasBackdrop);
+        if (box.Scale > 0)
+            DrawCanvas(box);
+        base.Draw(gameTime);
+        // A script runs as fast as it can; a player's game keeps to the cap.
+        if (runner == null && IsActive)
+            limiter.Wait();
+    }
+
+    private void DrawCanvas(Letterbox box)
+    {
+        renderer.Begin(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
+        host.Render(renderer);
+        renderer.End();
+        DrawBars(box);
+    }
+
+    private void DrawBars(Letterbox box)
+    {
+        var c = box.CanvasRect;
+        batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
+        Bar(0, 0, c.Left, box.WindowHeight);
+        Bar(c.Right, 0, box.WindowWidth - c.Right, box.WindowHeight);
+        Bar(0, 0, box.WindowWidth, c.Top);
+        Bar(0, c.Bottom, box.WindowWidth, box.WindowHeight - c.Bottom);
+        batch.End();
+    }
+
+    private void Bar(float x, float y, float w, float h)
+    {
+        if (w > 0 && h > 0)
+            batch.Quad(batch.White, new(x, y), new(x + w, y), new(x, y + h), new(x + w, y + h), Bars);
+    }
+
+    /// <summary>Saves the whole canvas at its own size, whatever the window's, as screenshotDir/name.png.</summary>
+    private void Shoot(string name)
+    {
+        shotTarget ??= new RenderTarget2D(GraphicsDevice, GameInfo.CanvasWidth, GameInfo.CanvasHeight);
+        GraphicsDevice.SetRenderTarget(shotTarget);
+        GraphicsDevice.Clear(CanvasBackdrop);
+        DrawCanvas(new Letterbox(GameInfo.CanvasWidth, GameInfo.CanvasHeight));
+        GraphicsDevice.SetRenderTarget(null);
+        Directory.CreateDirectory(screenshotDir);
+        var path = Path.Combine(screenshotDir, name + ".png");
+        using (var file = File.Create(path))
+            shotTarget.SaveAsPng(file, GameInfo.CanvasWidth, GameInfo.CanvasHeight);
+        Log.Info($"screenshot {path}");
+    }
+
+    // A click lands where the button is let go, if it was pressed on the canvas too.
+    private void ReadMouse()
+    {
+        var mouse = Mouse.GetState();
+        var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth,
+            GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var onCanvas = IsActive && box.ToCanvas(mouse.X, mouse.Y) != null;
+        if (mouse.LeftButton == ButtonState.Pressed && lastLeft == ButtonState.Released)
+            pressedOnCanvas = onCanvas;
+        else if (mouse.LeftButton == ButtonState.Released && lastLeft == ButtonState.Pressed && pressedOnCanvas)
+        {
+            if (box.ToCanvas(mouse.X, mouse.Y) is { } p)
+                host.ClickAt(p.X, p.Y);
+            pressedOnCanvas = false;
+        }
+        lastLeft = mouse.LeftButton;
+    }
+
+    // SDL delivers typing while it pumps events; the host gets it at the start of the next frame.
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        if (runner != null)
+            return;
+        if (e.Key == Keys.Back || e.Character == '\b')
+            pendingInput.Enqueue(() => host.Backspace());
+        else if (!char.IsControl(e.Character))
+        {
+            var typed = e.Character.ToString();
+            pendingInput.Enqueue(() => host.TypeText(typed));
+        }
+        // Escape, Enter, Tab: nothing here; the game has no keyboard actions of its own.
+    }
+
+    private void OnResize(object? sender, EventArgs e)
+    {
+        if (resizing)
+            return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return; // minimised
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    // The log tells how fast each stretch ran, foreground or background.
+    private void PhaseChanged(string now)
+    {
+        Log.Info($"{now} (before: {Rate()})");
+        phaseFrames = 0;
+        phaseTime.Restart();
+    }
+
+    private string Rate()
+    {
+        var seconds = phaseTime.Elapsed.TotalSeconds;
+        return $"{phaseFrames} frames in {seconds:0.0} s, {phaseFrames / Math.Max(seconds, 1e-3):0.0} fps";
+    }
+
+    protected override void UnloadContent()
+    {
+        Log.Info($"closing: {Rate()}; {frames} frames, {host.Clock.fixedStepCount} fixed steps in all");
+        shotTarget?.Dispose();
+        sprites.Dispose();
+        batch.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,30 @@
+using Kq507.Desktop.Cli;
+using Kq507.Game;
+using Kq507.Game.Platform;
+
+namespace Kq507.Desktop;
+
+/// <summary>Starts the game proper in a host and says how a script finds the scene's widget slots.</summary>
+public static class GameBoot
+{
+    public static Func<string, int, Widget?> Start(GameHost host, DesktopOptions options)
+    {
+        var defaults = new GameSettings();
+        GameSettings.Current = new GameSettings
+        {
+            DataFolder = DesktopSettings.DataFolder(options),
+            CipherKey = options.CipherKey ?? defaults.CipherKey,
+            CipherIv = options.CipherIv ?? defaults.CipherIv,
+            TimeServiceUrl = options.TimeService ?? defaults.TimeServiceUrl,
+        };
+        var game = Kq507Game.Start(host);
+        var scene = game.Scene;
+        return (kind, n) => kind switch
+        {
+            "but" when n >= 0 && n < scene.arry_but.Length => scene.arry_but[n].widget,
+            "image" when n >= 0 && n < scene.arry_image.Length => scene.arry_image[n].widget,
+            "text" when n >= 0 && n < scene.arry_text.Length => scene.arry_text[n].widget,
+            _ => null,
+        };
+    }
+}

@@ -1,0 +1,13 @@
+namespace Kq507.Desktop;
+
+public static class GameInfo
+{
+    public const string Title = "勇者放置录";
+
+    /// <summary>The canvas every layout assumes; the window scales it to fit.</summary>
+    public const int CanvasWidth = 1080;
+    public const int CanvasHeight = 1920;
+
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+}

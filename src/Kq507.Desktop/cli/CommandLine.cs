@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Kq507.Desktop.Cli;
+
+/// <summary>Turns the arguments into <see cref="DesktopOptions"/>; an error text says what was wrong.</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    private sealed record Option(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply);
+
+    private static readonly Option[] Options =
+    [
+        new("--data-dir", "DIR", "folder for the save file and the log (default: the per-user data folder)",
+            (o, v) => o with { DataDir = v }),
+        new("--cipher-key", "TEXT", "key of the save cipher (default: the game's own)", (o, v) => o with { CipherKey = v }),
+        new("--cipher-iv", "TEXT", "IV of the save cipher (default: the game's own)", (o, v) => o with { CipherIv = v }),
+        new("--time-service", "URL", "address of the world-time service", (o, v) => o with { TimeService = v }),
+        new("--script", "FILE", "run a script of clicks, waits and screenshots on a fixed clock, then quit",
+            (o, v) => o with { ScriptFile = v }),
+        new("--screenshot-dir", "DIR", "where the script's shots go (default: shots)", (o, v) => o with { ScreenshotDir = v }),
+        new("--frames", "N", "quit after N frames", (o, v) => o with { Frames = PositiveInt("--frames", v) }),
+        new("--test-scene", null, "show the renderer's test scene instead of the game", (o, _) => o with { TestScene = true }),
+        new("--check-shot", "PNG", "check that a screenshot is not blank (exit 1 if it is), then quit",
+            (o, v) => o with { CheckShot = v }),
+        new("--min-colours", "N", "distinct colours --check-shot wants (default 16)",
+            (o, v) => o with { MinColours = PositiveInt("--min-colours", v) }),
+        new("--help", null, "show this list", (o, _) => o with { Help = true }),
+    ];
+
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var eq = arg.IndexOf('=');
+            var name = arg.StartsWith("--") && eq > 0 ? arg[..eq] : arg;
+            var option = Options.FirstOrDefault(o => o.Name == name || (name == "-h" && o.Name == "--help"));
+            if (option == null)
+                return (null, $"unknown option '{arg}' (--help lists the options)");
+            string value = "";
+            if (option.Value != null)
+            {
+                if (eq > 0 && name != arg)
+                    value = arg[(eq + 1)..];
+                else if (i + 1 < args.Count)
+                    value = args[++i];
+                else
+                    return (null, $"{option.Name} needs a value: {option.Name} {option.Value}");
+                if (value.Length == 0)
+                    return (null, $"{option.Name} needs a non-empty value");
+            }
+            else if (name != arg)
+                return (null, $"{option.Name} takes no value");
+            try
+            {
+                options = option.Apply(options, value);
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
+            }
+        }
+        if (options.ScreenshotDir != null && options.ScriptFile == null)
+            return (null, "--screenshot-dir only goes with --script");
+        return (options, null);
+    }
+
+    public static string Usage()
+    {
+        var lines = new List<string> { $"usage: Kq507.Desktop [options]   ({GameInfo.Title})", "" };
+        foreach (var o in Options)
+            lines.Add($"  {(o.Name + " " + o.Value).TrimEnd(),-24}{o.Help}");
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private static int PositiveInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"{name} wants a positive whole number, not '{value}'");
+}

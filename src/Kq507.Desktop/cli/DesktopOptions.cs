@@ -1,0 +1,29 @@
+namespace Kq507.Desktop.Cli;
+
+/// <summary>What the command line asked for. Null settings keep the game's defaults.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public string? CipherKey { get; init; }
+    public string? CipherIv { get; init; }
+    public string? TimeService { get; init; }
+
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotDir { get; init; }
+    /// <summary>Quit after this many frames (measurements, smoke runs).</summary>
+    public int? Frames { get; init; }
+    public bool TestScene { get; init; }
+    /// <summary>Check a saved screenshot instead of running the game.</summary>
+    public string? CheckShot { get; init; }
+    public int MinColours { get; init; } = 16;
+    public bool Help { get; init; }
+
+    // The cipher settings never reach a log through this record.
+    private bool PrintMembers(System.Text.StringBuilder b)
+    {
+        b.Append($"DataDir = {DataDir}, TimeService = {TimeService}, ScriptFile = {ScriptFile}, ");
+        b.Append($"ScreenshotDir = {ScreenshotDir}, Frames = {Frames}, TestScene = {TestScene}, ");
+        b.Append($"CipherKey = {(CipherKey == null ? "default" : "set")}, CipherIv = {(CipherIv == null ? "default" : "set")}");
+        return true;
+    }
+}

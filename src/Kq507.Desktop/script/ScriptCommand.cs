@@ -1,0 +1,12 @@
+namespace Kq507.Desktop.Script;
+
+/// <summary>One line of a screenshot script.</summary>
+public abstract record ScriptCommand(int Line);
+
+public sealed record ClickSlot(int Line, string Kind, int Slot) : ScriptCommand(Line);
+public sealed record ClickAt(int Line, float X, float Y) : ScriptCommand(Line);
+public sealed record Wait(int Line, double Seconds) : ScriptCommand(Line);
+public sealed record Steps(int Line, int Count) : ScriptCommand(Line);
+public sealed record TypeText(int Line, string Text) : ScriptCommand(Line);
+public sealed record Shot(int Line, string Name) : ScriptCommand(Line);
+public sealed record Quit(int Line) : ScriptCommand(Line);

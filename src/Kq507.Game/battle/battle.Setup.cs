@@ -1,0 +1,96 @@
+using System.Numerics;
+using Kq507.Game.Platform;
+
+namespace Kq507.Game.Battle;
+
+public partial class battle
+{
+    /// <summary>Sets both sides up from the formation and the stage (or the gold-dungeon floor) of the saved record.</summary>
+    private void chushihua_bat()
+    {
+        globe.arry_text[13].text = "第1回合";
+        huihe_sz = 1;
+
+        obj_zh ls = du_obj_zh();
+        globe.arry_text[6].text = globe.bat_style == "jinbi"
+            ? "金币副本" + NumText.Of(ls.jinbi_cs) + "层"
+            : "第" + NumText.Of(ls.ditu_int + 1) + "关";
+
+        globe.list_bat_sudu_sz.Clear();
+        globe.list_players.Clear();
+        globe.list_enemys.Clear();
+
+        // Entry 5 of shanzghen is carried in the save but never fights.
+        for (int j = 0; j < 5; j++)
+        {
+            int p = j + 5;
+            int sz = ls.shanzghen[j] == -1 ? -1 : ls.juese_sz.FindLastIndex(c => c.id == ls.shanzghen[j]);
+            if (sz < 0)
+            {
+                globe.CanvasGroup_Transform_dis(globe.battle_sz[p].widget, 0);
+                continue;
+            }
+            shuxing_obj u = globe.ret_shuxing(ls, sz, 0, 0, 0);
+            u.weizhi = p;
+            globe.CanvasGroup_Transform_dis(globe.battle_sz[p].widget, 1);
+            globe.list_players.Add(u);
+            set_slot(p, u.jid, ls.juese_sz[sz].pz);
+            globe.list_bat_sudu_sz.Add(new bat_sudu { wid = p, sudu = NumConv.ToInt32(NumText.ToDouble(u.sudu)) });
+        }
+
+        int L, row;
+        if (globe.bat_style == "jinbi")
+        {
+            L = 5 * ls.jinbi_cs;
+            row = L % 10;
+        }
+        else
+        {
+            L = ls.ditu_int + 1;
+            row = ls.ditu_int % 10;
+        }
+
+        for (int k = 0; k < 5; k++)
+        {
+            int m = k < L ? globe.guaiwu[row, k] : -1;
+            if (m == -1)
+            {
+                globe.CanvasGroup_Transform_dis(globe.battle_sz[k].widget, 0);
+                continue;
+            }
+            shuxing_obj u = globe.ret_shuxing(ls, 0, 1, m, L);
+            u.weizhi = k;
+            globe.CanvasGroup_Transform_dis(globe.battle_sz[k].widget, 1);
+            globe.list_enemys.Add(u);
+            set_slot(k, m, 0);
+            globe.list_bat_sudu_sz.Add(new bat_sudu { wid = k, sudu = NumText.ToInt(u.sudu) });
+        }
+
+        sort_sudu(globe.list_bat_sudu_sz);
+        globe.bat_id = 0;
+        globe.zt = "begin";
+    }
+
+    // Portrait, class frame, class icon, quality badge, and a full bar.
+    private static void set_slot(int p, int jid, int pz)
+    {
+        Widget slot = globe.battle_sz[p].widget;
+        int zhiye = globe.zhiye_sz[jid];
+        ret_image(slot, 2).sprite = "j" + NumText.Of(jid);
+        ret_image(slot, 3).sprite = "k" + NumText.Of(zhiye);
+        ret_image(slot, 5).widget.LocalScale = new Vector3(1, 1, 1);
+        ret_image(slot, 6).sprite = "zhiye" + NumText.Of(zhiye);
+        ret_image(slot, 7).sprite = "R" + NumText.Of(pz);
+    }
+
+    private static readonly List<Image> image_buf = new();
+
+    /// <summary>Image k of a widget in hierarchy order (the widget's own first); k = -1 is the last one.</summary>
+    private static Image ret_image(Widget w, int k)
+    {
+        w.GetComponentsInChildren(image_buf);
+        Image image = image_buf[k < 0 ? image_buf.Count + k : k];
+        image_buf.Clear();
+        return image;
+    }
+}

@@ -1,0 +1,76 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+
+namespace Kq507.Game;
+
+// The task chain: counting reported actions and redrawing every task text.
+public partial class globe
+{
+    private static readonly string[] renwu_shuxing_label = ["攻击:+", "血量:+", "防御:+", "速度:+"];
+    private static readonly List<Text> renwu_texts = new();
+
+    /// <summary>Counts one action of kind act1 (qualifier act2) toward the current task, saving when it counts.</summary>
+    public static void renwu_act(int act1, int act2)
+    {
+        var ls_Obj = GameJson.FromJson<obj_zh>(cundang_data.cun);
+        var t = renwu_gouzao_sz[ls_Obj.renwu_id];
+        if (act1 != NumText.ToInt(t.act_1)) return;
+        if (act2 != NumText.ToInt(t.act_2)) return;
+        if (ls_Obj.renwu_sz >= NumText.ToInt(t.nsz)) return;
+        ls_Obj.renwu_sz += 1;
+        cundang_data.cun = GameJson.ToJson(ls_Obj);
+        JsonSaveLoadModule.SaveData();
+        renwu_dis();
+    }
+
+    /// <summary>Derives the progress of the deploy and stage tasks and redraws the task line, panel, rewards and bonus totals.</summary>
+    public static void renwu_dis()
+    {
+        var ls_Obj = GameJson.FromJson<obj_zh>(cundang_data.cun);
+        int id = ls_Obj.renwu_id;
+        var t = renwu_gouzao_sz[id];
+        if (id == 0)
+        {
+            ls_Obj.renwu_sz = 0;
+            for (int s = 0; s < 5; s++)
+            {
+                if (ls_Obj.shanzghen[s] == -1) continue;
+                ls_Obj.renwu_sz = s + 1;
+                break;
+            }
+            cundang_data.cun = GameJson.ToJson(ls_Obj);
+        }
+        if (NumText.ToInt(t.act_1) == 3)
+        {
+            ls_Obj.renwu_sz = ls_Obj.ditu_int;
+            cundang_data.cun = GameJson.ToJson(ls_Obj);
+        }
+
+        int need = NumText.ToInt(t.nsz);
+        string progress = NumText.Of(ls_Obj.renwu_sz) + "/" + t.nsz;
+        string prefix = ls_Obj.renwu_sz < need ? "<color=#000000>任务:" : "<color=#CF4052>任务:";
+        arry_text[7].text = prefix + t.miaoshu + "(" + progress + ")</color>";
+
+        renwu_dis_gain(id);
+
+        for (int k = 0; k < 4; k++)
+            arry_text[18 + k].text = renwu_shuxing_label[k] + NumText.Of(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
+
+        arry_text[8].text = "当前任务:" + t.miaoshu + "\n\n";
+        arry_text[8].text = arry_text[8].text + "任务进度:" + progress + "\n\n";
+    }
+
+    /// <summary>
+    /// The three reward options of task id. The last tasks of the chain have no reward list: their
+    /// options read empty, and the claim buttons stay as they are.
+    /// </summary>
+    private static void renwu_dis_gain(int id)
+    {
+        var texts = renwu_texts;
+        arry_image[35].widget.GetComponentsInChildren(texts);
+        var gains = id < gain_gouzao_sz.Count ? gain_gouzao_sz[id] : null;
+        for (int i = 0; i < 3; i++)
+            texts[2 * i].text = gains is not null && i < gains.Count ? gains[i].miaoshu : "";
+        texts.Clear();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Kq507.Game.Platform;
+using static Kq507.Game.Scene.SceneKit;
+
+namespace Kq507.Game.Scene;
+
+/// <summary>The frames that hold the screens: menu panels, side panels, popups, lists.</summary>
+internal static class Frames
+{
+    public const string CloseHint = "点击空白处关闭";
+
+    /// <summary>A menu panel between the title bar and the menu bar, hidden at start; it catches clicks so the battle field beneath gets none.</summary>
+    public static Image MenuPanel(GameScene s, string name, string title)
+    {
+        var panel = Img(s.Root, name, 0f, Layout.PanelY, GameScene.Width, Layout.PanelH, SpriteNames.Ui.BgMenu, hit: true, visible: false);
+        Header(panel.widget, title, Layout.PanelH / 2f - 40f);
+        return panel;
+    }
+
+    /// <summary>A side panel over the battle field; it slides in from the left.</summary>
+    public static Image SidePanel(GameScene s, string name, string title)
+    {
+        var panel = Img(s.Root, name, 0f, Layout.SideY, GameScene.Width, Layout.SideH, SpriteNames.Ui.BgMenu, hit: true, visible: false);
+        Header(panel.widget, title, Layout.SideH / 2f - 60f);
+        return panel;
+    }
+
+    /// <summary>A popup: a dimmed full-screen button (hidden at start) with a card in the middle.</summary>
+    public static (Button popup, Widget card) Popup(GameScene s, string name, float w, float h, string? title, bool closeHint = true)
+    {
+        var popup = Btn(s.Root, name, 0f, 0f, GameScene.Width, GameScene.Height, SpriteNames.Ui.Dim,
+            new Color(0f, 0f, 0f, 0.62f), visible: false);
+        var card = Img(popup.widget, "card", 0f, 0f, w, h, SpriteNames.Ui.Panel).widget;
+        if (title is not null) Header(card, title, h / 2f - 20f);
+        if (closeHint)
+            Txt(popup.widget, "close_hint", 0f, -h / 2f - 50f, 600f, 44f, CloseHint, 30, new Color(1f, 1f, 1f, 0.8f));
+        return (popup, card);
+    }
+
+    public static void Header(Widget on, string title, float y)
+    {
+        var plate = Img(on, "header", 0f, y, 480f, 96f, SpriteNames.Ui.PanelHeader).widget;
+        Txt(plate, "title", 0f, 0f, 440f, 80f, title, 44, Paper);
+    }
+
+    /// <summary>A tab whose image 0 takes "Button_Mgreen" or, selected, "Button_Mgreen_h".</summary>
+    public static Button GreenTab(Widget parent, string name, float x, float y, string caption, bool selected)
+    {
+        var tab = Btn(parent, name, x, y, 300f, 96f, selected ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen);
+        Label(tab.widget, caption, 38, Paper);
+        return tab;
+    }
+
+    /// <summary>A list container that lays out what the screens put into it.</summary>
+    public static Widget List(Widget parent, string name, float x, float y, float w, float h, int columns,
+        float cellW, float cellH, float scale = 1f)
+    {
+        var list = Node(parent, name, x, y, w, h);
+        var grid = list.AddComponent<GridLayout>();
+        grid.columns = columns;
+        grid.cell = new Vector2(cellW, cellH);
+        grid.entryScale = scale;
+        return list;
+    }
+
+    /// <summary>Page buttons under a paged list: previous, the page number, next.</summary>
+    public static void Pager(Widget parent, GridLayout grid, int pageSize, float y)
+    {
+        grid.pageSize = pageSize;
+        var prev = LabelBtn(parent, "page_prev", -300f, y, 220f, 80f, SpriteNames.Ui.ButtonBlue, "上一页", 32);
+        var next = LabelBtn(parent, "page_next", 300f, y, 220f, 80f, SpriteNames.Ui.ButtonBlue, "下一页", 32);
+        grid.pageLabel = Txt(parent, "page_label", 0f, y, 200f, 60f, "1/1", 32, Paper);
+        prev.onClick.AddListener(() => grid.Turn(-1));
+        next.onClick.AddListener(() => grid.Turn(1));
+    }
+}

@@ -1,0 +1,43 @@
+using Kq507.Game.Platform;
+
+namespace Kq507.Game.Scene;
+
+/// <summary>
+/// The one scene of the game: the widget tree under <see cref="Root"/> and the slot arrays the main screen
+/// is given. The templates hang under <see cref="Templates"/>, which is not part of the drawn tree, so their
+/// effects do not run on the originals.
+/// </summary>
+public sealed class GameScene
+{
+    public const float Width = 1080f;
+    public const float Height = 1920f;
+
+    public const int ButtonSlots = 62;
+    public const int ImageSlots = 42;
+    public const int TextSlots = 24;
+    public const int Containers = 9;
+
+    /// <param name="canvas">The host's canvas; the scene hangs under it as one widget.</param>
+    public GameScene(Widget canvas)
+    {
+        Root = SceneKit.Node(canvas, "main_screen", 0f, 0f, Width, Height);
+        Templates = SceneKit.Node(null, "templates", 0f, 0f, Width, Height);
+    }
+
+    public Widget Root { get; }
+    public Widget Templates { get; }
+
+    public readonly Button[] arry_but = new Button[ButtonSlots];
+    public readonly Image[] arry_image = new Image[ImageSlots];
+    public readonly Text[] arry_text = new Text[TextSlots];
+    public readonly Widget[] funqin_sz = new Widget[Containers];
+    public readonly InputField[] arry_Input = new InputField[1];
+    public AnimatorController[] arry_jineng = [];
+    /// <summary>0–2 the class hit sounds, 3 the heal, 4 the click.</summary>
+    public AudioSource[] arr_jineng = [];
+    /// <summary>Shader names of the three starter buttons' materials.</summary>
+    public string[] arry_shader = [];
+
+    /// <summary>The crystal and gold display of the title bar, which follows the committed record.</summary>
+    public ResourceDisplay Resources { get; internal set; } = null!;
+}

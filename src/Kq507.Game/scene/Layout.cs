@@ -1,0 +1,16 @@
+namespace Kq507.Game.Scene;
+
+/// <summary>Where the regions of the 1080 × 1920 canvas sit (centre origin, y up).</summary>
+internal static class Layout
+{
+    public const float TitleY = 890f, TitleH = 140f;
+    public const float FieldY = 170f, FieldH = 1300f;
+    /// <summary>The battle positions' origin: zuibiao y 700 … −270 lands between the title bar and the task strip.</summary>
+    public const float BattleOriginY = -45f;
+    public const float TaskY = -620f, TaskH = 280f;
+    public const float MenuBarY = -860f, MenuBarH = 200f;
+    public const float PanelY = 30f, PanelH = 1580f;
+    public const float SideY = 170f, SideH = 1300f;
+
+    public const float SlotW = 200f, SlotH = 240f;
+}

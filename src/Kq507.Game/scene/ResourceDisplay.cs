@@ -1,0 +1,68 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using static Kq507.Game.Scene.SceneKit;
+
+namespace Kq507.Game.Scene;
+
+/// <summary>
+/// Crystal and gold of the committed record in the title bar. It looks at the envelope a few times a
+/// second and parses only when the committed text has changed, so it follows every commit without a hook.
+/// </summary>
+public sealed class ResourceDisplay : Behaviour
+{
+    private const int CheckEverySteps = 10;
+    private const int CrystalId = 5;
+    private const int GoldId = 6;
+
+    public Text crystal = null!;
+    public Text gold = null!;
+    private string? shownCun;
+    private int steps;
+
+    internal static ResourceDisplay Build(Widget bar)
+    {
+        var c = Img(bar, "crystal_plate", -400f, 0f, 240f, 64f, SpriteNames.Ui.ResourcePlate).widget;
+        Img(c, "icon", -92f, 0f, 60f, 60f, SpriteNames.Ui.IconCrystal);
+        var g = Img(bar, "gold_plate", 400f, 0f, 240f, 64f, SpriteNames.Ui.ResourcePlate).widget;
+        Img(g, "icon", -92f, 0f, 60f, 60f, SpriteNames.Ui.IconGold);
+        var display = bar.AddComponent<ResourceDisplay>();
+        display.crystal = Txt(c, "count", 24f, 0f, 170f, 56f, "0", 30, Paper, TextAnchor.MiddleCenter);
+        display.gold = Txt(g, "count", 24f, 0f, 170f, 56f, "0", 30, Paper, TextAnchor.MiddleCenter);
+        return display;
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (++steps < CheckEverySteps) return;
+        steps = 0;
+        Refresh();
+    }
+
+    /// <summary>Redraws at once when the committed record differs from the one shown.</summary>
+    public void Refresh()
+    {
+        string? cun = globe.cundang_data?.cun;
+        if (cun is null || ReferenceEquals(cun, shownCun)) return;
+        shownCun = cun;
+        var record = GameJson.FromJson<obj_zh>(cun);
+        crystal.text = Count(record, CrystalId);
+        gold.text = Count(record, GoldId);
+    }
+
+    /// <summary>Whole counts with a 万 unit from ten thousand on, as a phone title bar has room for.</summary>
+    internal static string Count(obj_zh record, int id)
+    {
+        double n = id < record.wp_sz.Count ? Math.Floor(record.wp_sz[id].count) : 0;
+        return n >= 100000 ? NumText.Of(Math.Floor(n / 1000) / 10) + "万" : NumText.Of(n);
+    }
+
+    protected internal override Component CreateEmpty() => new ResourceDisplay();
+
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        var s = (ResourceDisplay)source;
+        CopyBehaviour(s);
+        crystal = map.Map(s.crystal)!;
+        gold = map.Map(s.gold)!;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Kq507.Game.Battle;
+using Kq507.Game.Platform;
+using static Kq507.Game.Scene.SceneKit;
+
+namespace Kq507.Game.Scene;
+
+/// <summary>
+/// The templates the game copies at run time. The order of images and texts inside each one is what the
+/// screens count ("image 5 of a battle slot"), so extras go after the counted components.
+/// </summary>
+internal static class Templates
+{
+    public static void Build(GameScene s)
+    {
+        s.arry_but[0] = BattleSlot(s.Templates);
+        s.arry_image[0] = SkillEffect(s.Templates);
+        s.arry_text[0] = FloatingText(s.Templates);
+        s.arry_text[2] = Toast(s.Templates);
+        s.arry_but[23] = FormationEntry(s.Templates);
+        s.arry_but[24] = EquipCell(s.Templates, "equip_cell");
+        s.arry_but[25] = BagCell(s.Templates);
+        s.arry_but[56] = HistoryEntry(s.Templates);
+    }
+
+    /// <summary>
+    /// Battle slot and roster entry: 0 card, 1 backdrop, 2 portrait, 3 class frame, 4 bar background
+    /// (the roster hides it), 5 bar fill under it, 6 class icon, 7 quality badge. No texts of its own:
+    /// the two floating texts added at start are a battle slot's last two.
+    /// </summary>
+    public static Button BattleSlot(Widget parent)
+    {
+        // Hidden: the battle and the roster show each copy once it stands for someone.
+        var slot = Btn(parent, "battle_slot", 0f, 0f, Layout.SlotW, Layout.SlotH, SpriteNames.Ui.Card, visible: false);
+        var w = slot.widget;
+        Img(w, "backdrop", 0f, 18f, 176f, 176f, SpriteNames.Ui.SlotBackdrop);
+        var portrait = Img(w, "portrait", 0f, 18f, 168f, 168f, SpriteNames.Portrait(0));
+        Img(w, "frame", 0f, 18f, 188f, 188f, SpriteNames.ClassFrame(0));
+        var bar = Img(w, "hp_bg", 0f, -96f, 180f, 26f, SpriteNames.Ui.HpBg);
+        var fill = Img(bar.widget, "hp_fill", -90f, 0f, 180f, 26f, SpriteNames.Ui.HpFill);
+        // Pivot at the left edge: the bar shrinks toward the left as hit points drop.
+        fill.widget.Pivot = new Vector2(0f, 0.5f);
+        Img(w, "class_icon", -72f, 96f, 52f, 52f, SpriteNames.ClassIcon(0));
+        Img(w, "badge", 66f, 96f, 68f, 44f, SpriteNames.QualityBadge(0));
+        // The pulse scales the portrait, not the slot, whose own scale the battle tweens.
+        var pulse = w.AddComponent<hong_bai>();
+        pulse.ima2 = portrait;
+        pulse.ima = portrait;
+        return slot;
+    }
+
+    /// <summary>The per-position skill effect: an empty holder whose last image plays the clip.</summary>
+    public static Image SkillEffect(Widget parent)
+    {
+        var holder = Img(parent, "skill_effect", 0f, 18f, 200f, 200f, null, Color.clear);
+        var effect = Img(holder.widget, "effect", 0f, 0f, 260f, 260f, null, visible: false);
+        effect.widget.AddComponent<Animator>();
+        return holder;
+    }
+
+    /// <summary>A floating battle number: hidden until text_pp starts it.</summary>
+    public static Text FloatingText(Widget parent)
+    {
+        var t = Txt(parent, "floating_text", 0f, 50f, 240f, 70f, "", 56, Color.white, visible: false);
+        t.widget.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
+        t.widget.AddComponent<UICustomTextGradient>();
+        var rise = t.widget.AddComponent<jianyin>();
+        rise.obj = t.widget;
+        return t;
+    }
+
+    /// <summary>A toast: its own text is blank, text 1 carries the message over the plate.</summary>
+    public static Text Toast(Widget parent)
+    {
+        var toast = Txt(parent, "toast", 0f, 80f, 700f, 112f, "", 36, Paper);
+        Img(toast.widget, "plate", 0f, 0f, 700f, 112f, SpriteNames.Ui.Toast);
+        Txt(toast.widget, "message", 0f, 0f, 640f, 100f, "", 36, Paper);
+        var rise = toast.widget.AddComponent<text_dis>();
+        rise.tt_dis = toast;
+        return toast;
+    }
+
+    /// <summary>Formation list entry: 0 card, 1 backdrop, 2 portrait, 3 deployed marker, 4 plate, 5 class frame, 6 quality badge.</summary>
+    public static Button FormationEntry(Widget parent)
+    {
+        var entry = Btn(parent, "formation_entry", 0f, 0f, 120f, 140f, SpriteNames.Ui.Card, visible: false);
+        var w = entry.widget;
+        Img(w, "backdrop", 0f, 8f, 104f, 104f, SpriteNames.Ui.SlotBackdrop);
+        Img(w, "portrait", 0f, 8f, 100f, 100f, SpriteNames.Portrait(0));
+        var marker = Img(w, "deployed", 0f, -52f, 112f, 30f, null, new Color(0.2f, 0.62f, 0.3f, 0.92f), visible: false);
+        Txt(marker.widget, "caption", 0f, 0f, 112f, 30f, "已上阵", 22, Paper);
+        Img(w, "plate", 0f, 8f, 110f, 110f, null, Color.clear);
+        Img(w, "frame", 0f, 8f, 112f, 112f, SpriteNames.ClassFrame(0));
+        Img(w, "badge", 36f, 52f, 44f, 28f, SpriteNames.QualityBadge(0));
+        return entry;
+    }
+
+    /// <summary>Equipment cell (and body slot): 0 quality frame, 1 inner shade, 2 icon; texts 0 worn, 1 "+" level, 2 lock.</summary>
+    public static Button EquipCell(Widget parent, string name, float x = 0f, float y = 0f, float size = 96f)
+    {
+        var cell = Btn(parent, name, x, y, size, size, SpriteNames.EquipFrameEmpty);
+        var w = cell.widget;
+        float inner = size * 0.8f;
+        Img(w, "shade", 0f, 0f, inner, inner, null, new Color(0f, 0f, 0f, 0.18f));
+        Img(w, "icon", 0f, 0f, inner, inner, null, visible: false);
+        float fs = size * 0.24f, edge = size * 0.3f;
+        Txt(w, "worn", -edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, new Color(0.85f, 0.2f, 0.2f));
+        Txt(w, "plus", edge * 0.7f, -edge, size * 0.6f, fs * 1.2f, "", (int)fs, Color.white, TextAnchor.MiddleRight);
+        Txt(w, "lock", edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, Gold);
+        return cell;
+    }
+
+    /// <summary>Bag cell: 0 cell, 1 shade, 2 icon; text 0 the count.</summary>
+    public static Button BagCell(Widget parent)
+    {
+        var cell = Btn(parent, "bag_cell", 0f, 0f, 140f, 140f, SpriteNames.Ui.Cell);
+        var w = cell.widget;
+        Img(w, "shade", 0f, 0f, 116f, 116f, null, new Color(0f, 0f, 0f, 0.12f));
+        Img(w, "icon", 0f, 6f, 104f, 104f, null, visible: false);
+        Txt(w, "count", 0f, -52f, 136f, 32f, "", 24, Paper, TextAnchor.MiddleRight);
+        return cell;
+    }
+
+    /// <summary>Ranking reward history row: text 0 the placing, text 1 the reward.</summary>
+    public static Button HistoryEntry(Widget parent)
+    {
+        var row = Btn(parent, "history_entry", 0f, 0f, 960f, 110f, SpriteNames.Ui.Cell);
+        var w = row.widget;
+        Txt(w, "placing", 0f, 24f, 920f, 44f, "", 32, Paper, TextAnchor.MiddleLeft);
+        Txt(w, "reward", 0f, -24f, 920f, 44f, "", 28, new Color(0.45f, 0.3f, 0.1f), TextAnchor.MiddleLeft);
+        return row;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Kq507.Game.Screens;
+
+// The menu bar: five tabs, four panels; menu 2 is the battle view with no panel.
+public partial class zhuye
+{
+    public const int battle_menu = 2;
+
+    public void candan_dis(int sz)
+    {
+        if (sz == caidan_int) return;
+        caidan_int = sz;
+        for (int k = 1; k <= 5; k++)
+            globe.CanvasGroup_Transform_dis(image_of(arry_but[k].widget, 1).widget, 0);
+        foreach (var panel in caidan_image_sz)
+            globe.CanvasGroup_Transform_dis(panel.widget, 0);
+        if (sz != battle_menu)
+        {
+            globe.CanvasGroup_Transform_dis(caidan_image_sz[sz].widget, 1);
+            candan_open(sz);
+        }
+        var tab = arry_but[sz + 1].widget;
+        globe.CanvasGroup_Transform_dis(image_of(tab, 1).widget, 1);
+        tab.SetAsLastSibling();
+    }
+
+    private void candan_open(int sz)
+    {
+        switch (sz)
+        {
+            case 0:
+                lingdu_click(0);
+                break;
+            case 1:
+                beibao_int = 0;
+                beibao_dis();
+                break;
+            case 3:
+                juese_dis();
+                break;
+            case 4:
+                zhaohuan_dis();
+                break;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Kq507.Game.Platform;
+
+namespace Kq507.Game.Screens;
+
+// Actions of the screens that are still to come. The wiring already calls them; while a screen is not
+// written its call compiles to nothing (a partial method without a body). A screen implements its action
+// here by giving the body in its own file, or removes the line and declares the method public there.
+public partial class zhuye
+{
+    partial void juese_xz(int sz);
+    partial void xuanze_juese();
+    partial void zhaohuan();
+    partial void zhaohuan_dis();
+    partial void juese_dis();
+    partial void juese_click(int sz);
+    partial void juese_bat_click(int sz);
+    partial void xiangqing_qiehuan(int sz);
+    partial void shengxing();
+    partial void shangzheng_dis();
+    partial void shangzheng_click(int sz);
+    partial void shengji_dis();
+    partial void shengji();
+    partial void zhuangbei_click(int sz);
+    partial void zhuangbei_chuan_xie();
+    partial void zhuangbe_suoding();
+    partial void fenjie();
+    partial void xilian();
+    partial void beibao_dis();
+    partial void wupin_click(int sz);
+    partial void shiyong_wupin();
+    partial void renwu_lingqu(int sz);
+    partial void paihang_dis();
+    partial void lingdu_click(int sz);
+    partial void jbi_bat();
+    partial void qiandao();
+    partial void libao();
+    partial void kan_gg();
+    partial void init_reward_ads();
+
+    /// <summary>The network-time request. Its screen comes later; for now it only says that it was asked for.</summary>
+    public void GetNetworkTime(int sz) => Log.Info("GetNetworkTime: no time service yet");
+
+    /// <summary>Shows the loaded rewarded video. Not written yet: it only logs.</summary>
+    public void ShowRewardAd() => Log.Info("ShowRewardAd: no ad SDK yet");
+
+    /// <summary>Grants one ad reward. Not written yet: it only logs.</summary>
+    public void gain_gg() => Log.Info("gain_gg: no ad reward yet");
+
+    /// <summary>Completion callback of the ad SDK's initialization.</summary>
+    public void callbackmethod(bool success, string message) =>
+        Log.Info(new string('`', 17) + "初始化" + new string('`', 6) + NumText.Of(success) + "-----" + message);
+}

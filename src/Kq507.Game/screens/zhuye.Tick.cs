@@ -1,0 +1,59 @@
+using Kq507.Game.Platform;
+
+namespace Kq507.Game.Screens;
+
+// The main screen's fixed step: network-time refresh, ranking countdown, ad hand-over.
+public partial class zhuye
+{
+    public const double network_refresh_seconds = 60;
+    /// <summary>The countdown line once every ranking period has been settled.</summary>
+    public const string paihang_over_line = "排行结算已全部结束";
+
+    private void tick()
+    {
+        double step = GameClock.fixedDeltaTime;
+        f_jc += step;
+        f_jc2 += step;
+        if (f_jc >= network_refresh_seconds)
+        {
+            f_jc = 0;
+            GetNetworkTime(0);
+        }
+        if (ph_t == -1)
+        {
+            f_jc2 = 0;
+            arry_text[11].text = "";
+        }
+        else if (f_jc2 >= 1)
+        {
+            ph_t += 1;
+            var ls_Obj = ret_obj_zh();
+            f_jc2 = 0;
+            arry_text[11].text = ret_countdown_line(ls_Obj.ph_int, ph_t);
+        }
+        take_ad_handover();
+    }
+
+    /// <summary>The countdown to the end of period n; past the last period there is nothing left to count.</summary>
+    public static string ret_countdown_line(int n, long ph_t)
+    {
+        if (n < 0 || n >= globe.ph_time.Length) return paihang_over_line;
+        int end = 0;
+        for (int i = 0; i <= n; i++) end += globe.ph_time[i];
+        int remaining = unchecked((int)(end - ph_t));
+        return "第" + NumText.Of(n + 1) + "次排行结算倒计时：" + globe.ret_time_str(remaining);
+    }
+
+    // The listeners may write ad_int from another thread: take a value and clear it in one step.
+    private void take_ad_handover()
+    {
+        if (Interlocked.CompareExchange(ref globe.ad_int, -1, 2) == 2)
+        {
+            ShowRewardAd();
+            return;
+        }
+        if (Volatile.Read(ref globe.ad_int) == 3 && globe.ad_string == "gg"
+            && Interlocked.CompareExchange(ref globe.ad_int, -1, 3) == 3)
+            gain_gg();
+    }
+}

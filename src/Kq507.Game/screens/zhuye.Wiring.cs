@@ -1,0 +1,101 @@
+using Kq507.Game.Platform;
+
+namespace Kq507.Game.Screens;
+
+// The wiring table: every button of the scene and what it does after the click sound.
+public partial class zhuye
+{
+    private static readonly int[] self_closing = [12, 13, 34, 36, 50, 52];
+
+    private void wire_buttons()
+    {
+        for (int k = 1; k <= 5; k++)
+        {
+            int menu = k - 1;
+            wire(arry_but[k], () => candan_dis(menu));
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            int starter = k;
+            wire(arry_but[6 + k], () => juese_xz(starter));
+        }
+        wire(arry_but[9], () => xuanze_juese());
+        wire(arry_but[11], () => zhaohuan());
+        foreach (int n in self_closing)
+        {
+            var panel = arry_but[n];
+            wire(panel, () => show(panel, false));
+        }
+        for (int k = 14; k <= 17; k++)
+        {
+            int filter = k - 14;
+            wire(arry_but[k], () =>
+            {
+                juese_dis_int = filter;
+                juese_dis();
+            });
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            int tab = k;
+            wire(arry_but[18 + k], () => xiangqing_qiehuan(tab));
+        }
+        wire(arry_but[21], () => shengxing());
+        wire(arry_but[22], shangzheng_anniu);
+        button_dis_undis(arry_but[39], arry_but[40]);
+        wire(arry_but[42], () => zhuangbei_chuan_xie());
+        wire(arry_but[43], shengji_anniu);
+        wire(arry_but[44], () => shengji());
+        wire(arry_but[45], () => shiyong_wupin());
+        button_dis_undis(arry_but[46], arry_but[47]);
+        wire(arry_but[48], () => fenjie());
+        wire(arry_but[49], () => zhuangbe_suoding());
+        wire(arry_but[51], () =>
+        {
+            show(arry_but[52], true);
+            paihang_dis();
+        });
+        wire(arry_but[53], () => xilian());
+        wire(arry_but[54], () => lingdu_click(0));
+        wire(arry_but[55], () => lingdu_click(1));
+        wire(arry_but[57], () => jbi_bat());
+        wire(arry_but[58], () => lingdu_click(2));
+        wire(arry_but[59], () => qiandao());
+        wire(arry_but[60], () => libao());
+        wire(arry_but[61], () => kan_gg());
+
+        var claims = arry_image[35].widget.GetComponentsInChildren<Button>();
+        for (int k = 0; k < 3; k++)
+        {
+            int option = k;
+            wire(claims[k], () => renwu_lingqu(option));
+        }
+        var bagTabs = arry_image[28].widget.GetComponentsInChildren<Button>();
+        for (int k = 0; k < 2; k++)
+        {
+            int tab = k;
+            wire(bagTabs[k], () =>
+            {
+                beibao_int = tab;
+                beibao_dis();
+            });
+        }
+    }
+
+    /// <summary>An open/close pair: but1 shows but2, a click on but2 hides it again.</summary>
+    public void button_dis_undis(Button but1, Button but2)
+    {
+        wire(but1, () => show(but2, true));
+        wire(but2, () => show(but2, false));
+    }
+
+    /// <summary>Every handler plays the click sound first.</summary>
+    public void wire(Button button, Action action) =>
+        button.onClick.AddListener(() =>
+        {
+            arr_jineng[4].Play();
+            action();
+        });
+
+    private static void show(Component c, bool visible) => globe.CanvasGroup_Transform_dis(c.widget, visible ? 1 : 0);
+}

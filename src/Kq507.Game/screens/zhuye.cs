@@ -1,0 +1,206 @@
+using System.Numerics;
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Scene;
+
+namespace Kq507.Game.Screens;
+
+/// <summary>
+/// The main screen: it owns the scene's widget arrays, wires every button, starts the game and runs the
+/// main screen's timers. Each screen of the game is one more partial file of this class.
+/// </summary>
+public partial class zhuye : IGameModule
+{
+    public Button[] arry_but = [];
+    public Image[] arry_image = [];
+    public Text[] arry_text = [];
+    public Widget[] funqin_sz = [];
+    public InputField[] arry_Input = [];
+    public AnimatorController[] arry_jineng = [];
+    public int caidan_int = 2;
+    public string[] arry_shader = [];
+    public List<Image> caidan_image_sz = new();
+    public AudioSource[] arr_jineng = [];
+    public string[] xingxing_color =
+    [
+        "<color=#FFB700>★</color>",
+        "<color=#FFB700>★★</color>",
+        "<color=#FFB700>★★★</color>",
+        "<color=#FFB700>★★★★</color>",
+        "<color=#FFB700>★★★★★</color>",
+        "<color=#FF2A00>★</color>",
+        "<color=#FF2A00>★★</color>",
+        "<color=#FF2A00>★★★</color>",
+        "<color=#FF2A00>★★★★</color>",
+        "<color=#FF2A00>✪</color>",
+        "<color=#FF2A00>✪✪</color>",
+        "<color=#FF2A00>✪✪✪</color>",
+        "<color=#FFF400>✿</color>",
+        "<color=#FFF400>✿✿</color>",
+        "<color=#FFF400>✿✿✿</color>",
+        "<color=#FFF400>✿✿✿✿</color>",
+    ];
+    public int sz_int = 0;
+    public int beibao_int = 0;
+    public List<Image> lingdi_image_sz = new();
+    public List<Button> lingdi_button_sz = new();
+    public static int mainThreadId;
+    public int[] chuanxie_sz = [-1, -1, -1, -1];
+    public List<int> list_int_wupin = new();
+    public List<Button> list_button_zhuangbei = new();
+    public List<Button> list_button_wupin = new();
+    public double f_jc = 0;
+    public double f_jc2 = 0;
+    public long ph_t = -1;
+    public int juese_xz_int = -1;
+    public int juese_int = 0;
+    public int juese_dis_int = 0;
+    public List<juese> p_juese_sz = new();
+    public List<int> juese_id_sz = new();
+    public static double zbx = 0;
+    public static double zby = 203;
+    public double[,] zbsz;
+    public List<Text> texts_list = new();
+    public static bool callbackOnMainThread = true;
+
+    /// <summary>The host this screen runs in; set when it starts.</summary>
+    public GameHost host { get; private set; } = null!;
+
+    public zhuye()
+    {
+        zbsz = new double[10, 2];
+        for (int k = 0; k < 5; k++)
+        {
+            double x = zbx + (k - 2) * 200;
+            zbsz[k, 0] = x;
+            zbsz[k, 1] = zby;
+            zbsz[k + 5, 0] = x;
+            zbsz[k + 5, 1] = zby - 470;
+        }
+    }
+
+    /// <summary>Takes the scene's arrays, as the engine hands a screen its widgets.</summary>
+    public void BindScene(GameScene scene)
+    {
+        arry_but = scene.arry_but;
+        arry_image = scene.arry_image;
+        arry_text = scene.arry_text;
+        funqin_sz = scene.funqin_sz;
+        arry_Input = scene.arry_Input;
+        arry_jineng = scene.arry_jineng;
+        arry_shader = scene.arry_shader;
+        arr_jineng = scene.arr_jineng;
+    }
+
+    /// <summary>Creation step: remember the main thread for the ad callbacks.</summary>
+    public void Awake()
+    {
+        mainThreadId = Environment.CurrentManagedThreadId;
+        Log.Info("chat开始");
+    }
+
+    /// <summary>The start-up, once, before the first fixed step.</summary>
+    public void Start(GameHost host)
+    {
+        this.host = host;
+        // The desktop host keeps stepping while its window is in the background, as the phone game asked.
+        wire_buttons();
+        fill_lists();
+        set_starter_materials();
+        chushihua();
+        JsonSaveLoadModule.re_load();
+        globe.renwu_dis();
+        if (ret_obj_zh().juese_sz.Count == 0)
+            globe.CanvasGroup_Transform_dis(arry_but[10].widget, 1);
+        globe.bating = true;
+        globe.zt = "chushihua";
+        GetNetworkTime(0);
+        tell_load_problem();
+    }
+
+    /// <summary>One-time set-up: ad SDK, templates, shared widget references, the generated entries.</summary>
+    public void chushihua()
+    {
+        // The screen never dims on the desktop; there is nothing to switch off.
+        init_reward_ads();
+        globe.chushihua_juese();
+        globe.chushihua_wupin();
+        globe.chushihua_renwu();
+        globe.chushihua_gain();
+        globe.arry_but = arry_but;
+        globe.arry_image = arry_image;
+        globe.arry_text = arry_text;
+        globe.arry_jineng = arry_jineng;
+        globe.jineng = arr_jineng;
+
+        for (int i = 0; i < 10; i++)
+        {
+            var slot = copy_button(arry_but[0], funqin_sz[0]);
+            globe.battle_sz.Add(slot);
+            slot.widget.LocalPosition = new Vector3((float)globe.zuibiao[i, 0], (float)globe.zuibiao[i, 1], 0f);
+            slot.widget.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+            int p = i;
+            wire(slot, () => juese_bat_click(p));
+        }
+        for (int j = 0; j < 10; j++)
+            globe.jineng_sz.Add(Widget.Instantiate(arry_image[0].widget, globe.battle_sz[j].widget).GetComponent<Image>()!);
+        for (int k = 0; k < 10; k++)
+        {
+            for (int n = 0; n < 2; n++)
+                globe.sh_sz.Add(Widget.Instantiate(arry_text[0].widget, globe.battle_sz[k].widget).GetComponent<Text>()!);
+        }
+        make_entries(arry_but[0], funqin_sz[1], 24, globe.list_juese_sz, i => juese_click(i));
+        make_entries(arry_but[23], funqin_sz[3], 40, globe.list_shangzhen_sz, i => shangzheng_click(i));
+        make_entries(arry_but[24], funqin_sz[5], 60, list_button_zhuangbei, i => zhuangbei_click(i));
+        make_entries(arry_but[25], funqin_sz[6], 30, list_button_wupin, i => wupin_click(i));
+    }
+
+    private void make_entries(Button template, Widget parent, int count, List<Button> list, Action<int> click)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var entry = copy_button(template, parent);
+            list.Add(entry);
+            int index = i;
+            wire(entry, () => click(index));
+        }
+    }
+
+    /// <summary>A copy of a template button, last under <paramref name="parent"/>.</summary>
+    public static Button copy_button(Button template, Widget parent) =>
+        Widget.Instantiate(template.widget, parent).GetComponent<Button>()!;
+
+    private void fill_lists()
+    {
+        foreach (int n in new[] { 38, 39, 40 }) lingdi_image_sz.Add(arry_image[n]);
+        foreach (int n in new[] { 54, 55, 58 }) lingdi_button_sz.Add(arry_but[n]);
+        foreach (int n in new[] { 2, 1, 2, 3, 4 }) caidan_image_sz.Add(arry_image[n]);
+    }
+
+    /// <summary>Image 1 of each starter button gets its own material; the choice raises "_GradBlend".</summary>
+    private void set_starter_materials()
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            var image = image_of(arry_but[6 + k].widget, 1);
+            image.material = new Material(arry_shader[k]);
+            image.material.SetFloat("_GradBlend", 0f);
+        }
+    }
+
+    /// <summary>After a damaged save the player hears of it, not only the log.</summary>
+    private void tell_load_problem()
+    {
+        var problem = JsonSaveLoadModule.last_load_problem;
+        if (problem is not null) text_dis_f(problem.message);
+    }
+
+    public void FixedUpdate() => tick();
+
+    // Image k and text k of a widget: counted in hierarchy order, the widget's own first.
+    public static Image image_of(Widget w, int k) => w.GetComponentsInChildren<Image>()[k];
+
+    public static Text text_of(Widget w, int k) => w.GetComponentsInChildren<Text>()[k];
+
+    public static obj_zh ret_obj_zh() => GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
+}

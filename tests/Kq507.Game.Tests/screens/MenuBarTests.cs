@@ -1,0 +1,89 @@
+using Kq507.Game.Screens;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class MenuBarTests
+{
+    private static float Mark(TestGame game, int tab) => TestGame.Alpha(zhuye.image_of(game.But(tab).widget, 1));
+
+    private static void AssertOnly(TestGame game, int? panel, int markedTab)
+    {
+        foreach (int p in new[] { 1, 2, 3, 4 })
+            Assert.Equal(p == panel ? 1f : 0f, TestGame.Alpha(game.Image(p)));
+        for (int k = 1; k <= 5; k++)
+            Assert.Equal(k == markedTab ? 1f : 0f, Mark(game, k));
+        var tab = game.But(markedTab).widget;
+        Assert.Same(tab, tab.Parent!.Children[^1]);
+    }
+
+    [Fact]
+    public void TheBattleTabFirstDoesNothing()
+    {
+        using var game = new TestGame();
+        var order = game.But(3).widget.Parent!.Children.ToList();
+
+        game.Click(game.But(3));
+
+        Assert.Equal(2, game.Main.caidan_int);
+        AssertOnly(game, null, 3);
+        Assert.Equal(order, game.But(3).widget.Parent!.Children);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(4, 3)]
+    [InlineData(5, 4)]
+    public void ATabShowsItsPanelAndMarksItself(int tab, int panel)
+    {
+        using var game = new TestGame();
+
+        game.Click(game.But(tab));
+
+        Assert.Equal(tab - 1, game.Main.caidan_int);
+        AssertOnly(game, panel, tab);
+    }
+
+    [Fact]
+    public void BackToTheBattleViewHidesEveryPanel()
+    {
+        using var game = new TestGame();
+        game.Click(game.But(1));
+        game.Click(game.But(4));
+
+        game.Click(game.But(3));
+
+        Assert.Equal(2, game.Main.caidan_int);
+        AssertOnly(game, null, 3);
+    }
+
+    [Fact]
+    public void TheMenuBarStaysReachableOverAnOpenPanel()
+    {
+        using var game = new TestGame();
+        game.Click(game.But(2));
+
+        game.Click(game.But(5));
+
+        AssertOnly(game, 4, 5);
+    }
+
+    [Fact]
+    public void EveryTabClickPlaysTheClickSound()
+    {
+        using var game = new TestGame();
+        var played = new List<string>();
+        game.Host.Sound = new RecordingSound(played);
+
+        game.Click(game.But(3));
+        game.Click(game.But(1));
+
+        Assert.Equal(new[] { "click", "click" }, played);
+    }
+
+    internal sealed class RecordingSound(List<string> played) : Kq507.Game.Platform.ISoundPlayer
+    {
+        public void Play(string name, float volume) => played.Add(name);
+    }
+}

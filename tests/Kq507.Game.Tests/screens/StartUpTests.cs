@@ -1,0 +1,143 @@
+using Kq507.Game.Save;
+using Kq507.Game.Screens;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class StartUpTests
+{
+    [Fact]
+    public void FreshSaveShowsTheStarterChoiceAndStartsTheBattle()
+    {
+        using var game = new TestGame(starterChosen: false);
+
+        Assert.Equal(1f, TestGame.Alpha(game.But(10)));
+        Assert.Equal("chushihua", globe.zt);
+        Assert.True(globe.bating);
+        Assert.True(File.Exists(Path.Combine(game.Folder, JsonSaveLoadModule.SaveFileName)));
+        Assert.Contains("chat开始", game.LogLines);
+        Assert.Contains(game.LogLines, l => l.StartsWith("GetNetworkTime"));
+    }
+
+    [Fact]
+    public void TheStarterChoiceIsModal()
+    {
+        using var game = new TestGame(starterChosen: false);
+
+        Assert.False(game.Host.Click(game.But(1).widget));
+        Assert.False(game.Host.Click(game.But(22).widget));
+        Assert.True(game.Host.Click(game.But(6).widget));
+    }
+
+    [Fact]
+    public void ASaveWithACharacterHidesTheStarterChoice()
+    {
+        byte[] save;
+        using (var first = new TestGame(starterChosen: false))
+        {
+            first.EditRecord(r => r.juese_sz.Add(new juese { id = 0, jid = 1, level = 1 }));
+            JsonSaveLoadModule.SaveData();
+            save = File.ReadAllBytes(first.SavePath);
+        }
+
+        using var game = new TestGame(folder => File.WriteAllBytes(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), save), starterChosen: false);
+
+        Assert.Equal(0f, TestGame.Alpha(game.But(10)));
+        Assert.Single(game.Record().juese_sz);
+    }
+
+    [Fact]
+    public void StartUpPublishesTheSceneAndBuildsTheGeneratedEntries()
+    {
+        using var game = new TestGame();
+        var main = game.Main;
+
+        Assert.Same(main.arry_but, globe.arry_but);
+        Assert.Same(main.arry_image, globe.arry_image);
+        Assert.Same(main.arry_text, globe.arry_text);
+        Assert.Same(main.arry_jineng, globe.arry_jineng);
+        Assert.Same(main.arr_jineng, globe.jineng);
+        Assert.Equal(10, globe.battle_sz.Count);
+        Assert.Equal(10, globe.jineng_sz.Count);
+        Assert.Equal(20, globe.sh_sz.Count);
+        Assert.Equal(24, globe.list_juese_sz.Count);
+        Assert.Equal(40, globe.list_shangzhen_sz.Count);
+        Assert.Equal(60, main.list_button_zhuangbei.Count);
+        Assert.Equal(30, main.list_button_wupin.Count);
+        Assert.Equal(new[] { 38, 39, 40 }, main.lingdi_image_sz.Select(i => Array.IndexOf(main.arry_image, i)));
+        Assert.Equal(new[] { 54, 55, 58 }, main.lingdi_button_sz.Select(b => Array.IndexOf(main.arry_but, b)));
+        Assert.Equal(new[] { 2, 1, 2, 3, 4 }, main.caidan_image_sz.Select(i => Array.IndexOf(main.arry_image, i)));
+        for (int i = 0; i < 10; i++)
+        {
+            var w = globe.battle_sz[i].widget;
+            Assert.Same(main.funqin_sz[0], w.Parent);
+            Assert.Equal((float)globe.zuibiao[i, 0], w.LocalPosition.X);
+            Assert.Equal((float)globe.zuibiao[i, 1], w.LocalPosition.Y);
+            Assert.Equal(0.9f, w.LocalScale.X);
+            Assert.Same(w, globe.jineng_sz[i].widget.Parent);
+            Assert.Same(w, globe.sh_sz[2 * i].widget.Parent);
+            Assert.Same(w, globe.sh_sz[2 * i + 1].widget.Parent);
+        }
+    }
+
+    [Fact]
+    public void RosterAndFormationEntriesWaitHiddenForTheirScreensWhileTheCellsShow()
+    {
+        using var game = new TestGame();
+
+        Assert.All(globe.list_juese_sz, b => Assert.Equal(0f, TestGame.Alpha(b)));
+        Assert.All(globe.list_shangzhen_sz, b => Assert.Equal(0f, TestGame.Alpha(b)));
+        Assert.All(game.Main.list_button_zhuangbei, b => Assert.Equal(1f, TestGame.Alpha(b)));
+        Assert.All(game.Main.list_button_wupin, b => Assert.Equal(1f, TestGame.Alpha(b)));
+    }
+
+    [Fact]
+    public void StarterPortraitsGetTheirOwnMaterialWithTheBlendOff()
+    {
+        using var game = new TestGame();
+
+        var materials = Enumerable.Range(0, 3).Select(k => zhuye.image_of(game.But(6 + k).widget, 1).material!).ToList();
+        Assert.Equal(3, materials.Distinct().Count());
+        for (int k = 0; k < 3; k++)
+        {
+            Assert.Equal(game.Main.arry_shader[k], materials[k].shader);
+            Assert.True(materials[k].HasFloat("_GradBlend"));
+            Assert.Equal(0f, materials[k].GetFloat("_GradBlend"));
+        }
+    }
+
+    [Fact]
+    public void TheGameStartsOnTheBattleViewWithTab3Marked()
+    {
+        using var game = new TestGame();
+
+        foreach (int panel in new[] { 1, 2, 3, 4 })
+            Assert.Equal(0f, TestGame.Alpha(game.Image(panel)));
+        for (int k = 1; k <= 5; k++)
+            Assert.Equal(k == 3 ? 1f : 0f, TestGame.Alpha(zhuye.image_of(game.But(k).widget, 1)));
+        foreach (int popup in new[] { 12, 13, 34, 36, 40, 47, 50, 52 })
+            Assert.Equal(0f, TestGame.Alpha(game.But(popup)));
+        Assert.Equal(0f, TestGame.Alpha(game.Image(22)));
+        Assert.Equal(0f, TestGame.Alpha(game.Image(33)));
+    }
+
+    [Fact]
+    public void ALaunchAfterADamagedSaveTellsThePlayer()
+    {
+        using var game = new TestGame(folder => File.WriteAllText(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), "not a save"));
+
+        var problem = JsonSaveLoadModule.last_load_problem;
+        Assert.NotNull(problem);
+        var toast = Assert.Single(game.Main.texts_list);
+        Assert.Equal(problem.message, zhuye.text_of(toast.widget, 1).text);
+        Assert.Equal(1f, TestGame.Alpha(toast));
+    }
+
+    [Fact]
+    public void APlainLaunchShowsNoToast()
+    {
+        using var game = new TestGame();
+
+        Assert.Empty(game.Main.texts_list);
+    }
+}

@@ -1,0 +1,122 @@
+using Kq507.Game.Screens;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class TickTests
+{
+    // 0.02 s in single precision adds up to just under 1 s after 50 steps: the 51st tick counts.
+    private const int SecondSteps = 51;
+
+    [Fact]
+    public void BeforeAnyNetworkReplyTheCountdownLineStaysEmpty()
+    {
+        using var game = new TestGame();
+        game.Text(11).text = "old";
+
+        game.Host.Step(SecondSteps * 3);
+
+        Assert.Equal("", game.Text(11).text);
+        Assert.Equal(-1, game.Main.ph_t);
+        Assert.Equal(0, game.Main.f_jc2);
+    }
+
+    [Fact]
+    public void TheCountdownTickCountsDownToTheEndOfThePeriod()
+    {
+        using var game = new TestGame();
+        game.Main.ph_t = 500;
+
+        game.Host.Step(SecondSteps);
+
+        Assert.Equal(501, game.Main.ph_t);
+        Assert.Equal("第1次排行结算倒计时：" + globe.ret_time_str(99), game.Text(11).text);
+    }
+
+    [Theory]
+    [InlineData(1, 1800, "第2次排行结算倒计时：")]
+    // 606600 + 2592000: the tenth period ends 3198600 s after registration.
+    [InlineData(9, 3198600, "第10次排行结算倒计时：")]
+    public void ThePeriodEndIsTheSumOfTheLengthsSoFar(int settled, int end, string prefix)
+    {
+        using var game = new TestGame();
+        game.EditRecord(r => r.ph_int = settled);
+        game.Main.ph_t = end - 11;
+
+        game.Host.Step(SecondSteps);
+
+        Assert.Equal(prefix + globe.ret_time_str(10), game.Text(11).text);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void OnceEveryPeriodIsSettledTheLineSaysTheRankingIsOver(int settled)
+    {
+        using var game = new TestGame();
+        game.EditRecord(r => r.ph_int = settled);
+        game.Main.ph_t = 5_000_000;
+
+        game.Host.Step(SecondSteps);
+
+        Assert.Equal(zhuye.paihang_over_line, game.Text(11).text);
+    }
+
+    [Fact]
+    public void TheNetworkTimeIsAskedForAgainEverySixtySeconds()
+    {
+        using var game = new TestGame();
+        int Asked() => game.LogLines.Count(l => l.StartsWith("GetNetworkTime"));
+        Assert.Equal(1, Asked());
+
+        game.Host.Step(2999);
+        Assert.Equal(1, Asked());
+        game.Host.Step(2);
+        Assert.Equal(2, Asked());
+        Assert.True(game.Main.f_jc < 0.1);
+    }
+
+    [Fact]
+    public void AReadyVideoIsShownOnceAndTheHandOverCleared()
+    {
+        using var game = new TestGame();
+        globe.ad_int = 2;
+
+        game.Host.Step(3);
+
+        Assert.Equal(-1, globe.ad_int);
+        Assert.Single(game.LogLines, l => l.StartsWith("ShowRewardAd"));
+    }
+
+    [Theory]
+    [InlineData("gg", -1, 1)]
+    [InlineData("other", 3, 0)]
+    [InlineData(null, 3, 0)]
+    public void AnEarnedRewardIsGrantedOnlyForTheAdPurpose(string? purpose, int after, int grants)
+    {
+        using var game = new TestGame();
+        globe.ad_string = purpose!;
+        globe.ad_int = 3;
+
+        game.Host.Step(3);
+
+        Assert.Equal(after, globe.ad_int);
+        Assert.Equal(grants, game.LogLines.Count(l => l.StartsWith("gain_gg")));
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("ShowRewardAd"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void OtherHandOverValuesAreLeftAlone(int value)
+    {
+        using var game = new TestGame();
+        globe.ad_string = "gg";
+        globe.ad_int = value;
+
+        game.Host.Step(3);
+
+        Assert.Equal(value, globe.ad_int);
+    }
+}
