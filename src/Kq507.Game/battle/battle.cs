@@ -54,6 +54,13 @@ public partial class battle : IGameModule
 
     private void begin_bat()
     {
+        // Nobody on either side (only an odd save, e.g. a gold-dungeon floor below 1, gets here): no turn
+        // to take, so the wait in "end" counts it as lost and the same battle is set up again.
+        if (globe.list_bat_sudu_sz.Count == 0)
+        {
+            globe.zt = "end";
+            return;
+        }
         bat_wid = globe.list_bat_sudu_sz[globe.bat_id].wid;
         if (bat_wid < 5)
         {

@@ -87,6 +87,29 @@ public class BattleFlowTests
         Assert.Equal("guanka", globe.bat_style);
     }
 
+    [Theory]
+    [InlineData("jinbi", 0, 0)]
+    [InlineData("jinbi", -3, 0)]
+    [InlineData("guanka", 0, -1)]
+    public void A_battle_with_nobody_on_either_side_is_lost_and_fought_again_without_a_crash(string style, int floor, int stage0)
+    {
+        using var stage = new BattleStage(ls => { ls.jinbi_cs = floor; ls.ditu_int = stage0; }).Start();
+        globe.bat_style = style;
+        string envelope = globe.cundang_data.cun;
+
+        var losses = new List<int>();
+        for (int n = 1; losses.Count < 2; n++)
+        {
+            string was = globe.zt;
+            stage.Host.Step();
+            if (globe.zt == "dengdai" && was != "dengdai") losses.Add(n);
+        }
+
+        Assert.Empty(globe.list_bat_sudu_sz);
+        Assert.Equal(new[] { 51, 128 }, losses);
+        Assert.Equal(envelope, globe.cundang_data.cun);
+    }
+
     [Fact]
     public void A_gold_dungeon_win_pays_5000_gold_and_a_floor_then_stage_battles_resume()
     {
