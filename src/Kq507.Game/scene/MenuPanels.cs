@@ -22,7 +22,7 @@ internal static class MenuPanels
         var history = Img(p, "history_page", 0f, PageY, PageW, PageH, null, Color.clear).widget;
         s.arry_image[38] = history.GetComponent<Image>()!;
         Txt(history, "caption", 0f, 620f, 900f, 50f, "历次排行结算的名次与奖励", 32, Paper);
-        s.funqin_sz[8] = Frames.List(history, "history_list", 0f, 20f, 980f, 1100f, 1, 980f, 116f);
+        s.funqin_sz[8] = Frames.List(history, "history_list", 0f, 20f, 980f, 1100f, 1, 980f, 110f);
         s.arry_but[51] = LabelBtn(history, "ranking_button", 0f, -620f, 420f, 110f, SpriteNames.Ui.ButtonGold, "查看排行榜", 40);
 
         var dungeon = Img(p, "dungeon_page", 0f, PageY, PageW, PageH, null, Color.clear, visible: false).widget;

@@ -14,17 +14,10 @@ internal static class SceneKit
     public static Widget Node(Widget? parent, string name, float x, float y, float w, float h, bool visible = true)
     {
         var node = new Widget(name) { LocalPosition = new Vector3(x, y, 0f), Size = new Vector2(w, h) };
-        var group = node.AddComponent<CanvasGroup>();
-        SetVisible(group, visible);
+        node.AddComponent<CanvasGroup>();
+        globe.CanvasGroup_Transform_dis(node, visible ? 1 : 0);
         parent?.AddChild(node);
         return node;
-    }
-
-    public static void SetVisible(CanvasGroup group, bool visible)
-    {
-        group.alpha = visible ? 1f : 0f;
-        group.interactable = visible;
-        group.blocksRaycasts = visible;
     }
 
     /// <summary>An image; decoration does not catch clicks unless asked.</summary>
