@@ -9,7 +9,6 @@ internal static class SceneKit
     public static readonly Color Ink = new(0.16f, 0.12f, 0.09f);
     public static readonly Color Paper = new(0.98f, 0.95f, 0.88f);
     public static readonly Color Gold = new(1f, 0.84f, 0.35f);
-    public static readonly Color Shade = new(0f, 0f, 0f, 0.45f);
 
     public static Widget Node(Widget? parent, string name, float x, float y, float w, float h, bool visible = true)
     {
@@ -73,6 +72,4 @@ internal static class SceneKit
         var size2 = on.Size;
         return Txt(on, "label", 0f, 0f, size2.X - 16f, size2.Y, caption, size, color ?? Paper);
     }
-
-    public static Widget Of(Component c) => c.widget;
 }
