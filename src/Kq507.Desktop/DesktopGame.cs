@@ -37,7 +37,7 @@ public sealed class DesktopGame : XnaGame
 
     private QuadBatch batch = null!;
     private SpriteCache sprites = null!;
-    private Fonts fonts = null!;
+    private readonly Fonts fonts;
     private SceneRenderer renderer = null!;
     private RenderTarget2D? shotTarget;
     private ScriptRunner? runner;
@@ -46,11 +46,12 @@ public sealed class DesktopGame : XnaGame
     private int frames;
     private bool resizing;
 
-    public DesktopGame(GameHost host, string assets, Func<string, int, Widget?> slot,
+    public DesktopGame(GameHost host, string assets, Fonts fonts, Func<string, int, Widget?> slot,
         IReadOnlyList<ScriptCommand>? script = null, string screenshotDir = "shots", int? frameLimit = null)
     {
         this.host = host;
         this.assets = assets;
+        this.fonts = fonts;
         this.slot = slot;
         this.script = script;
         this.screenshotDir = screenshotDir;
@@ -63,7 +64,8 @@ public sealed class DesktopGame : XnaGame
         };
         // Fixed steps come from the host's accumulator; MonoGame just gives us one frame after another.
         IsFixedTimeStep = false;
-        InactiveSleepTime = BackgroundSleep;
+        // A script must not crawl when its window happens to have no focus.
+        InactiveSleepTime = script == null ? BackgroundSleep : TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = GameInfo.Title;
         Window.AllowUserResizing = true;
@@ -81,9 +83,7 @@ public sealed class DesktopGame : XnaGame
         batch = new QuadBatch(GraphicsDevice);
         sprites = new SpriteCache(GraphicsDevice, name => AssetPaths.SpriteFile(AssetPaths.Sprites(assets), name),
             m => Log.Warning(m));
-        fonts = new Fonts(AssetPaths.Fonts(assets));
         renderer = new SceneRenderer(batch, sprites, fonts);
-        host.TextMeasurer = renderer;
         if (script != null)
             runner = new ScriptRunner(script, host, slot, Shoot, m => Log.Error(m));
     }
@@ -232,7 +232,6 @@ public sealed class DesktopGame : XnaGame
         Log.Info($"closing: {Rate()}; {frames} frames, {host.Clock.fixedStepCount} fixed steps in all");
         shotTarget?.Dispose();
         sprites.Dispose();
-        fonts.Dispose();
         batch.Dispose();
         base.UnloadContent();
     }

@@ -1,5 +1,6 @@
 using Kq507.Desktop.Audio;
 using Kq507.Desktop.Cli;
+using Kq507.Desktop.Graphics;
 using Kq507.Desktop.Script;
 using Kq507.Game.Platform;
 
@@ -38,7 +39,13 @@ public static class Program
         Log.Configure(dataFolder);
         Log.Info($"{GameInfo.Title} starting: {options}");
 
-        var host = new GameHost { CatchErrors = true, Sprites = new FileSprites(AssetPaths.Sprites(assets)) };
+        using var fonts = new Fonts(AssetPaths.Fonts(assets));
+        var host = new GameHost
+        {
+            CatchErrors = true,
+            Sprites = new FileSprites(AssetPaths.Sprites(assets)),
+            TextMeasurer = new FontMeasurer(fonts),
+        };
         using var sound = MakeSound();
         host.Sound = sound;
         Func<string, int, Game.Platform.Widget?> slot;
@@ -49,7 +56,7 @@ public static class Program
 
         try
         {
-            using var game = new DesktopGame(host, assets, slot, script, options.ScreenshotDir ?? "shots", options.Frames);
+            using var game = new DesktopGame(host, assets, fonts, slot, script, options.ScreenshotDir ?? "shots", options.Frames);
             game.Run();
             return game.ScriptFailures > 0 ? 1 : 0;
         }

@@ -1,10 +1,12 @@
 using FontStashSharp;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace Kq507.Desktop.Graphics;
 
 /// <summary>
 /// The font chain: the CJK face first, then the symbol face for what it lacks (✪ ✿).
-/// Sizes are rounded to whole pixels so the glyph atlas holds few sizes.
+/// A size is the em square (see <see cref="EmSizedLoader"/>), rounded to whole pixels so the glyph
+/// atlas holds few sizes.
 /// </summary>
 public sealed class Fonts : IDisposable
 {
@@ -14,7 +16,12 @@ public sealed class Fonts : IDisposable
 
     public Fonts(string fontDir)
     {
-        system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        system = new FontSystem(new FontSystemSettings
+        {
+            TextureWidth = 2048,
+            TextureHeight = 2048,
+            FontLoader = new EmSizedLoader(new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings())),
+        });
         foreach (var file in Chain)
             system.AddFont(File.ReadAllBytes(Path.Combine(fontDir, file)));
     }

@@ -8,11 +8,10 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace Kq507.Desktop.Graphics;
 
 /// <summary>
-/// Turns the scene's draw commands into quads of one <see cref="QuadBatch"/> per frame, and measures
-/// text with the same fonts. Materials are done on the CPU side through vertex colours, as there is
+/// Turns the scene's draw commands into quads of one <see cref="QuadBatch"/> per frame. Materials are done on the CPU side through vertex colours, as there is
 /// no shader compiler for custom effects: "_GradBlend" adds a warm glow, "_FadeAmount" pulses alpha.
 /// </summary>
-public sealed class SceneRenderer : IRenderer, ITextMeasurer
+public sealed class SceneRenderer : IRenderer
 {
     private static readonly Vector3 Glow = new(1f, 0.82f, 0.35f);
 
@@ -122,23 +121,6 @@ public sealed class SceneRenderer : IRenderer, ITextMeasurer
 
     private XColor GradientColour(Vector2 glyphPixel, XColor _) =>
         Premultiplied(current.ColorAt(current.Position.Y - glyphPixel.Y * glyphScale));
-
-    public NVector2 Measure(ReadOnlySpan<char> text, float fontSize)
-    {
-        if (text.IsEmpty || fontSize <= 0)
-            return NVector2.Zero;
-        var size = fonts.Get(fontSize).MeasureString(text.ToString());
-        var scale = fontSize / fonts.Get(fontSize).FontSize;
-        return new NVector2(size.X * scale, size.Y * scale);
-    }
-
-    public float LineHeight(float fontSize)
-    {
-        if (fontSize <= 0)
-            return 0;
-        var font = fonts.Get(fontSize);
-        return font.LineHeight * fontSize / font.FontSize;
-    }
 
     // The four diagonal copies an outline effect draws behind the graphic.
     private NVector2[] OutlineOffsets(NVector2 d)

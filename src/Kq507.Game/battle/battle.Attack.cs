@@ -50,7 +50,7 @@ public partial class battle
 
         Widget slot = globe.battle_sz[act.bat_wid].widget;
         slot.SetAsLastSibling();
-        slot.DOScale(1.1f, 0.3f);
+        slot.DOScale(new Vector3(1.1f, 1.1f, 1), 0.3f);
         slot.DOLocalMoveY((float)(globe.zuibiao[act.bat_wid, 1] + w), 0.3f).OnComplete(() => tuci(act));
     }
 
@@ -58,7 +58,7 @@ public partial class battle
     private void tuci(BattleAction act)
     {
         Widget slot = globe.battle_sz[act.bat_wid].widget;
-        slot.DOScale(0.9f, 0.3f);
+        slot.DOScale(new Vector3(0.9f, 0.9f, 1), 0.3f);
         slot.DOLocalMove(new Vector3((float)act.mx, (float)(act.my + act.yyx), 0), 0.3f).OnComplete(() => daji(act));
     }
 

@@ -8,10 +8,9 @@ public partial class battle
     /// A won battle is saved at once: the next stage, or the next gold-dungeon floor with its 5000 gold.
     /// After the dungeon the stage battles resume.
     /// </summary>
-    private void sheng_li()
+    private static void sheng_li()
     {
         globe.zt = "dengdai";
-        s_jc = 0;
         obj_zh ls = du_obj_zh();
         if (globe.bat_style == "guanka")
         {

@@ -82,12 +82,12 @@ public partial class battle : IGameModule
 
     private void end_bat()
     {
+        // The reset also starts the half-second pause after a win or a loss.
         s_jc = 0;
         if (!globe.list_players.Exists(is_alive))
         {
             // Lost: the same stage or floor is simply fought again.
             globe.zt = "dengdai";
-            s_jc = 0;
         }
         else if (!globe.list_enemys.Exists(is_alive))
         {

@@ -62,14 +62,6 @@ internal sealed class BattleStage : IDisposable
         JsonSaveLoadModule.SaveData();
     }
 
-    public void Commit(Action<obj_zh> edit)
-    {
-        var ls = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
-        edit(ls);
-        globe.cundang_data.cun = GameJson.ToJson(ls);
-        JsonSaveLoadModule.SaveData();
-    }
-
     /// <summary>Steps until <paramref name="done"/> holds; returns the steps taken.</summary>
     public int StepUntil(Func<bool> done, int limit = 100_000)
     {

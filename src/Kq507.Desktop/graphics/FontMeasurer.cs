@@ -1,0 +1,29 @@
+using Kq507.Game.Platform;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Kq507.Desktop.Graphics;
+
+/// <summary>
+/// Text sizes in canvas units from the fonts the renderer draws with. Measuring reads glyph
+/// metrics only, so it works before the window (and its graphics device) exists.
+/// </summary>
+public sealed class FontMeasurer(Fonts fonts) : ITextMeasurer
+{
+    public NVector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || fontSize <= 0)
+            return NVector2.Zero;
+        var font = fonts.Get(fontSize);
+        var size = font.MeasureString(text.ToString());
+        var scale = fontSize / font.FontSize;
+        return new NVector2(size.X * scale, size.Y * scale);
+    }
+
+    public float LineHeight(float fontSize)
+    {
+        if (fontSize <= 0)
+            return 0;
+        var font = fonts.Get(fontSize);
+        return font.LineHeight * fontSize / font.FontSize;
+    }
+}
