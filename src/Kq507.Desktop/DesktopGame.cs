@@ -34,6 +34,7 @@ public sealed class DesktopGame : XnaGame
     private readonly RealClock clock = new();
     private readonly System.Diagnostics.Stopwatch phaseTime = System.Diagnostics.Stopwatch.StartNew();
     private int phaseFrames;
+    private long phaseSteps;
 
     private QuadBatch batch = null!;
     private SpriteCache sprites = null!;
@@ -218,13 +219,16 @@ public sealed class DesktopGame : XnaGame
     {
         Log.Info($"{now} (before: {Rate()})");
         phaseFrames = 0;
+        phaseSteps = host.Clock.fixedStepCount;
         phaseTime.Restart();
     }
 
     private string Rate()
     {
         var seconds = phaseTime.Elapsed.TotalSeconds;
-        return $"{phaseFrames} frames in {seconds:0.0} s, {phaseFrames / Math.Max(seconds, 1e-3):0.0} fps";
+        seconds = Math.Max(seconds, 1e-3);
+        var steps = host.Clock.fixedStepCount - phaseSteps;
+        return $"{phaseFrames} frames in {seconds:0.0} s, {phaseFrames / seconds:0.0} fps, {steps / seconds:0.0} fixed steps/s";
     }
 
     protected override void UnloadContent()
