@@ -73,6 +73,10 @@ internal static class Templates
     public static Text Toast(Widget parent)
     {
         var toast = Txt(parent, "toast", 0f, 80f, 700f, 112f, "", 36, Paper);
+        // Shown (a fresh copy starts rising at once) but never in the way of a click.
+        var group = toast.widget.GetComponent<CanvasGroup>()!;
+        group.interactable = false;
+        group.blocksRaycasts = false;
         Img(toast.widget, "plate", 0f, 0f, 700f, 112f, SpriteNames.Ui.Toast);
         Txt(toast.widget, "message", 0f, 0f, 640f, 100f, "", 36, Paper);
         var rise = toast.widget.AddComponent<text_dis>();
