@@ -65,8 +65,8 @@ internal static class MenuPanels
 
         var equip = Img(p, "equip_page", 0f, 260f, PageW, 700f, null, Color.clear);
         s.arry_image[29] = equip;
-        Txt(equip.widget, "caption", 0f, 320f, 900f, 44f, "装备(最多显示60件)", 30, Paper);
-        s.funqin_sz[5] = Frames.List(equip.widget, "equip_list", 0f, -24f, 1000f, 600f, 10, 100f, 100f);
+        Txt(equip.widget, "caption", 0f, 316f, 900f, 40f, "装备(最多显示60件)", 26, Paper);
+        s.funqin_sz[5] = Frames.List(equip.widget, "equip_list", 0f, -36f, 1000f, 600f, 10, 100f, 100f);
 
         var worn = Img(p, "worn_panel", 0f, -440f, PageW, 600f, SpriteNames.Ui.Cell);
         s.arry_image[31] = worn;
