@@ -1,11 +1,11 @@
 using Kq507.Desktop.Graphics;
+using Kq507.Desktop.Input;
 using Kq507.Desktop.Script;
 using Kq507.Desktop.Timing;
 using Kq507.Game.Platform;
 using Microsoft.Xna.Framework;
-using Color = Microsoft.Xna.Framework.Color;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
+using Color = Microsoft.Xna.Framework.Color;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Kq507.Desktop;
@@ -29,21 +29,17 @@ public sealed class DesktopGame : XnaGame
     private readonly Func<string, int, Widget?> slot;
     private readonly string screenshotDir;
     private readonly int? frameLimit;
-    private readonly Queue<Action> pendingInput = new();
+    private readonly Fonts fonts;
     private readonly FrameLimiter limiter = new(FrameRateCap);
     private readonly RealClock clock = new();
-    private readonly System.Diagnostics.Stopwatch phaseTime = System.Diagnostics.Stopwatch.StartNew();
-    private int phaseFrames;
+    private readonly FrameStats stats;
+    private readonly WindowInput input;
 
     private QuadBatch batch = null!;
     private SpriteCache sprites = null!;
-    private readonly Fonts fonts;
     private SceneRenderer renderer = null!;
     private RenderTarget2D? shotTarget;
     private ScriptRunner? runner;
-    private ButtonState lastLeft = ButtonState.Released;
-    private bool pressedOnCanvas;
-    private int frames;
     private bool resizing;
 
     public DesktopGame(GameHost host, string assets, Fonts fonts, Func<string, int, Widget?> slot,
@@ -70,9 +66,12 @@ public sealed class DesktopGame : XnaGame
         Window.Title = GameInfo.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnResize;
-        Window.TextInput += OnTextInput;
-        Activated += (_, _) => PhaseChanged("window active: full frame rate");
-        Deactivated += (_, _) => PhaseChanged($"window in the background: a frame every {BackgroundSleep.TotalMilliseconds} ms");
+        input = new WindowInput(host, Window) { Enabled = script == null };
+        stats = new FrameStats(host.Clock);
+        // The log tells how fast each stretch ran, foreground or background.
+        Activated += (_, _) => Log.Info($"window active: full frame rate (before: {stats.Restart()})");
+        Deactivated += (_, _) =>
+            Log.Info($"window in the background: a frame every {BackgroundSleep.TotalMilliseconds} ms (before: {stats.Restart()})");
     }
 
     /// <summary>Script lines that could not be carried out (missing slots, refused clicks).</summary>
@@ -99,25 +98,21 @@ public sealed class DesktopGame : XnaGame
         }
         else
         {
-            ReadMouse();
-            while (pendingInput.TryDequeue(out var input))
-                input();
+            input.Deliver(WindowBox, IsActive);
             host.Frame(dt);
         }
-        frames++;
-        phaseFrames++;
-        if (frameLimit is { } limit && frames >= limit)
+        stats.Frame();
+        if (frameLimit is { } limit && stats.TotalFrames >= limit)
             Exit();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var device = GraphicsDevice;
-        var box = new Letterbox(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        var box = WindowBox;
         // Clearing to the canvas colour and drawing only the bars saves a full-window quad, which
         // counts where OpenGL is software.
-        device.Clear(CanvasBackdrop);
+        GraphicsDevice.Clear(CanvasBackdrop);
         if (box.Scale > 0)
             DrawCanvas(box);
         base.Draw(gameTime);
@@ -125,6 +120,9 @@ public sealed class DesktopGame : XnaGame
         if (runner == null && IsActive)
             limiter.Wait();
     }
+
+    private Letterbox WindowBox => new(GraphicsDevice.PresentationParameters.BackBufferWidth,
+        GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     private void DrawCanvas(Letterbox box)
     {
@@ -166,39 +164,6 @@ public sealed class DesktopGame : XnaGame
         Log.Info($"screenshot {path}");
     }
 
-    // A click lands where the button is let go, if it was pressed on the canvas too.
-    private void ReadMouse()
-    {
-        var mouse = Mouse.GetState();
-        var box = new Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth,
-            GraphicsDevice.PresentationParameters.BackBufferHeight);
-        var onCanvas = IsActive && box.ToCanvas(mouse.X, mouse.Y) != null;
-        if (mouse.LeftButton == ButtonState.Pressed && lastLeft == ButtonState.Released)
-            pressedOnCanvas = onCanvas;
-        else if (mouse.LeftButton == ButtonState.Released && lastLeft == ButtonState.Pressed && pressedOnCanvas)
-        {
-            if (box.ToCanvas(mouse.X, mouse.Y) is { } p)
-                host.ClickAt(p.X, p.Y);
-            pressedOnCanvas = false;
-        }
-        lastLeft = mouse.LeftButton;
-    }
-
-    // SDL delivers typing while it pumps events; the host gets it at the start of the next frame.
-    private void OnTextInput(object? sender, TextInputEventArgs e)
-    {
-        if (runner != null)
-            return;
-        if (e.Key == Keys.Back || e.Character == '\b')
-            pendingInput.Enqueue(() => host.Backspace());
-        else if (!char.IsControl(e.Character))
-        {
-            var typed = e.Character.ToString();
-            pendingInput.Enqueue(() => host.TypeText(typed));
-        }
-        // Escape, Enter, Tab: nothing here; the game has no keyboard actions of its own.
-    }
-
     private void OnResize(object? sender, EventArgs e)
     {
         if (resizing)
@@ -213,23 +178,9 @@ public sealed class DesktopGame : XnaGame
         resizing = false;
     }
 
-    // The log tells how fast each stretch ran, foreground or background.
-    private void PhaseChanged(string now)
-    {
-        Log.Info($"{now} (before: {Rate()})");
-        phaseFrames = 0;
-        phaseTime.Restart();
-    }
-
-    private string Rate()
-    {
-        var seconds = phaseTime.Elapsed.TotalSeconds;
-        return $"{phaseFrames} frames in {seconds:0.0} s, {phaseFrames / Math.Max(seconds, 1e-3):0.0} fps";
-    }
-
     protected override void UnloadContent()
     {
-        Log.Info($"closing: {Rate()}; {frames} frames, {host.Clock.fixedStepCount} fixed steps in all");
+        Log.Info($"closing: {stats}; {stats.TotalFrames} frames, {host.Clock.fixedStepCount} fixed steps in all");
         shotTarget?.Dispose();
         sprites.Dispose();
         batch.Dispose();

@@ -9,7 +9,7 @@ namespace Kq507.Desktop.Graphics;
 
 /// <summary>
 /// Turns the scene's draw commands into quads of one <see cref="QuadBatch"/> per frame. Materials are done on the CPU side through vertex colours, as there is
-/// no shader compiler for custom effects: "_GradBlend" adds a warm glow, "_FadeAmount" pulses alpha.
+/// no shader compiler for custom effects (see <see cref="MaterialLook"/>).
 /// </summary>
 public sealed class SceneRenderer : IRenderer
 {
@@ -52,15 +52,7 @@ public sealed class SceneRenderer : IRenderer
         var texture = sprites.Get(sprite.Sprite);
         if (texture == null)
             return;
-        var colour = sprite.Color;
-        var glow = 0f;
-        if (sprite.Material is { } material)
-        {
-            if (material.TryGetFloat("_FadeAmount", out var fade))
-                colour = colour.WithAlphaTimes(0.3f + 0.7f * Math.Clamp(fade, 0f, 1f));
-            if (material.TryGetFloat("_GradBlend", out var blend))
-                glow = Math.Clamp(blend, 0f, 1f);
-        }
+        var (colour, glow) = MaterialLook.Apply(sprite.Color, sprite.Material);
         if (sprite.Outline is { } outline)
         {
             var outlineColour = Premultiplied(outline.effectColor.WithAlphaTimes(colour.a));
@@ -134,9 +126,5 @@ public sealed class SceneRenderer : IRenderer
 
     private static Vector2 X(NVector2 v) => new(v.X, v.Y);
 
-    private static XColor Premultiplied(GameColor c)
-    {
-        var a = Math.Clamp(c.a, 0f, 1f);
-        return new XColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
-    }
+    private static XColor Premultiplied(GameColor c) => MaterialLook.Premultiplied(c);
 }

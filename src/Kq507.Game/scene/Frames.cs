@@ -28,12 +28,15 @@ internal static class Frames
     /// <summary>A popup: a dimmed full-screen button (hidden at start) with a card in the middle.</summary>
     public static (Button popup, Widget card) Popup(GameScene s, string name, float w, float h, string? title, bool closeHint = true)
     {
-        var popup = Btn(s.Root, name, 0f, 0f, GameScene.Width, GameScene.Height, SpriteNames.Ui.Dim,
-            new Color(0f, 0f, 0f, 0.62f), visible: false);
+        // A plain dark rectangle: the dim is the same whatever the art does.
+        var popup = Btn(s.Root, name, 0f, 0f, GameScene.Width, GameScene.Height, null,
+            new Color(0.02f, 0.03f, 0.08f, 0.66f), visible: false);
         var card = Img(popup.widget, "card", 0f, 0f, w, h, SpriteNames.Ui.Panel).widget;
         if (title is not null) Header(card, title, h / 2f - 20f);
+        // Under the card, or inside its lower edge when a tall card leaves no room above the menu bar.
+        float hintY = -h / 2f - 50f >= -730f ? -h / 2f - 50f : -h / 2f + 56f;
         if (closeHint)
-            Txt(popup.widget, "close_hint", 0f, -h / 2f - 50f, 600f, 44f, CloseHint, 30, new Color(1f, 1f, 1f, 0.8f));
+            Txt(popup.widget, "close_hint", 0f, hintY, 600f, 44f, CloseHint, 30, new Color(1f, 1f, 1f, 0.8f));
         return (popup, card);
     }
 

@@ -18,9 +18,9 @@ internal static class MainRegions
     public static void TitleBar(GameScene s)
     {
         var bar = Img(s.Root, "title_bar", 0f, Layout.TitleY, GameScene.Width, Layout.TitleH, SpriteNames.Ui.TitleBar, hit: true).widget;
-        s.arry_text[6] = Txt(bar, "stage_title", 0f, 34f, 520f, 60f, "第1关", 46, Paper);
-        s.arry_text[13] = Txt(bar, "round_line", 0f, -10f, 520f, 36f, "", 28, Gold);
-        s.arry_text[11] = Txt(bar, "countdown", 0f, -46f, 560f, 32f, "", 22, new Color(0.85f, 0.85f, 0.9f));
+        s.arry_text[6] = Txt(bar, "stage_title", 0f, 30f, 520f, 56f, "第1关", 40, Paper);
+        s.arry_text[13] = Txt(bar, "round_line", 0f, -12f, 520f, 32f, "", 24, Gold);
+        s.arry_text[11] = Txt(bar, "countdown", 0f, -46f, 560f, 30f, "", 20, new Color(0.85f, 0.85f, 0.9f));
         s.Resources = ResourceDisplay.Build(bar);
     }
 
@@ -44,7 +44,7 @@ internal static class MainRegions
             var tab = Btn(bar, "tab" + k, (k - 3) * 216f, 0f, 216f, 200f, SpriteNames.Ui.TabFace);
             Img(tab.widget, "selected", 0f, 0f, 216f, 200f, SpriteNames.Ui.TabSelected, visible: k == 3);
             Img(tab.widget, "icon", 0f, 22f, 112f, 112f, SpriteNames.Ui.MenuTabIcons[k - 1]);
-            Txt(tab.widget, "label", 0f, -66f, 200f, 48f, MenuNames[k - 1], 36, Paper);
+            Txt(tab.widget, "label", 0f, -66f, 200f, 44f, MenuNames[k - 1], 32, Paper);
             s.arry_but[k] = tab;
         }
         // The marked tab is drawn over its neighbours, as a switch to it would leave it.

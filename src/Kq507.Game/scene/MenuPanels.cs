@@ -22,28 +22,26 @@ internal static class MenuPanels
         var history = Img(p, "history_page", 0f, PageY, PageW, PageH, null, Color.clear).widget;
         s.arry_image[38] = history.GetComponent<Image>()!;
         Txt(history, "caption", 0f, 620f, 900f, 50f, "历次排行结算的名次与奖励", 32, Paper);
-        s.funqin_sz[8] = Frames.List(history, "history_list", 0f, 20f, 980f, 1100f, 1, 980f, 116f);
+        s.funqin_sz[8] = Frames.List(history, "history_list", 0f, 20f, 980f, 1100f, 1, 980f, 110f);
         s.arry_but[51] = LabelBtn(history, "ranking_button", 0f, -620f, 420f, 110f, SpriteNames.Ui.ButtonGold, "查看排行榜", 40);
 
         var dungeon = Img(p, "dungeon_page", 0f, PageY, PageW, PageH, null, Color.clear, visible: false).widget;
         s.arry_image[39] = dungeon.GetComponent<Image>()!;
-        var box = Img(dungeon, "dungeon_box", 0f, 300f, 960f, 560f, SpriteNames.Ui.Cell);
+        // Text 0 the title, text 1 the floor line.
+        var box = Box(dungeon, "dungeon_box", 300f, 560f, "金币副本");
         s.arry_image[41] = box;
-        Txt(box.widget, "title", 0f, 190f, 800f, 70f, "金币副本", 48, Paper);
         Txt(box.widget, "floor_line", 0f, 60f, 880f, 120f, "", 36, Paper);
         s.arry_but[57] = LabelBtn(box.widget, "dungeon_enter", 0f, -150f, 420f, 120f, SpriteNames.Ui.ButtonGold, "进入副本", 42);
-        var ad = Img(dungeon, "ad_box", 0f, -260f, 960f, 420f, SpriteNames.Ui.Cell).widget;
+        var ad = Box(dungeon, "ad_box", -260f, 420f, null).widget;
         s.arry_text[23] = Txt(ad, "ad_line", 0f, 80f, 880f, 120f, "", 34, Paper);
         s.arry_but[61] = LabelBtn(ad, "ad_button", 0f, -90f, 420f, 120f, SpriteNames.Ui.ButtonBlue, "观看广告", 42);
 
         var bonus = Img(p, "bonus_page", 0f, PageY, PageW, PageH, null, Color.clear, visible: false).widget;
         s.arry_image[40] = bonus.GetComponent<Image>()!;
-        var sign = Img(bonus, "sign_box", 0f, 330f, 960f, 460f, SpriteNames.Ui.Cell).widget;
-        Txt(sign, "title", 0f, 150f, 800f, 70f, "每日签到", 48, Paper);
+        var sign = Box(bonus, "sign_box", 330f, 460f, "每日签到").widget;
         Txt(sign, "caption", 0f, 40f, 880f, 90f, "每天签到一次,获得5000水晶和10000金币.", 32, Paper);
         s.arry_but[59] = LabelBtn(sign, "sign_button", 0f, -120f, 420f, 120f, SpriteNames.Ui.ButtonGold, "签到", 42);
-        var gift = Img(bonus, "gift_box", 0f, -250f, 960f, 560f, SpriteNames.Ui.Cell).widget;
-        Txt(gift, "title", 0f, 200f, 800f, 70f, "礼包兑换", 48, Paper);
+        var gift = Box(bonus, "gift_box", -250f, 560f, "礼包兑换").widget;
         s.arry_Input[0] = InputBox(gift, 0f, 40f);
         s.arry_but[60] = LabelBtn(gift, "gift_button", 0f, -150f, 420f, 120f, SpriteNames.Ui.ButtonGold, "兑换", 42);
     }
@@ -67,8 +65,8 @@ internal static class MenuPanels
 
         var equip = Img(p, "equip_page", 0f, 260f, PageW, 700f, null, Color.clear);
         s.arry_image[29] = equip;
-        Txt(equip.widget, "caption", 0f, 320f, 900f, 44f, "装备(最多显示60件)", 30, Paper);
-        s.funqin_sz[5] = Frames.List(equip.widget, "equip_list", 0f, -24f, 1000f, 600f, 10, 100f, 100f);
+        Txt(equip.widget, "caption", 0f, 316f, 900f, 40f, "装备(最多显示60件)", 26, Paper);
+        s.funqin_sz[5] = Frames.List(equip.widget, "equip_list", 0f, -36f, 1000f, 600f, 10, 100f, 100f);
 
         var worn = Img(p, "worn_panel", 0f, -440f, PageW, 600f, SpriteNames.Ui.Cell);
         s.arry_image[31] = worn;
@@ -119,6 +117,14 @@ internal static class MenuPanels
         Txt(plate, "caption", -70f, 0f, 180f, 60f, "当前水晶:", 30, Paper);
         s.arry_text[15] = Txt(plate, "crystal_count", 110f, 0f, 220f, 60f, "", 32, Gold, TextAnchor.MiddleLeft);
         s.arry_but[11] = LabelBtn(p, "summon_button", 0f, -520f, 560f, 150f, SpriteNames.Ui.ButtonGold, "召唤十次", 52);
+    }
+
+    /// <summary>A box of the territory pages, its title (if any) its first text.</summary>
+    private static Image Box(Widget page, string name, float y, float h, string? title)
+    {
+        var box = Img(page, name, 0f, y, 960f, h, SpriteNames.Ui.Cell);
+        if (title is not null) Txt(box.widget, "title", 0f, h / 2f - 80f, 800f, 70f, title, 48, Paper);
+        return box;
     }
 
     private static InputField InputBox(Widget parent, float x, float y)

@@ -46,7 +46,7 @@ internal static class Popups
 
     public static void CharacterDetails(GameScene s)
     {
-        var (_, card) = Popups_Frame(s, 13, "character_details", 980f, 1420f, null);
+        var (_, card) = Popups_Frame(s, 13, "character_details", 980f, 1340f, null);
         // Header: image 1 portrait, image 2 quality badge, text 0 stars.
         var header = Img(card, "details_header", 0f, 470f, 920f, 360f, SpriteNames.Ui.Cell);
         s.arry_image[15] = header;
@@ -71,8 +71,8 @@ internal static class Popups
         s.arry_text[14] = Txt(skillBox, "skill", 0f, 0f, 820f, 520f, "", 36, Paper, TextAnchor.UpperLeft);
 
         var star = Page(s, card, 21, false);
-        s.arry_image[17] = Requirement(star, "need_copy", -220f, "同名同品质角色", imagesBefore: 2);
-        s.arry_image[18] = Requirement(star, "need_item", 220f, "升星材料", imagesBefore: 1);
+        s.arry_image[17] = Requirement(star, "need_copy", -220f, "同名同品质角色", SpriteNames.Portrait(0), imagesBefore: 2);
+        s.arry_image[18] = Requirement(star, "need_item", 220f, "升星材料", SpriteNames.ItemIcon(0), imagesBefore: 1);
         s.arry_but[21] = LabelBtn(star, "star_up", 0f, -230f, 420f, 110f, SpriteNames.Ui.ButtonGold, "升星", 44);
     }
 
@@ -84,14 +84,14 @@ internal static class Popups
     }
 
     /// <summary>A requirement box: text 0 the count; the picture is image <paramref name="imagesBefore"/> + 1.</summary>
-    private static Image Requirement(Widget parent, string name, float x, string caption, int imagesBefore)
+    private static Image Requirement(Widget parent, string name, float x, string caption, string picture, int imagesBefore)
     {
         var box = Img(parent, name, x, 80f, 380f, 380f, SpriteNames.Ui.Cell);
         var w = box.widget;
         for (int i = 1; i < imagesBefore; i++)
             Img(w, "plate" + i, 0f, 30f, 220f, 220f, SpriteNames.Ui.Card);
         Img(w, "backdrop", 0f, 30f, 200f, 200f, SpriteNames.Ui.Cell);
-        Img(w, "picture", 0f, 30f, 180f, 180f, null);
+        Img(w, "picture", 0f, 30f, 180f, 180f, picture);
         Txt(w, "count", 0f, -120f, 300f, 60f, "", 44, Paper);
         Txt(w, "caption", 0f, 160f, 340f, 44f, caption, 30, Paper);
         return box;
@@ -166,9 +166,9 @@ internal static class Popups
 
     public static void Ranking(GameScene s)
     {
-        var (_, card) = Popups_Frame(s, 52, "ranking", 1000f, 1620f, "排行榜");
+        var (_, card) = Popups_Frame(s, 52, "ranking", 1000f, 1560f, "排行榜");
         // 30 texts in hierarchy order: text 2r the rank of row r, 2r + 1 its name line.
-        var rows = Node(card, "ranking_rows", 0f, 40f, 920f, 1230f);
+        var rows = Node(card, "ranking_rows", 0f, 50f, 920f, 1230f);
         s.funqin_sz[7] = rows;
         for (int r = 0; r < 15; r++)
         {
@@ -176,7 +176,7 @@ internal static class Popups
             Txt(row, "rank", -390f, 0f, 110f, 70f, "", 36, new Color(0.7f, 0.4f, 0f));
             Txt(row, "name_line", 70f, 0f, 760f, 70f, "", 32, Paper, TextAnchor.MiddleLeft);
         }
-        s.arry_text[12] = Txt(card, "my_rank", 0f, -650f, 900f, 60f, "", 38, new Color(0.75f, 0.2f, 0.2f));
+        s.arry_text[12] = Txt(card, "my_rank", 0f, -625f, 900f, 60f, "", 38, Gold);
     }
 
     private static (Button popup, Widget card) Popups_Frame(GameScene s, int slot, string name, float w, float h, string? title, bool closeHint = true)

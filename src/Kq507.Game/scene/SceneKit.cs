@@ -9,22 +9,14 @@ internal static class SceneKit
     public static readonly Color Ink = new(0.16f, 0.12f, 0.09f);
     public static readonly Color Paper = new(0.98f, 0.95f, 0.88f);
     public static readonly Color Gold = new(1f, 0.84f, 0.35f);
-    public static readonly Color Shade = new(0f, 0f, 0f, 0.45f);
 
     public static Widget Node(Widget? parent, string name, float x, float y, float w, float h, bool visible = true)
     {
         var node = new Widget(name) { LocalPosition = new Vector3(x, y, 0f), Size = new Vector2(w, h) };
-        var group = node.AddComponent<CanvasGroup>();
-        SetVisible(group, visible);
+        node.AddComponent<CanvasGroup>();
+        globe.CanvasGroup_Transform_dis(node, visible ? 1 : 0);
         parent?.AddChild(node);
         return node;
-    }
-
-    public static void SetVisible(CanvasGroup group, bool visible)
-    {
-        group.alpha = visible ? 1f : 0f;
-        group.interactable = visible;
-        group.blocksRaycasts = visible;
     }
 
     /// <summary>An image; decoration does not catch clicks unless asked.</summary>
@@ -80,6 +72,4 @@ internal static class SceneKit
         var size2 = on.Size;
         return Txt(on, "label", 0f, 0f, size2.X - 16f, size2.Y, caption, size, color ?? Paper);
     }
-
-    public static Widget Of(Component c) => c.widget;
 }

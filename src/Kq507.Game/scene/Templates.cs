@@ -73,6 +73,10 @@ internal static class Templates
     public static Text Toast(Widget parent)
     {
         var toast = Txt(parent, "toast", 0f, 80f, 700f, 112f, "", 36, Paper);
+        // Shown (a fresh copy starts rising at once) but never in the way of a click.
+        var group = toast.widget.GetComponent<CanvasGroup>()!;
+        group.interactable = false;
+        group.blocksRaycasts = false;
         Img(toast.widget, "plate", 0f, 0f, 700f, 112f, SpriteNames.Ui.Toast);
         Txt(toast.widget, "message", 0f, 0f, 640f, 100f, "", 36, Paper);
         var rise = toast.widget.AddComponent<text_dis>();
@@ -124,10 +128,10 @@ internal static class Templates
     /// <summary>Ranking reward history row: text 0 the placing, text 1 the reward.</summary>
     public static Button HistoryEntry(Widget parent)
     {
-        var row = Btn(parent, "history_entry", 0f, 0f, 960f, 110f, SpriteNames.Ui.Cell);
+        var row = Btn(parent, "history_entry", 0f, 0f, 960f, 102f, SpriteNames.Ui.Cell);
         var w = row.widget;
-        Txt(w, "placing", 0f, 24f, 920f, 44f, "", 32, Paper, TextAnchor.MiddleLeft);
-        Txt(w, "reward", 0f, -24f, 920f, 44f, "", 28, new Color(0.45f, 0.3f, 0.1f), TextAnchor.MiddleLeft);
+        Txt(w, "placing", 0f, 22f, 920f, 42f, "", 32, Paper, TextAnchor.MiddleLeft);
+        Txt(w, "reward", 0f, -22f, 920f, 42f, "", 28, new Color(0.45f, 0.3f, 0.1f), TextAnchor.MiddleLeft);
         return row;
     }
 }

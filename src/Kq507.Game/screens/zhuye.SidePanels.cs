@@ -11,52 +11,35 @@ public partial class zhuye
     private const float slide_from_x = -1084f;
     private const float slide_to_x = 1084f;
 
-    // Whether each panel was last sent in (true) or out; the other panel is closed only when it is in.
-    private bool formation_in;
-    private bool levelup_in;
+    private const int formation_panel = 22;
+    private const int levelup_panel = 33;
+
+    // The panels (image slots) last sent in; the other panel is closed only when it is in.
+    private readonly HashSet<int> sides_in = new();
 
     /// <summary>Button slot 22: the formation panel.</summary>
-    private void shangzheng_anniu()
-    {
-        var formation = arry_image[22].widget;
-        if (sz_int == 2)
-        {
-            sz_int = 1;
-            formation_in = false;
-            slide_out(formation, () => sz_int = 0);
-            return;
-        }
-        if (levelup_in)
-        {
-            levelup_in = false;
-            slide_out(arry_image[33].widget, null);
-        }
-        sz_int = 1;
-        shangzheng_dis();
-        formation_in = true;
-        slide_in(formation, () => sz_int = 2);
-    }
+    private void shangzheng_anniu() => side_toggle(formation_panel, levelup_panel, 2, () => shangzheng_dis());
 
     /// <summary>Button slot 43: the level-up panel.</summary>
-    private void shengji_anniu()
+    private void shengji_anniu() => side_toggle(levelup_panel, formation_panel, 3, () => shengji_dis());
+
+    /// <summary>Closes <paramref name="mine"/> when it is open, otherwise sends the other panel out and brings <paramref name="mine"/> in.</summary>
+    private void side_toggle(int mine, int other, int open_state, Action fill)
     {
-        var levelup = arry_image[33].widget;
-        if (sz_int == 3)
+        var panel = arry_image[mine].widget;
+        if (sz_int == open_state)
         {
             sz_int = 1;
-            levelup_in = false;
-            slide_out(levelup, () => sz_int = 0);
+            sides_in.Remove(mine);
+            slide_out(panel, () => sz_int = 0);
             return;
         }
-        if (formation_in)
-        {
-            formation_in = false;
-            slide_out(arry_image[22].widget, null);
-        }
+        if (sides_in.Remove(other))
+            slide_out(arry_image[other].widget, null);
         sz_int = 1;
-        shengji_dis();
-        levelup_in = true;
-        slide_in(levelup, () => sz_int = 3);
+        fill();
+        sides_in.Add(mine);
+        slide_in(panel, () => sz_int = open_state);
     }
 
     // A new slide replaces any slide of the same panel still running, so an old completion cannot hide

@@ -25,6 +25,7 @@ public class ToastTests
         Assert.Equal(new[] { "一", "二", "三" }, main.texts_list.Select(Message));
         Assert.All(main.texts_list, t => Assert.Same(main.funqin_sz[2], t.widget.Parent));
         Assert.All(main.texts_list, t => Assert.Equal(1f, TestGame.Alpha(t)));
+        Assert.All(main.texts_list, t => Assert.False(t.widget.GetComponent<CanvasGroup>()!.blocksRaycasts));
 
         game.Host.Step(ToastSteps);
         Assert.All(main.texts_list, t => Assert.Equal(0f, TestGame.Alpha(t)));

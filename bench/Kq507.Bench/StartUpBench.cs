@@ -1,0 +1,36 @@
+using BenchmarkDotNet.Attributes;
+using Kq507.Game;
+using Kq507.Game.Platform;
+using Kq507.Game.Scene;
+using Kq507.Game.Screens;
+
+namespace Kq507.Bench;
+
+/// <summary>
+/// Launch cost: the scene alone, and the whole start (scene, main screen start-up with the templates,
+/// the generated entries and the load of an existing save). The goal is a launch well under a second.
+/// </summary>
+[MemoryDiagnoser]
+public class StartUpBench
+{
+    private string folder = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "kq507-bench-start-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        GameSettings.Current = new GameSettings { DataFolder = folder };
+        Log.Configure((TextWriter?)null, toConsole: false);
+        Kq507Game.Start(new GameHost());
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(folder, recursive: true);
+
+    [Benchmark]
+    public GameScene BuildScene() => SceneBuilder.Build(new GameHost().Root, new zhuye().zbsz);
+
+    [Benchmark]
+    public Kq507Game StartGame() => Kq507Game.Start(new GameHost());
+}

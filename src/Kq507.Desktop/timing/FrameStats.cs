@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Kq507.Game.Platform;
+
+namespace Kq507.Desktop.Timing;
+
+/// <summary>Counts frames and fixed steps of one stretch (foreground or background) for the log.</summary>
+public sealed class FrameStats(GameClock clock)
+{
+    private readonly Stopwatch time = Stopwatch.StartNew();
+    private int frames;
+    private long stepsAtStart;
+
+    public int TotalFrames { get; private set; }
+
+    public void Frame()
+    {
+        frames++;
+        TotalFrames++;
+    }
+
+    /// <summary>The stretch so far as text; starts a new one.</summary>
+    public string Restart()
+    {
+        var text = ToString();
+        frames = 0;
+        stepsAtStart = clock.fixedStepCount;
+        time.Restart();
+        return text;
+    }
+
+    public override string ToString()
+    {
+        var seconds = Math.Max(time.Elapsed.TotalSeconds, 1e-3);
+        var steps = clock.fixedStepCount - stepsAtStart;
+        return $"{frames} frames in {seconds:0.0} s, {frames / seconds:0.0} fps, {steps / seconds:0.0} fixed steps/s";
+    }
+}

@@ -1,0 +1,58 @@
+using Kq507.Desktop.Cli;
+using Kq507.Game;
+using Kq507.Game.Platform;
+
+namespace Kq507.Desktop.Tests;
+
+/// <summary>The boot sets the game's process-wide settings and shared state: nothing runs beside it.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameBootCollection
+{
+    public const string Name = "game boot";
+}
+
+[Collection(GameBootCollection.Name)]
+public sealed class GameBootTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kq507-boot-" + Guid.NewGuid().ToString("N"));
+    private readonly GameSettings previous = GameSettings.Current;
+
+    public void Dispose()
+    {
+        GameSettings.Current = previous;
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void TheBootStartsTheRealGameAndFindsItsSlots()
+    {
+        var host = new GameHost();
+        var slot = GameBoot.Start(host, new DesktopOptions { DataDir = folder });
+
+        Assert.Same(globe.arry_but[22].widget, slot("but", 22));
+        Assert.Same(globe.arry_image[33].widget, slot("image", 33));
+        Assert.Same(globe.arry_text[11].widget, slot("text", 11));
+        Assert.Null(slot("but", 62));
+        Assert.Null(slot("image", -1));
+        Assert.Null(slot("sound", 0));
+        Assert.True(File.Exists(Path.Combine(folder, "cundang.json")));
+    }
+
+    [Fact]
+    public void CommandLineSettingsReachTheGame()
+    {
+        GameBoot.Start(new GameHost(), new DesktopOptions
+        {
+            DataDir = folder,
+            CipherKey = new string('k', 32),
+            CipherIv = new string('v', 16),
+            TimeService = "http://time.example/api/timezone/Asia/Shanghai",
+        });
+
+        Assert.Equal(folder, GameSettings.Current.DataFolder);
+        Assert.Equal(new string('k', 32), GameSettings.Current.CipherKey);
+        Assert.Equal(new string('v', 16), GameSettings.Current.CipherIv);
+        Assert.Equal("http://time.example/api/timezone/Asia/Shanghai", GameSettings.Current.TimeServiceUrl);
+    }
+}
