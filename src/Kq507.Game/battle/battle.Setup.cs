@@ -1,3 +1,4 @@
+using Kq507.Game.Save;
 using System.Numerics;
 using Kq507.Game.Platform;
 
@@ -11,7 +12,7 @@ public partial class battle
         globe.arry_text[13].text = "第1回合";
         huihe_sz = 1;
 
-        obj_zh ls = du_obj_zh();
+        obj_zh ls = JsonSaveLoadModule.ReadPlayer();
         globe.arry_text[6].text = globe.bat_style == "jinbi"
             ? "金币副本" + NumText.Of(ls.jinbi_cs) + "层"
             : "第" + NumText.Of(ls.ditu_int + 1) + "关";

@@ -14,7 +14,7 @@ public partial class globe
     /// <summary>The bonus part of the experience per second: ranking rewards from the third period on, plus 0.01 per stage.</summary>
     public static double ret_jy_gain()
     {
-        var ls_Obj = GameJson.FromJson<obj_zh>(cundang_data.cun);
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         double sum = 0;
         for (int j = 2; j < ls_Obj.ph_gain.Count; j++) sum += ls_Obj.ph_gain[j] * ph_gainsz[j];
         return sum + unchecked(ls_Obj.ditu_int + 1) / 100.0;

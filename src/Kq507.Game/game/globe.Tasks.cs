@@ -12,21 +12,20 @@ public partial class globe
     /// <summary>Counts one action of kind act1 (qualifier act2) toward the current task, saving when it counts.</summary>
     public static void renwu_act(int act1, int act2)
     {
-        var ls_Obj = GameJson.FromJson<obj_zh>(cundang_data.cun);
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var t = renwu_gouzao_sz[ls_Obj.renwu_id];
         if (act1 != NumText.ToInt(t.act_1)) return;
         if (act2 != NumText.ToInt(t.act_2)) return;
         if (ls_Obj.renwu_sz >= NumText.ToInt(t.nsz)) return;
         ls_Obj.renwu_sz += 1;
-        cundang_data.cun = GameJson.ToJson(ls_Obj);
-        JsonSaveLoadModule.SaveData();
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
         renwu_dis();
     }
 
     /// <summary>Derives the progress of the deploy and stage tasks and redraws the task line, panel, rewards and bonus totals.</summary>
     public static void renwu_dis()
     {
-        var ls_Obj = GameJson.FromJson<obj_zh>(cundang_data.cun);
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         int id = ls_Obj.renwu_id;
         var t = renwu_gouzao_sz[id];
         if (id == 0)
@@ -38,12 +37,12 @@ public partial class globe
                 ls_Obj.renwu_sz = s + 1;
                 break;
             }
-            cundang_data.cun = GameJson.ToJson(ls_Obj);
+            JsonSaveLoadModule.StorePlayer(ls_Obj);
         }
         if (NumText.ToInt(t.act_1) == 3)
         {
             ls_Obj.renwu_sz = ls_Obj.ditu_int;
-            cundang_data.cun = GameJson.ToJson(ls_Obj);
+            JsonSaveLoadModule.StorePlayer(ls_Obj);
         }
 
         int need = NumText.ToInt(t.nsz);

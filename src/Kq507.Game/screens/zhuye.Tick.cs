@@ -1,3 +1,4 @@
+using Kq507.Game.Save;
 using Kq507.Game.Platform;
 
 namespace Kq507.Game.Screens;
@@ -27,7 +28,7 @@ public partial class zhuye
         else if (f_jc2 >= 1)
         {
             ph_t += 1;
-            var ls_Obj = ret_obj_zh();
+            var ls_Obj = JsonSaveLoadModule.ReadPlayer();
             f_jc2 = 0;
             arry_text[11].text = ret_countdown_line(ls_Obj.ph_int, ph_t);
         }

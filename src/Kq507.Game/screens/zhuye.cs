@@ -110,7 +110,7 @@ public partial class zhuye : IGameModule
         chushihua();
         JsonSaveLoadModule.re_load();
         globe.renwu_dis();
-        if (ret_obj_zh().juese_sz.Count == 0)
+        if (JsonSaveLoadModule.ReadPlayer().juese_sz.Count == 0)
             globe.CanvasGroup_Transform_dis(arry_but[10].widget, 1);
         globe.bating = true;
         globe.zt = "chushihua";
@@ -202,5 +202,4 @@ public partial class zhuye : IGameModule
 
     public static Text text_of(Widget w, int k) => w.GetComponentsInChildren<Text>()[k];
 
-    public static obj_zh ret_obj_zh() => GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
 }

@@ -43,7 +43,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Clicks as a player would; fails the test when the click cannot reach the widget.</summary>
     public void Click(Component c) => Assert.True(Host.Click(c.widget), "click did not reach " + c.widget.Name);
 
-    public obj_zh Record() => zhuye.ret_obj_zh();
+    public obj_zh Record() => JsonSaveLoadModule.ReadPlayer();
 
     /// <summary>Changes the committed record without saving, as a test set-up.</summary>
     public void EditRecord(Action<obj_zh> change)
