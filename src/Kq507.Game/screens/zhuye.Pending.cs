@@ -7,8 +7,6 @@ namespace Kq507.Game.Screens;
 // here by giving the body in its own file, or removes the line and declares the method public there.
 public partial class zhuye
 {
-    partial void juese_xz(int sz);
-    partial void xuanze_juese();
     partial void zhaohuan();
     partial void zhaohuan_dis();
     partial void juese_dis();

@@ -1,0 +1,27 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Screens;
+
+// The starter choice a fresh save opens with: mark one of the three starters, then take it.
+public partial class zhuye
+{
+    /// <summary>Marks starter <paramref name="sz"/> by lifting its portrait's "_GradBlend".</summary>
+    public void juese_xz(int sz)
+    {
+        for (int i = 0; i < 3; i++)
+            image_of(arry_but[6 + i].widget, 1).material!.SetFloat("_GradBlend", i == sz ? 0.5f : 0f);
+        juese_xz_int = sz;
+    }
+
+    /// <summary>Takes the marked starter as the player's first character, at quality 0 and level 1.</summary>
+    public void xuanze_juese()
+    {
+        if (juese_xz_int == -1) return;
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        ls_Obj.juese_sz.Add(new juese { id = ls_Obj.max_id, jid = juese_xz_int, pz = 0, level = 1, xingxing = 0 });
+        ls_Obj.max_id += 1;
+        globe.CanvasGroup_Transform_dis(arry_but[10].widget, 0);
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+    }
+}

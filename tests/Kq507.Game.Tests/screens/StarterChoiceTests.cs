@@ -1,0 +1,55 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Screens;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class StarterChoiceTests
+{
+    private static float Blend(TestGame game, int k) => zhuye.image_of(game.But(6 + k).widget, 1).material!.GetFloat("_GradBlend");
+
+    [Fact]
+    public void ConfirmingBeforeMarkingAStarterDoesNothing()
+    {
+        using var game = new TestGame(starterChosen: false);
+        byte[] before = File.ReadAllBytes(game.SavePath);
+
+        game.Click(game.But(9));
+
+        Assert.Equal(1f, TestGame.Alpha(game.But(10)));
+        Assert.Empty(game.Record().juese_sz);
+        Assert.Equal(before, File.ReadAllBytes(game.SavePath));
+    }
+
+    [Fact]
+    public void MarkingMovesTheHighlightAndTheLastMarkIsTaken()
+    {
+        using var game = new TestGame(starterChosen: false);
+
+        game.Click(game.But(8));
+        game.Click(game.But(7));
+        Assert.Equal(new[] { 0f, 0.5f, 0f }, new[] { Blend(game, 0), Blend(game, 1), Blend(game, 2) });
+
+        game.Click(game.But(9));
+
+        var hero = Assert.Single(game.Record().juese_sz);
+        Assert.Equal((0, 1, 0, 1, 0), (hero.id, hero.jid, hero.pz, hero.level, hero.xingxing));
+        Assert.Equal(1, game.Record().max_id);
+        Assert.Equal(0f, TestGame.Alpha(game.But(10)));
+        // On disk at once: a restart keeps the starter and opens no choice.
+        var onDisk = GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
+        Assert.Single(onDisk.juese_sz);
+    }
+
+    [Fact]
+    public void AfterTheChoiceTheScreenBeneathTakesClicks()
+    {
+        using var game = new TestGame(starterChosen: false);
+        game.Click(game.But(6));
+        game.Click(game.But(9));
+
+        Assert.True(game.Host.Click(game.But(1).widget));
+        Assert.Equal(0, game.Main.caidan_int);
+    }
+}
