@@ -102,6 +102,9 @@ public sealed class DesktopGame : XnaGame
             host.Frame(dt);
         }
         stats.Frame();
+        // Minimised or hidden: the battle goes on, but there is nothing to draw for.
+        if (runner == null && !IsActive && WindowVisibility.IsHidden(Window.Handle))
+            SuppressDraw();
         if (frameLimit is { } limit && stats.TotalFrames >= limit)
             Exit();
         base.Update(gameTime);
