@@ -48,7 +48,7 @@ public static class Program
         };
         using var sound = MakeSound();
         host.Sound = sound;
-        Func<string, int, Game.Platform.Widget?> slot;
+        Func<string, int, Widget?> slot;
         if (options.TestScene)
             slot = TestScene.Build(host).Slot;
         else

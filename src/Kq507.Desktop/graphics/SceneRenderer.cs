@@ -8,8 +8,9 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace Kq507.Desktop.Graphics;
 
 /// <summary>
-/// Turns the scene's draw commands into quads of one <see cref="QuadBatch"/> per frame. Materials are done on the CPU side through vertex colours, as there is
-/// no shader compiler for custom effects (see <see cref="MaterialLook"/>).
+/// Turns the scene's draw commands into quads of one <see cref="QuadBatch"/> per frame. Materials are
+/// done on the CPU side through vertex colours, as there is no shader compiler for custom effects
+/// (see <see cref="MaterialLook"/>); outlines are the four offset copies behind the graphic.
 /// </summary>
 public sealed class SceneRenderer : IRenderer
 {
