@@ -180,6 +180,7 @@ public sealed class DesktopGame : XnaGame
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
+        fonts.ClearGlyphs();
         resizing = false;
     }
 
