@@ -1,3 +1,4 @@
+using Kq507.Desktop.Cli;
 using Kq507.Desktop.Graphics;
 using Kq507.Desktop.Input;
 using Kq507.Desktop.Script;
@@ -16,7 +17,6 @@ namespace Kq507.Desktop;
 /// </summary>
 public sealed class DesktopGame : XnaGame
 {
-    public const int FrameRateCap = 60;
     public static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
 
     private static readonly Color Bars = new(12, 12, 16);
@@ -30,7 +30,7 @@ public sealed class DesktopGame : XnaGame
     private readonly string screenshotDir;
     private readonly int? frameLimit;
     private readonly Fonts fonts;
-    private readonly FrameLimiter limiter = new(FrameRateCap);
+    private readonly FrameLimiter limiter;
     private readonly RealClock clock = new();
     private readonly FrameStats stats;
     private readonly WindowInput input;
@@ -43,8 +43,10 @@ public sealed class DesktopGame : XnaGame
     private bool resizing;
 
     public DesktopGame(GameHost host, string assets, Fonts fonts, Func<string, int, Widget?> slot,
-        IReadOnlyList<ScriptCommand>? script = null, string screenshotDir = "shots", int? frameLimit = null)
+        IReadOnlyList<ScriptCommand>? script = null, string screenshotDir = "shots", int? frameLimit = null,
+        int maxFps = DesktopOptions.DefaultMaxFps)
     {
+        limiter = new FrameLimiter(maxFps);
         this.host = host;
         this.assets = assets;
         this.fonts = fonts;
@@ -102,6 +104,9 @@ public sealed class DesktopGame : XnaGame
             host.Frame(dt);
         }
         stats.Frame();
+        // Minimised or hidden: the battle goes on, but there is nothing to draw for.
+        if (runner == null && !IsActive && WindowVisibility.IsHidden(Window.Handle))
+            SuppressDraw();
         if (frameLimit is { } limit && stats.TotalFrames >= limit)
             Exit();
         base.Update(gameTime);
@@ -175,6 +180,7 @@ public sealed class DesktopGame : XnaGame
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
+        fonts.ClearGlyphs();
         resizing = false;
     }
 

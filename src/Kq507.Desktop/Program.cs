@@ -48,7 +48,7 @@ public static class Program
         };
         using var sound = MakeSound();
         host.Sound = sound;
-        Func<string, int, Game.Platform.Widget?> slot;
+        Func<string, int, Widget?> slot;
         if (options.TestScene)
             slot = TestScene.Build(host).Slot;
         else
@@ -56,7 +56,8 @@ public static class Program
 
         try
         {
-            using var game = new DesktopGame(host, assets, fonts, slot, script, options.ScreenshotDir ?? "shots", options.Frames);
+            using var game = new DesktopGame(host, assets, fonts, slot, script, options.ScreenshotDir ?? "shots", options.Frames,
+                options.MaxFps);
             game.Run();
             return game.ScriptFailures > 0 ? 1 : 0;
         }

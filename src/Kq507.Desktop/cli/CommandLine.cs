@@ -20,6 +20,8 @@ public static class CommandLine
             (o, v) => o with { ScriptFile = v }),
         new("--screenshot-dir", "DIR", "where the script's shots go (default: shots)", (o, v) => o with { ScreenshotDir = v }),
         new("--frames", "N", "quit after N frames", (o, v) => o with { Frames = PositiveInt("--frames", v) }),
+        new("--max-fps", "N", $"frame-rate cap while the window has the focus (default {DesktopOptions.DefaultMaxFps})",
+            (o, v) => o with { MaxFps = PositiveInt("--max-fps", v) }),
         new("--test-scene", null, "show the renderer's test scene instead of the game", (o, _) => o with { TestScene = true }),
         new("--check-shot", "PNG", "check that a screenshot is not blank (exit 1 if it is), then quit",
             (o, v) => o with { CheckShot = v }),

@@ -13,6 +13,9 @@ public sealed record DesktopOptions
     /// <summary>Quit after this many frames (measurements, smoke runs).</summary>
     public int? Frames { get; init; }
     public bool TestScene { get; init; }
+    /// <summary>Frame-rate cap while the window has the focus.</summary>
+    public int MaxFps { get; init; } = DefaultMaxFps;
+    public const int DefaultMaxFps = 60;
     /// <summary>Check a saved screenshot instead of running the game.</summary>
     public string? CheckShot { get; init; }
     public int MinColours { get; init; } = 16;
@@ -22,7 +25,7 @@ public sealed record DesktopOptions
     private bool PrintMembers(System.Text.StringBuilder b)
     {
         b.Append($"DataDir = {DataDir}, TimeService = {TimeService}, ScriptFile = {ScriptFile}, ");
-        b.Append($"ScreenshotDir = {ScreenshotDir}, Frames = {Frames}, TestScene = {TestScene}, ");
+        b.Append($"ScreenshotDir = {ScreenshotDir}, Frames = {Frames}, TestScene = {TestScene}, MaxFps = {MaxFps}, ");
         b.Append($"CipherKey = {(CipherKey == null ? "default" : "set")}, CipherIv = {(CipherIv == null ? "default" : "set")}");
         return true;
     }

@@ -28,5 +28,8 @@ public sealed class Fonts : IDisposable
 
     public SpriteFontBase Get(float pixelSize) => system.GetFont(Math.Clamp(MathF.Round(pixelSize), 4, 400));
 
+    /// <summary>Drops every rasterised glyph: after a resize the old sizes would only fill memory.</summary>
+    public void ClearGlyphs() => system.Reset();
+
     public void Dispose() => system.Dispose();
 }

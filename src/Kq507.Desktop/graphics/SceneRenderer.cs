@@ -8,8 +8,9 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace Kq507.Desktop.Graphics;
 
 /// <summary>
-/// Turns the scene's draw commands into quads of one <see cref="QuadBatch"/> per frame. Materials are done on the CPU side through vertex colours, as there is
-/// no shader compiler for custom effects (see <see cref="MaterialLook"/>).
+/// Turns the scene's draw commands into quads of one <see cref="QuadBatch"/> per frame. Materials are
+/// done on the CPU side through vertex colours, as there is no shader compiler for custom effects
+/// (see <see cref="MaterialLook"/>); outlines are the four offset copies behind the graphic.
 /// </summary>
 public sealed class SceneRenderer : IRenderer
 {
@@ -23,6 +24,7 @@ public sealed class SceneRenderer : IRenderer
     private float pixelsPerUnit = 1f;
     private float glyphScale = 1f;
     private TextDraw current;
+    private float inkBottom, inkTop;
 
     public SceneRenderer(QuadBatch batch, SpriteCache sprites, Fonts fonts)
     {
@@ -93,6 +95,14 @@ public sealed class SceneRenderer : IRenderer
             foreach (var offset in OutlineOffsets(outline.effectDistance))
                 TextPass(font, text, offset, outlineColour, null);
         }
+        if (text.Gradient != null)
+        {
+            // The gradient runs over the glyphs' own extent, as over a text mesh's vertices, not over the
+            // line box, which would leave its ends above and below the ink and the colours washed out.
+            var ink = font.TextBounds(text.Text, Vector2.Zero);
+            inkTop = text.Position.Y - ink.Y * glyphScale;
+            inkBottom = text.Position.Y - ink.Y2 * glyphScale;
+        }
         TextPass(font, text, NVector2.Zero, Premultiplied(text.Color), text.Gradient != null ? gradientColour : null);
     }
 
@@ -111,8 +121,11 @@ public sealed class SceneRenderer : IRenderer
         batch.GlyphTransform = Matrix.Identity;
     }
 
-    private XColor GradientColour(Vector2 glyphPixel, XColor _) =>
-        Premultiplied(current.ColorAt(current.Position.Y - glyphPixel.Y * glyphScale));
+    private XColor GradientColour(Vector2 glyphPixel, XColor _)
+    {
+        var t = GradientMath.RelativeHeight(current.Position.Y - glyphPixel.Y * glyphScale, inkBottom, inkTop);
+        return Premultiplied(((GameColor)current.Gradient!.ColorAt(t)).WithAlphaTimes(current.Alpha));
+    }
 
     // The four diagonal copies an outline effect draws behind the graphic.
     private NVector2[] OutlineOffsets(NVector2 d)

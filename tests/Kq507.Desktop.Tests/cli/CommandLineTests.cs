@@ -8,13 +8,14 @@ public class CommandLineTests
     public void SettingsAndScriptOptionsAreRead()
     {
         var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/d", "--cipher-key=k1", "--cipher-iv", "iv",
-            "--time-service", "http://localhost:9/t", "--script", "s.txt", "--screenshot-dir", "shots", "--frames", "30"]);
+            "--time-service", "http://localhost:9/t", "--script", "s.txt", "--screenshot-dir", "shots", "--frames", "30",
+            "--max-fps", "30"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", CipherKey = "k1", CipherIv = "iv", TimeService = "http://localhost:9/t",
-            ScriptFile = "s.txt", ScreenshotDir = "shots", Frames = 30,
+            ScriptFile = "s.txt", ScreenshotDir = "shots", Frames = 30, MaxFps = 30,
         }, o);
     }
 
@@ -29,6 +30,7 @@ public class CommandLineTests
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a non-empty value")]
     [InlineData(new[] { "--frames", "0" }, "--frames wants a positive whole number")]
     [InlineData(new[] { "--frames", "-3" }, "--frames wants a positive whole number")]
+    [InlineData(new[] { "--max-fps", "fast" }, "--max-fps wants a positive whole number")]
     [InlineData(new[] { "--test-scene=yes" }, "--test-scene takes no value")]
     [InlineData(new[] { "--screenshot-dir", "x" }, "--screenshot-dir only goes with --script")]
     public void BadArgumentsAreRefusedWithAReason(string[] args, string expected)
@@ -50,7 +52,7 @@ public class CommandLineTests
         var usage = CommandLine.Usage();
 
         foreach (var name in new[] { "--data-dir", "--cipher-key", "--cipher-iv", "--time-service", "--script",
-                     "--screenshot-dir", "--frames", "--test-scene", "--check-shot", "--help" })
+                     "--screenshot-dir", "--frames", "--max-fps", "--test-scene", "--check-shot", "--help" })
             Assert.Contains(name, usage);
         Assert.Contains(GameInfo.Title, usage);
     }
