@@ -12,7 +12,7 @@ public static class GameBoot
         var defaults = new GameSettings();
         GameSettings.Current = new GameSettings
         {
-            DataFolder = DesktopSettings.DataFolder(options),
+            DataFolder = options.DataFolder,
             CipherKey = options.CipherKey ?? defaults.CipherKey,
             CipherIv = options.CipherIv ?? defaults.CipherIv,
             TimeServiceUrl = options.TimeService ?? defaults.TimeServiceUrl,

@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Desktop.Audio;
 using Kq507.Desktop.Cli;
 using Kq507.Desktop.Graphics;
@@ -35,7 +36,7 @@ public static class Program
             return 1;
         }
 
-        var dataFolder = DesktopSettings.DataFolder(options);
+        var dataFolder = options.DataFolder;
         Log.Configure(dataFolder);
         Log.Info($"{GameInfo.Title} starting: {options}");
 
@@ -70,11 +71,7 @@ public static class Program
 
     private static PcmSoundPlayer MakeSound()
     {
-        var bank = SoundBankLink.Find();
-        if (bank == null)
-            Log.Info("no sound bank in the game yet: silent");
-        return new PcmSoundPlayer(bank?.Pcm ?? (_ => null), bank?.SampleRate ?? SoundBankLink.DefaultSampleRate,
-            m => Log.Warning(m));
+        return new PcmSoundPlayer(SoundBank.Pcm, SoundBank.SampleRate, m => Log.Warning(m));
     }
 
     private static bool TryReadScript(string file, out IReadOnlyList<ScriptCommand>? commands)

@@ -13,8 +13,9 @@ public static class CommandLine
     [
         new("--data-dir", "DIR", "folder for the save file and the log (default: the per-user data folder)",
             (o, v) => o with { DataDir = v }),
-        new("--cipher-key", "TEXT", "key of the save cipher (default: the game's own)", (o, v) => o with { CipherKey = v }),
-        new("--cipher-iv", "TEXT", "IV of the save cipher (default: the game's own)", (o, v) => o with { CipherIv = v }),
+        // From a file, not the command line itself: other users of the machine can read a process's arguments.
+        new("--cipher-file", "FILE", "file with the save cipher's key (line 1, 32 characters) and IV (line 2, 16)",
+            (o, v) => ReadCipherFile(o, v)),
         new("--time-service", "URL", "address of the world-time service", (o, v) => o with { TimeService = v }),
         new("--script", "FILE", "run a script of clicks, waits and screenshots on a fixed clock, then quit",
             (o, v) => o with { ScriptFile = v }),
@@ -76,6 +77,27 @@ public static class CommandLine
             lines.Add($"  {(o.Name + " " + o.Value).TrimEnd(),-24}{o.Help}");
         return string.Join(Environment.NewLine, lines);
     }
+
+    private static DesktopOptions ReadCipherFile(DesktopOptions o, string file)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new FormatException($"--cipher-file: cannot read '{file}' ({e.GetType().Name})");
+        }
+        string key = lines.Length > 0 ? lines[0].Trim() : "";
+        string iv = lines.Length > 1 ? lines[1].Trim() : "";
+        // AES-256 wants 32 key bytes and 16 IV bytes; the texts are ASCII, one byte a character.
+        if (key.Length != 32 || iv.Length != 16 || !IsAscii(key) || !IsAscii(iv))
+            throw new FormatException("--cipher-file wants a 32-character ASCII key on line 1 and a 16-character ASCII IV on line 2");
+        return o with { CipherKey = key, CipherIv = iv };
+    }
+
+    private static bool IsAscii(string s) => s.All(c => c is > ' ' and < (char)127);
 
     private static int PositiveInt(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -49,17 +49,4 @@ public class PcmSoundPlayerTests
         Assert.False(player.Silent);
         Assert.Empty(logs);
     }
-
-    [Fact]
-    public void TheGamesSoundBankIsFoundWhenTheGameHasOne()
-    {
-        var bank = typeof(Kq507.Game.Platform.GameHost).Assembly.GetType("Kq507.Game.Scene.SoundBank");
-
-        var link = SoundBankLink.Find();
-
-        // a bank whose Pcm no longer fits the link must fail here, not go silent unnoticed
-        Assert.Equal(bank != null, link != null);
-        if (link is { } found)
-            Assert.Equal(bank!.GetField("SampleRate")!.GetValue(null), found.SampleRate);
-    }
 }

@@ -7,14 +7,14 @@ public class CommandLineTests
     [Fact]
     public void SettingsAndScriptOptionsAreRead()
     {
-        var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/d", "--cipher-key=k1", "--cipher-iv", "iv",
+        var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/d",
             "--time-service", "http://localhost:9/t", "--script", "s.txt", "--screenshot-dir", "shots", "--frames", "30",
             "--max-fps", "30"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", CipherKey = "k1", CipherIv = "iv", TimeService = "http://localhost:9/t",
+            DataDir = "/tmp/d", TimeService = "http://localhost:9/t",
             ScriptFile = "s.txt", ScreenshotDir = "shots", Frames = 30, MaxFps = 30,
         }, o);
     }
@@ -51,21 +51,64 @@ public class CommandLineTests
     {
         var usage = CommandLine.Usage();
 
-        foreach (var name in new[] { "--data-dir", "--cipher-key", "--cipher-iv", "--time-service", "--script",
+        foreach (var name in new[] { "--data-dir", "--cipher-file", "--time-service", "--script",
                      "--screenshot-dir", "--frames", "--max-fps", "--test-scene", "--check-shot", "--help" })
             Assert.Contains(name, usage);
         Assert.Contains(GameInfo.Title, usage);
     }
 
-    [Fact]
-    public void TheCipherSettingsNeverShowInTheOptionsText()
+    private const string Key = "SECRETKEY0123456789abcdefghijklm";
+    private const string Iv = "SECRETIV99abcdef";
+
+    private static string CipherFile(string text)
     {
-        var o = CommandLine.Parse(["--cipher-key", "SECRETKEY0123", "--cipher-iv", "SECRETIV99"]).Options!;
-
-        var text = o.ToString();
-
-        Assert.DoesNotContain("SECRETKEY0123", text);
-        Assert.DoesNotContain("SECRETIV99", text);
-        Assert.Contains("CipherKey = set", text);
+        string path = Path.Combine(Path.GetTempPath(), "kq507-cipher-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(path, text);
+        return path;
     }
+
+    [Fact]
+    public void TheCipherSettingsComeFromAFileAndNeverShowInTheOptionsText()
+    {
+        string file = CipherFile(Key + "\n" + Iv + "\n");
+        try
+        {
+            var o = CommandLine.Parse(["--cipher-file", file]).Options!;
+
+            Assert.Equal((Key, Iv), (o.CipherKey, o.CipherIv));
+            string text = o.ToString();
+            Assert.DoesNotContain(Key, text);
+            Assert.DoesNotContain(Iv, text);
+            Assert.Contains("CipherKey = set", text);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("short\nSECRETIV99abcdef")]
+    [InlineData("SECRETKEY0123456789abcdefghijklm")]
+    [InlineData("SECRETKEY0123456789abcdefghijkl密\nSECRETIV99abcdef")]
+    [InlineData("")]
+    public void ACipherFileWithTheWrongShapeIsRefused(string text)
+    {
+        string file = CipherFile(text);
+        try
+        {
+            var (o, error) = CommandLine.Parse(["--cipher-file", file]);
+
+            Assert.Null(o);
+            Assert.StartsWith("--cipher-file wants", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void AMissingCipherFileIsRefused() =>
+        Assert.StartsWith("--cipher-file: cannot read", CommandLine.Parse(["--cipher-file", "/nonexistent/kq507/key"]).Error);
 }
