@@ -31,10 +31,7 @@ public partial class zhuye
         int n = Math.Min(ls_Obj.juese_sz.Count, shangzheng_max);
         for (int j = 0; j < n; j++)
         {
-            var entry = copy_button(arry_but[23], funqin_sz[3]);
-            globe.list_shangzhen_sz.Add(entry);
-            int index = j;
-            wire(entry, () => shangzheng_click(index));
+            var entry = add_entry(arry_but[23], funqin_sz[3], globe.list_shangzhen_sz, j, shangzheng_click);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
 
             var c = ls_Obj.juese_sz[j];
