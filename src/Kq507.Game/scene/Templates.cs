@@ -89,13 +89,14 @@ internal static class Templates
     {
         var entry = Btn(parent, "formation_entry", 0f, 0f, 120f, 140f, SpriteNames.Ui.Card, visible: false);
         var w = entry.widget;
-        Img(w, "backdrop", 0f, 8f, 104f, 104f, SpriteNames.Ui.SlotBackdrop);
-        Img(w, "portrait", 0f, 8f, 100f, 100f, SpriteNames.Portrait(0));
-        var marker = Img(w, "deployed", 0f, -52f, 112f, 30f, null, new Color(0.2f, 0.62f, 0.3f, 0.92f), visible: false);
-        Txt(marker.widget, "caption", 0f, 0f, 112f, 30f, "已上阵", 22, Paper);
-        Img(w, "plate", 0f, 8f, 110f, 110f, null, Color.clear);
-        Img(w, "frame", 0f, 8f, 112f, 112f, SpriteNames.ClassFrame(0));
-        Img(w, "badge", 36f, 52f, 44f, 28f, SpriteNames.QualityBadge(0));
+        // Portrait and frame in the upper part; the marker below them, clear of the frame drawn after it.
+        Img(w, "backdrop", 0f, 14f, 96f, 96f, SpriteNames.Ui.SlotBackdrop);
+        Img(w, "portrait", 0f, 14f, 92f, 92f, SpriteNames.Portrait(0));
+        var marker = Img(w, "deployed", 0f, -54f, 116f, 32f, null, new Color(0.16f, 0.6f, 0.28f, 1f), visible: false);
+        Txt(marker.widget, "caption", 0f, 0f, 116f, 32f, "已上阵", 24, Color.white);
+        Img(w, "plate", 0f, 14f, 102f, 102f, null, Color.clear);
+        Img(w, "frame", 0f, 14f, 104f, 104f, SpriteNames.ClassFrame(0));
+        Img(w, "badge", 34f, 56f, 44f, 28f, SpriteNames.QualityBadge(0));
         return entry;
     }
 

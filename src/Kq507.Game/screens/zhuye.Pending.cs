@@ -14,8 +14,6 @@ public partial class zhuye
     partial void juese_bat_click(int sz);
     partial void xiangqing_qiehuan(int sz);
     partial void shengxing();
-    partial void shangzheng_dis();
-    partial void shangzheng_click(int sz);
     partial void shengji_dis();
     partial void shengji();
     partial void zhuangbei_click(int sz);
