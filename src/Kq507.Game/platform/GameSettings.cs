@@ -23,6 +23,9 @@ public sealed class GameSettings
     /// <summary>Address of the world-time service.</summary>
     public string TimeServiceUrl { get; init; } = "https://worldtimeapi.org/api/timezone/Asia/Shanghai";
 
+    /// <summary>Code id of the rewarded-video ad slot (nine digits).</summary>
+    public string AdCodeId { get; init; } = "945507001";
+
     public static string DefaultDataFolder()
     {
         // On Linux .NET answers XDG_DATA_HOME, or ~/.local/share when it is unset.

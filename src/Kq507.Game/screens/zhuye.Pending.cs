@@ -25,24 +25,9 @@ public partial class zhuye
     partial void wupin_click(int sz);
     partial void shiyong_wupin();
     partial void renwu_lingqu(int sz);
-    partial void paihang_dis();
-    partial void lingdu_click(int sz);
-    partial void jbi_bat();
     partial void qiandao();
-    partial void libao();
-    partial void kan_gg();
-    partial void init_reward_ads();
+    partial void paihang_jiesuan();
 
     /// <summary>The network-time request. Its screen comes later; for now it only says that it was asked for.</summary>
     public void GetNetworkTime(int sz) => Log.Info("GetNetworkTime: no time service yet");
-
-    /// <summary>Shows the loaded rewarded video. Not written yet: it only logs.</summary>
-    public void ShowRewardAd() => Log.Info("ShowRewardAd: no ad SDK yet");
-
-    /// <summary>Grants one ad reward. Not written yet: it only logs.</summary>
-    public void gain_gg() => Log.Info("gain_gg: no ad reward yet");
-
-    /// <summary>Completion callback of the ad SDK's initialization.</summary>
-    public void callbackmethod(bool success, string message) =>
-        Log.Info(new string('`', 17) + "初始化" + new string('`', 6) + NumText.Of(success) + "-----" + message);
 }

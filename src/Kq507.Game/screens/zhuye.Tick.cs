@@ -39,8 +39,7 @@ public partial class zhuye
     public static string ret_countdown_line(int n, long ph_t)
     {
         if (n < 0 || n >= globe.ph_time.Length) return paihang_over_line;
-        int end = 0;
-        for (int i = 0; i <= n; i++) end += globe.ph_time[i];
+        int end = ret_ph_end(n);
         int remaining = unchecked((int)(end - ph_t));
         return "第" + NumText.Of(n + 1) + "次排行结算倒计时：" + globe.ret_time_str(remaining);
     }

@@ -85,7 +85,8 @@ public class TickTests
         game.Host.Step(3);
 
         Assert.Equal(-1, globe.ad_int);
-        Assert.Single(game.LogLines, l => l.StartsWith("ShowRewardAd"));
+        // No ad was loaded: the one show attempt tells the player so.
+        Assert.Equal(1, NotReadyToasts(game));
     }
 
     [Theory]
@@ -101,9 +102,12 @@ public class TickTests
         game.Host.Step(3);
 
         Assert.Equal(after, globe.ad_int);
-        Assert.Equal(grants, game.LogLines.Count(l => l.StartsWith("gain_gg")));
-        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("ShowRewardAd"));
+        Assert.Equal(grants, game.Record().gg_cs);
+        Assert.Equal(0, NotReadyToasts(game));
     }
+
+    private static int NotReadyToasts(TestGame game) =>
+        game.Main.texts_list.Count(t => zhuye.text_of(t.widget, 1).text == zhuye.ad_not_ready);
 
     [Theory]
     [InlineData(0)]

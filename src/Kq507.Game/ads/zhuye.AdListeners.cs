@@ -1,0 +1,145 @@
+using Kq507.Game.Ads;
+using Kq507.Game.Platform;
+
+namespace Kq507.Game.Screens;
+
+// The ad SDK's listeners. Off the main thread they write their log line and touch nothing else, except
+// what the hand-over needs: the cached video sets ad_int, the loaded ad is stored.
+public partial class zhuye
+{
+    private static string on_main_line(bool main) => " on main thread: " + NumText.Of(main);
+
+    public sealed class RewardVideoAdListener : IRewardLoadListener
+    {
+        private readonly zhuye main;
+
+        public RewardVideoAdListener(zhuye main) => this.main = main;
+
+        public void OnLoadError(int code, string message)
+        {
+            Log.Error("OnRewardError: " + message + "  on main thread: " + NumText.Of(on_main_thread()));
+            main.ad_status(message);
+        }
+
+        public void OnLoaded(IRewardAd ad)
+        {
+            if (on_main_thread())
+            {
+                main.ad_status("正在加载");
+                ad.SetPlayListener(new RewardAdInteractionListener(main), callbackOnMainThread);
+            }
+            ad.SetPlayAgainListener(new RewardAgainAdInteractionListener(main), callbackOnMainThread);
+            ad.SetDownloadListener(new AppDownloadListener(main), callbackOnMainThread);
+            main.rewardAd = ad;
+        }
+
+        public void OnCached()
+        {
+            main.ad_status("广告就绪:可以观看");
+            Interlocked.Exchange(ref globe.ad_int, 2);
+        }
+
+        public void OnCached(IRewardAd ad) =>
+            Log.Info("OnRewardVideoCached RewardVideoAd ad" + on_main_line(on_main_thread()));
+
+        public void OnTemplateLoaded(IRewardAd ad) { }
+    }
+
+    /// <summary>Log and status lines of a playing video; the "again" video writes the same with a prefix.</summary>
+    public abstract class RewardPlayListenerBase : IRewardPlayListener
+    {
+        protected readonly zhuye main;
+        private readonly string prefix;
+
+        protected RewardPlayListenerBase(zhuye main, string prefix)
+        {
+            this.main = main;
+            this.prefix = prefix;
+        }
+
+        protected void report(string body, string status, bool error = false)
+        {
+            string line = prefix + body + on_main_line(on_main_thread());
+            if (error) Log.Error(line);
+            else Log.Info(line);
+            main.ad_status(prefix + status);
+        }
+
+        protected string arrived_line(bool valid, int kind, AdRewardExtra? extra) =>
+            prefix + "OnRewardArrived verify:" + NumText.Of(valid) + " rewardType:" + NumText.Of(kind)
+            + " extraInfo:" + (extra?.ToString() ?? "") + on_main_line(on_main_thread());
+
+        public void OnShow() => report("rewardVideoAd show ", "rewardVideoAd show");
+        public void OnBarClick() => report("rewardVideoAd bar click ", "rewardVideoAd bar click");
+        public void OnSkip() => report("rewardVideoAd skip ", "rewardVideoAd skip");
+        public void OnComplete() => report("rewardVideoAd complete ", "rewardVideoAd complete");
+        public void OnVideoError() => report("rewardVideoAd error ", "rewardVideoAd error", error: true);
+
+        public void OnRewardVerify(bool verified, int amount, string name, int kind, float proposal)
+        {
+            string what = "verify:" + NumText.Of(verified) + " amount:" + NumText.Of(amount) + " name:" + name;
+            report("rewardVideoAd " + what, what + " rewardType:" + NumText.Of(kind) + " rewardPropose:" + NumText.OfSingle(proposal));
+        }
+
+        public abstract void OnClose();
+        public abstract void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra);
+    }
+
+    public sealed class RewardAdInteractionListener : RewardPlayListenerBase
+    {
+        public RewardAdInteractionListener(zhuye main) : base(main, "") { }
+
+        public override void OnClose()
+        {
+            Log.Info("rewardVideoAd close " + on_main_line(on_main_thread()));
+            if (!on_main_thread()) return;
+            main.rewardAd?.Dispose();
+            main.rewardAd = null;
+        }
+
+        public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
+        {
+            Log.Info(arrived_line(valid, kind, extra));
+            main.ad_status("OnRewardArrived");
+            // Only the main thread hands the reward over; the validity flag is only logged.
+            if (on_main_thread()) Interlocked.Exchange(ref globe.ad_int, 3);
+        }
+    }
+
+    /// <summary>The second video the SDK may offer: it pays nothing.</summary>
+    public sealed class RewardAgainAdInteractionListener : RewardPlayListenerBase
+    {
+        public RewardAgainAdInteractionListener(zhuye main) : base(main, "again ") { }
+
+        public override void OnClose() { }
+
+        public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
+        {
+            string line = arrived_line(valid, kind, extra);
+            Log.Info(line);
+            main.ad_status(line);
+        }
+    }
+
+    public sealed class AppDownloadListener : IAdDownloadListener
+    {
+        private readonly zhuye main;
+
+        public AppDownloadListener(zhuye main) => this.main = main;
+
+        private void report(string status, string tail = "", bool error = false)
+        {
+            string line = status + " " + on_main_line(on_main_thread()) + tail;
+            if (error) Log.Error(line);
+            else Log.Info(line);
+            main.ad_status(status);
+        }
+
+        public void OnIdle() { }
+        public void OnDownloadActive(long totalBytes, long currentBytes, string fileName, string appName) => report("下载中，点击下载区域暂停");
+        public void OnDownloadPaused(long totalBytes, long currentBytes, string fileName, string appName) => report("下载暂停，点击下载区域继续", " ");
+        public void OnDownloadFailed(long totalBytes, long currentBytes, string fileName, string appName) => report("下载失败，点击下载区域重新下载", error: true);
+        public void OnDownloadFinished(long totalBytes, string fileName, string appName) => report("下载完成");
+        public void OnInstalled(string fileName, string appName) => report("安装完成，点击下载区域打开");
+    }
+}

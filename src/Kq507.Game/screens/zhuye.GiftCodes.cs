@@ -1,0 +1,30 @@
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Screens;
+
+// Gift codes: three codes, each once and only after the one before it.
+public partial class zhuye
+{
+    /// <summary>Code k is taken at redemption stage k.</summary>
+    public static readonly IReadOnlyList<string> libao_codes = ["507", "618", "929"];
+
+    public const int libao_crystal = 2000;
+    public const int libao_gold = 2000;
+
+    /// <summary>Redeems the text of the code field if it is the code of the current stage; anything else changes nothing.</summary>
+    public void libao()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        int s = ls_Obj.libao;
+        // Typed text is only ever compared, exactly and case-sensitively, never trimmed or used otherwise.
+        string entered = arry_Input[0].text ?? "";
+        if (s >= 0 && s < libao_codes.Count && string.Equals(entered, libao_codes[s], StringComparison.Ordinal))
+        {
+            ls_Obj.wp_sz[5].count += libao_crystal;
+            ls_Obj.wp_sz[6].count += libao_gold;
+            ls_Obj.libao = s + 1;
+            text_dis_f2(Messages.RewardTaken);
+        }
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+    }
+}

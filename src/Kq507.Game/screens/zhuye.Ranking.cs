@@ -1,0 +1,71 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Screens;
+
+// The ranking screen: the player among fifteen rivals by stage, and the history of settled periods.
+public partial class zhuye
+{
+    public const int paihang_rows = 15;
+
+    /// <summary>Value i of the reward scale, 0.44 for i = 0 up to 1.0 for i = 14; row r of the board has value 14 − r.</summary>
+    public static double ret_ph_value(int i) => i * 0.04 + 0.44;
+
+    /// <summary>Stage value of board row <paramref name="r"/> in a period whose top value is <paramref name="max"/>.</summary>
+    public static int ret_ph_stage(int r, int max) => NumConv.ToInt32(ret_ph_value(paihang_rows - 1 - r) * max);
+
+    // After the last period the board stays on the last period's values instead of reading past the table.
+    private static int ph_period_shown(int ph_int) => Math.Clamp(ph_int, 0, globe.ph_max.Length - 1);
+
+    /// <summary>Fills the board: rank and name line per row, the player in the first row whose value it reaches.</summary>
+    public void paihang_dis()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        int s = unchecked(ls_Obj.ditu_int + 1);
+        int max = globe.ph_max[ph_period_shown(ls_Obj.ph_int)];
+        var texts = funqin_sz[7].GetComponentsInChildren<Text>();
+        int rank = 0;
+        for (int r = 0; r < paihang_rows; r++)
+        {
+            int a = ret_ph_stage(r, max);
+            texts[2 * r].text = NumText.Of(r + 1);
+            if (rank == 0 && s >= a)
+            {
+                rank = r + 1;
+                texts[2 * r + 1].text = "昵称:玩家自己 关卡:" + NumText.Of(s);
+            }
+            else
+            {
+                string name = r < ls_Obj.ph_name.Count ? ls_Obj.ph_name[r] : "";
+                texts[2 * r + 1].text = "昵称:" + name + " 关卡:" + NumText.Of(a);
+            }
+        }
+        arry_text[12].text = "我的排行:" + (rank > 0 ? NumText.Of(rank) : "未上榜") + " 关卡:" + NumText.Of(s);
+    }
+
+    /// <summary>Tab 0 of the territory menu: one entry per settled period, its placing and its reward.</summary>
+    public void paihang_gain_dis()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        var old = funqin_sz[8].Children;
+        for (int i = old.Count - 1; i >= 0; i--) old[i].Destroy();
+        globe.list_phgain_sz.Clear();
+
+        // A settled period always has a weight; entries beyond the table can only come from an edited save.
+        int n = Math.Min(ls_Obj.ph_gain.Count, globe.ph_gainsz.Length);
+        for (int i = 0; i < n; i++)
+        {
+            double x = ls_Obj.ph_gain[i];
+            var entry = copy_button(arry_but[56], funqin_sz[8]);
+            globe.list_phgain_sz.Add(entry);
+            globe.CanvasGroup_Transform_dis(entry.widget, 1);
+            int m = NumConv.ToInt32(Math.Round((x - 0.44) / -0.04 + 16, MidpointRounding.ToEven)) - 1;
+            text_of(entry.widget, 0).text = "第" + NumText.Of(i + 1) + "次排行名次:" + NumText.Of(m);
+            text_of(entry.widget, 1).text = ret_ph_miaoshu(i) + NumText.Of(globe.ph_gainsz[i] * x) + "\n";
+        }
+    }
+
+    // The table has texts for eight periods; the ninth and tenth raise experience like the third to eighth.
+    private static string ret_ph_miaoshu(int i) =>
+        i < globe.ph_miaoshu.Length ? globe.ph_miaoshu[i] : "第" + NumText.Of(i + 1) + "次排行奖励:经验获取提升:";
+}

@@ -1,0 +1,44 @@
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Screens;
+
+// Settlement of the current ranking period, run after every network-time reply.
+public partial class zhuye
+{
+    /// <summary>End of period <paramref name="n"/> in seconds after registration, in 32-bit arithmetic.</summary>
+    public static int ret_ph_end(int n)
+    {
+        int end = 0;
+        for (int i = 0; i <= n; i++) end = unchecked(end + globe.ph_time[i]);
+        return end;
+    }
+
+    partial void paihang_jiesuan() => paihang_jiesuan_once();
+
+    /// <summary>Once the period's time is up, its placing becomes one more reward: one period per call.</summary>
+    internal void paihang_jiesuan_once()
+    {
+        if (ph_t == -1) return;
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        int n = ls_Obj.ph_int;
+        // Ten periods and no more: past the last one there is nothing to settle.
+        if (n < 0 || n >= globe.ph_time.Length) return;
+        if (unchecked(ret_ph_end(n) - (int)ph_t) >= 1) return;
+
+        int s = unchecked(ls_Obj.ditu_int + 1);
+        int max = globe.ph_max[n];
+        double x = 1;
+        for (int i = 0; i < paihang_rows; i++)
+        {
+            double v = ret_ph_value(i);
+            if (s < NumConv.ToInt32(v * max))
+            {
+                x = v;
+                break;
+            }
+        }
+        ls_Obj.ph_gain.Add(x);
+        ls_Obj.ph_int = n + 1;
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+    }
+}

@@ -1,0 +1,36 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Scene;
+
+namespace Kq507.Game.Screens;
+
+// The territory menu: three tabs, the ranking history, the gold dungeon and the welfare page.
+public partial class zhuye
+{
+    public const string lingdi_tab_on = "Button_Mgreen_h";
+    public const string lingdi_tab_off = "Button_Mgreen";
+
+    /// <summary>Shows tab <paramref name="sz"/> (0 history, 1 gold dungeon, 2 welfare) and fills it.</summary>
+    public void lingdu_click(int sz)
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        for (int i = 0; i < lingdi_image_sz.Count; i++)
+        {
+            bool on = i == sz;
+            globe.CanvasGroup_Transform_dis(lingdi_image_sz[i].widget, on ? 1 : 0);
+            image_of(lingdi_button_sz[i].widget, 0).sprite = on ? lingdi_tab_on : lingdi_tab_off;
+        }
+        if (sz == 1)
+        {
+            text_of(arry_image[41].widget, 1).text = "金币副本第" + NumText.Of(ls_Obj.jinbi_cs) + "层,每次通关获得500金币。";
+            arry_text[23].text = ret_gg_line(ls_Obj.gg_cs);
+        }
+        else if (sz == 0)
+        {
+            paihang_gain_dis();
+        }
+    }
+
+    /// <summary>The advertisement line with the rewards taken since the last sign-in.</summary>
+    public static string ret_gg_line(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
+}
