@@ -1,0 +1,163 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Screens;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class RankingTests
+{
+    private static readonly int[] Period0 = [15, 14, 13, 13, 12, 12, 11, 10, 10, 9, 9, 8, 7, 7, 6];
+
+    private static TestGame Game(int ditu_int = 0, int ph_int = 0, params double[] ph_gain)
+    {
+        var game = new TestGame();
+        game.EditRecord(r =>
+        {
+            r.ditu_int = ditu_int;
+            r.ph_int = ph_int;
+            r.ph_gain.AddRange(ph_gain);
+        });
+        return game;
+    }
+
+    /// <summary>Opens the board the player's way: territory menu, then the ranking button.</summary>
+    private static List<Text> OpenBoard(TestGame game)
+    {
+        game.Click(game.But(1));
+        game.Click(game.But(51));
+        Assert.Equal(1f, TestGame.Alpha(game.But(52)));
+        return game.Main.funqin_sz[7].GetComponentsInChildren<Text>();
+    }
+
+    private static obj_zh OnDisk() =>
+        GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
+
+    [Fact]
+    public void ANewPlayerIsBelowAllFifteenRivals()
+    {
+        using var game = Game();
+        var names = game.Record().ph_name;
+
+        var texts = OpenBoard(game);
+
+        Assert.Equal(30, texts.Count);
+        for (int r = 0; r < 15; r++)
+        {
+            Assert.Equal((r + 1).ToString(), texts[2 * r].text);
+            Assert.Equal("昵称:" + names[r] + " 关卡:" + Period0[r], texts[2 * r + 1].text);
+        }
+        Assert.Equal("我的排行:未上榜 关卡:1", game.Text(12).text);
+
+        game.Click(game.But(52));
+        Assert.Equal(0f, TestGame.Alpha(game.But(52)));
+    }
+
+    // The player takes the first row whose value it reaches (equal counts); the rival of that row drops out.
+    [Theory]
+    [InlineData(0, 11, 4)]     // s = 12: rows 4 and 5 are both 12, the first one is taken
+    [InlineData(0, 14, 0)]     // s = 15
+    [InlineData(0, 999, 0)]
+    [InlineData(0, 5, 14)]     // s = 6, the last row
+    [InlineData(1, 39, 5)]     // period 1 runs 50, 48, … : s = 40 is row 5
+    [InlineData(10, 219999, 14)] // after the last period the board keeps the last period's values
+    public void ThePlayerTakesTheFirstRowItReaches(int ph_int, int ditu_int, int row)
+    {
+        using var game = Game(ditu_int, ph_int);
+        var names = game.Record().ph_name;
+        int s = ditu_int + 1;
+
+        var texts = OpenBoard(game);
+
+        Assert.Equal("昵称:玩家自己 关卡:" + s, texts[2 * row + 1].text);
+        Assert.Equal("我的排行:" + (row + 1) + " 关卡:" + s, game.Text(12).text);
+        Assert.DoesNotContain(texts, t => t.text.Contains("昵称:" + names[row] + " "));
+        for (int r = row + 1; r < 15; r++) Assert.StartsWith("昵称:" + names[r] + " ", texts[2 * r + 1].text);
+    }
+
+    public static TheoryData<int, int, long, double?> Settlements => new()
+    {
+        { 0, 0, 599, null },      // one second to go
+        { 0, 0, 600, 0.44 },
+        { 0, 0, -1, null },       // no network time yet
+        { 0, 11, 600, 0.88 },     // rank 5 is paid the row above
+        { 0, 14, 600, 1.0 },
+        { 0, 5, 600, 0.48 },      // rank 15
+        { 1, 49, 1799, null },
+        { 1, 49, 1800, 1.0 },
+        { 9, 0, 3199200, 0.44 },  // the tenth and last period
+        { 10, 0, 99999999, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settlements))]
+    public void APeriodIsSettledOnceItsTimeIsUp(int ph_int, int ditu_int, long ph_t, double? reward)
+    {
+        using var game = Game(ditu_int, ph_int);
+        var before = game.Record().ph_gain.Count;
+        game.Main.ph_t = ph_t;
+
+        game.Main.paihang_jiesuan_once();
+
+        var r = game.Record();
+        if (reward is null)
+        {
+            Assert.Equal((ph_int, before), (r.ph_int, r.ph_gain.Count));
+            return;
+        }
+        Assert.Equal(ph_int + 1, OnDisk().ph_int);
+        Assert.Equal(reward.Value, Assert.Single(OnDisk().ph_gain), 12);
+    }
+
+    [Fact]
+    public void AllTenPeriodsSettleOnePerReplyAndThenNothingMore()
+    {
+        using var game = Game(ditu_int: 9);
+        game.Main.ph_t = 10_000_000;
+
+        for (int n = 1; n <= 12; n++)
+        {
+            game.Main.paihang_jiesuan_once();
+            Assert.Equal(Math.Min(n, 10), game.Record().ph_int);
+        }
+
+        var r = OnDisk();
+        // s = 10: in period 0 the lowest row above it is 11 (value 0.76); from period 1 on every row is above.
+        Assert.Equal(new[] { 0.76, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44 }, r.ph_gain.Select(x => Math.Round(x, 12)));
+        // Entries 2 to 9 raise the experience rate by their weight 1; stages add 0.01 each.
+        Assert.Equal(8 * 0.44 + 0.1, globe.ret_jy_gain(), 12);
+        Assert.Equal(zhuye.paihang_over_line, zhuye.ret_countdown_line(r.ph_int, game.Main.ph_t));
+
+        game.Click(game.But(1));
+        Assert.Equal(10, globe.list_phgain_sz.Count);
+        Assert.Equal("第10次排行奖励:经验获取提升:" + NumText.Of(r.ph_gain[9]) + "\n",
+            zhuye.text_of(globe.list_phgain_sz[9].widget, 1).text);
+        OpenBoard(game);
+    }
+
+    [Fact]
+    public void TheHistoryShowsEachPlacingAndWeightedReward()
+    {
+        using var game = Game(0, 3, 0.44, 1.0, 0.88);
+
+        game.Click(game.But(1));
+        game.Host.Step();
+
+        Assert.Equal(3, globe.list_phgain_sz.Count);
+        Assert.Equal(globe.list_phgain_sz.Select(b => b.widget), game.Main.funqin_sz[8].Children);
+        Assert.All(globe.list_phgain_sz, b => Assert.Equal(1f, TestGame.Alpha(b)));
+        string[] lines = globe.list_phgain_sz
+            .SelectMany(b => new[] { zhuye.text_of(b.widget, 0).text, zhuye.text_of(b.widget, 1).text }).ToArray();
+        Assert.Equal(new[]
+        {
+            "第1次排行名次:15", "第1次排行奖励:每秒钟获得金币个数:0.44\n",
+            "第2次排行名次:1", "第2次排行奖励:每分钟获得水晶个数:0.2\n",
+            "第3次排行名次:4", "第3次排行奖励:经验获取提升:0.88\n",
+        }, lines);
+
+        // Shown again it is rebuilt, not added to.
+        game.Main.lingdu_click(0);
+        game.Host.Step();
+        Assert.Equal(3, game.Main.funqin_sz[8].Children.Count);
+    }
+}
