@@ -1,0 +1,204 @@
+using Kq507.Game.Ads;
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Screens;
+using Kq507.Game.Tests.Screens;
+
+namespace Kq507.Game.Tests.Ads;
+
+[Collection(GlobeCollection.Name)]
+public class AdFlowTests
+{
+    // Load 1 s, video 3 s, at 50 steps a second; a little over to let the hand-over run.
+    private const int LoadSteps = 52;
+    private const int VideoSteps = 160;
+
+    private static (TestGame game, StandInAdSdk sdk) Open(int gg_cs = 0, AdOutcome outcome = AdOutcome.Reward)
+    {
+        var game = new TestGame();
+        game.EditRecord(r => r.gg_cs = gg_cs);
+        var sdk = (StandInAdSdk)game.Host.AdSdk;
+        sdk.Outcome = outcome;
+        game.Click(game.But(1));
+        game.Click(game.But(55));
+        return (game, sdk);
+    }
+
+    private static obj_zh OnDisk() =>
+        GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
+
+    private static (int gg, double crystal, double gold) Paid(obj_zh r) => (r.gg_cs, r.wp_sz[5].count, r.wp_sz[6].count);
+
+    private static int Toasts(TestGame game, string text) =>
+        game.Main.texts_list.Count(t => zhuye.text_of(t.widget, 1).text == text);
+
+    [Fact]
+    public void AWatchedVideoPaysOnceThroughTheHandOver()
+    {
+        var (g, sdk) = Open(gg_cs: 2);
+        using var game = g;
+
+        game.Click(game.But(61));
+        Assert.Equal((1, "gg"), (globe.ad_int, globe.ad_string));
+        Assert.Equal("初始化开始", game.Text(23).text);
+        Assert.Equal(new AdSlot(GameSettings.Current.AdCodeId, true, 1080, 1920, "user123", "media_extra", AdOrientation.Horizontal), sdk.LastSlot);
+        Assert.Matches("^[0-9]{9}$", new GameSettings().AdCodeId);
+        Assert.Equal((1, 1), (sdk.Loads, sdk.PermissionRequests));
+
+        game.Host.Step(LoadSteps);
+        Assert.Equal(-1, globe.ad_int);
+        var ad = sdk.LastAd!;
+        Assert.Equal(1, ad.Shows);
+        Assert.Equal("rewardVideoAd show", game.Text(23).text);
+
+        game.Host.Step(VideoSteps);
+        Assert.Equal((3, 3000.0, 5000.0), Paid(OnDisk()));
+        Assert.Equal("每次广告可以获3000水晶,5000金币.(3/5)", game.Text(23).text);
+        Assert.Equal(-1, globe.ad_int);
+        Assert.True(ad.Disposed);
+        Assert.Null(game.Main.rewardAd);
+        Assert.Contains("OnRewardArrived verify:True rewardType:0 extraInfo:rewardName=水晶;rewardAmount=1 on main thread: True", game.LogLines);
+        Assert.Contains("rewardVideoAd close  on main thread: True", game.LogLines);
+
+        // The hand-over was cleared: nothing more is paid however long the game runs.
+        game.Host.Step(200);
+        Assert.Equal(3, game.Record().gg_cs);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(9, false)]
+    public void FiveVideosPerSignIn(int gg_cs, bool loads)
+    {
+        var (g, sdk) = Open(gg_cs);
+        using var game = g;
+
+        game.Click(game.But(61));
+
+        Assert.Equal(loads ? 1 : 0, sdk.Loads);
+        Assert.Equal(loads ? 1 : 0, globe.ad_int);
+        Assert.Equal(loads ? 0 : 1, Toasts(game, Messages.Decipher(Messages.AdsUsedUp)));
+    }
+
+    [Theory]
+    [InlineData(AdOutcome.LoadError, "no ad to fill", 1)]
+    [InlineData(AdOutcome.ClosedEarly, "rewardVideoAd skip", -1)]
+    [InlineData(AdOutcome.VideoError, "rewardVideoAd error", -1)]
+    public void AVideoThatDoesNotPlayThroughPaysNothing(AdOutcome outcome, string status, int ad_int)
+    {
+        var (g, _) = Open(outcome: outcome);
+        using var game = g;
+
+        game.Click(game.But(61));
+        game.Host.Step(LoadSteps + VideoSteps);
+
+        Assert.Equal((0, 0.0, 0.0), Paid(game.Record()));
+        Assert.Equal(status, game.Text(23).text);
+        Assert.Equal(ad_int, globe.ad_int);
+        if (outcome == AdOutcome.LoadError)
+            Assert.Contains("OnRewardError: no ad to fill  on main thread: True", game.LogLines);
+    }
+
+    [Fact]
+    public void ASecondVideoPaysNothing()
+    {
+        var (g, _) = Open(outcome: AdOutcome.PlayAgain);
+        using var game = g;
+
+        game.Click(game.But(61));
+        game.Host.Step(LoadSteps + 2 * VideoSteps);
+
+        Assert.Equal(1, game.Record().gg_cs);
+        string again = "again OnRewardArrived verify:True rewardType:0 extraInfo:rewardName=水晶;rewardAmount=1 on main thread: True";
+        Assert.Contains(again, game.LogLines);
+        Assert.Equal(again, game.Text(23).text);
+    }
+
+    [Fact]
+    public void AShowWithNoAdStoredAsksThePlayerToPressAgain()
+    {
+        var (g, _) = Open();
+        using var game = g;
+
+        game.Click(game.But(61));
+        // Cached reported before any ad object arrived.
+        game.Main.rewardAd?.Dispose();
+        game.Main.DisposeAds();
+        globe.ad_int = 2;
+        game.Host.Step();
+
+        Assert.Equal(1, Toasts(game, zhuye.ad_not_ready));
+        Assert.Equal(-1, globe.ad_int);
+    }
+
+    [Fact]
+    public void CallbacksOffTheMainThreadOnlyHandOverAndTouchNoWidget()
+    {
+        var (g, sdk) = Open();
+        using var game = g;
+        sdk.OffMainThread = true;
+
+        game.Click(game.But(61));
+        // The step that delivers the load: the main tick of that step has already run.
+        game.Host.Step(51);
+        sdk.WaitForWorker();
+
+        // Stored and ready, but from the worker: no status, and no playback listener to pay through.
+        Assert.Equal(2, globe.ad_int);
+        Assert.NotNull(game.Main.rewardAd);
+        Assert.Null(sdk.LastAd!.PlayListener);
+        Assert.NotNull(sdk.LastAd.PlayAgainListener);
+        Assert.Equal("初始化开始", game.Text(23).text);
+        Assert.Contains("OnRewardVideoCached RewardVideoAd ad on main thread: False", game.LogLines);
+
+        game.Host.Step(VideoSteps);
+        sdk.WaitForWorker();
+        Assert.Equal(-1, globe.ad_int);
+        Assert.Equal(0, game.Record().gg_cs);
+    }
+
+    [Fact]
+    public void ARewardArrivingOnAnotherThreadIsNotHandedOverButOnTheMainThreadItIsPaidOnce()
+    {
+        var (g, _) = Open();
+        using var game = g;
+        var listener = new zhuye.RewardAdInteractionListener(game.Main);
+        globe.ad_string = "gg";
+        globe.ad_int = -1;
+
+        var worker = new Thread(() =>
+        {
+            for (int i = 0; i < 100; i++) listener.OnRewardArrived(true, 0, null);
+        });
+        worker.Start();
+        worker.Join();
+        game.Host.Step(3);
+        Assert.Equal((-1, 0), (globe.ad_int, game.Record().gg_cs));
+        Assert.Contains("OnRewardArrived verify:True rewardType:0 extraInfo: on main thread: False", game.LogLines);
+
+        listener.OnRewardArrived(true, 0, null);
+        listener.OnRewardArrived(true, 0, null);
+        Assert.Equal(3, globe.ad_int);
+        game.Host.Step(3);
+        Assert.Equal((-1, 1), (globe.ad_int, game.Record().gg_cs));
+    }
+
+    [Fact]
+    public void DownloadCallbacksLogAndShowTheirStatus()
+    {
+        var (g, _) = Open();
+        using var game = g;
+        var d = new zhuye.AppDownloadListener(game.Main);
+
+        d.OnDownloadPaused(10, 5, "f", "a");
+        Assert.Equal("下载暂停，点击下载区域继续", game.Text(23).text);
+        Assert.Contains("下载暂停，点击下载区域继续  on main thread: True ", game.LogLines);
+        d.OnIdle();
+        var worker = new Thread(() => d.OnInstalled("f", "a"));
+        worker.Start();
+        worker.Join();
+        Assert.Equal("下载暂停，点击下载区域继续", game.Text(23).text);
+        Assert.Contains("安装完成，点击下载区域打开  on main thread: False", game.LogLines);
+    }
+}
