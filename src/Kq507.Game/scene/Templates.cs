@@ -131,8 +131,9 @@ internal static class Templates
     {
         var row = Btn(parent, "history_entry", 0f, 0f, 960f, 102f, SpriteNames.Ui.Cell);
         var w = row.widget;
-        Txt(w, "placing", 0f, 22f, 920f, 42f, "", 32, Paper, TextAnchor.MiddleLeft);
-        Txt(w, "reward", 0f, -22f, 920f, 42f, "", 28, new Color(0.45f, 0.3f, 0.1f), TextAnchor.MiddleLeft);
+        // Inside the row's frame; the reward line ends with a line break, so it hangs from its top.
+        Txt(w, "placing", 0f, 22f, 820f, 40f, "", 32, Paper, TextAnchor.MiddleLeft);
+        Txt(w, "reward", 0f, -24f, 820f, 44f, "", 28, Gold, TextAnchor.UpperLeft);
         return row;
     }
 }
