@@ -16,8 +16,6 @@ public partial class zhuye
     partial void shengxing();
     partial void shangzheng_dis();
     partial void shangzheng_click(int sz);
-    partial void shengji_dis();
-    partial void shengji();
     partial void zhuangbei_click(int sz);
     partial void zhuangbei_chuan_xie();
     partial void zhuangbe_suoding();
@@ -28,15 +26,12 @@ public partial class zhuye
     partial void shiyong_wupin();
     partial void renwu_lingqu(int sz);
     partial void paihang_dis();
+    partial void paihang_jiesuan();
     partial void lingdu_click(int sz);
     partial void jbi_bat();
-    partial void qiandao();
     partial void libao();
     partial void kan_gg();
     partial void init_reward_ads();
-
-    /// <summary>The network-time request. Its screen comes later; for now it only says that it was asked for.</summary>
-    public void GetNetworkTime(int sz) => Log.Info("GetNetworkTime: no time service yet");
 
     /// <summary>Shows the loaded rewarded video. Not written yet: it only logs.</summary>
     public void ShowRewardAd() => Log.Info("ShowRewardAd: no ad SDK yet");

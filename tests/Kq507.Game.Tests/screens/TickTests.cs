@@ -66,13 +66,12 @@ public class TickTests
     public void TheNetworkTimeIsAskedForAgainEverySixtySeconds()
     {
         using var game = new TestGame();
-        int Asked() => game.LogLines.Count(l => l.StartsWith("GetNetworkTime"));
-        Assert.Equal(1, Asked());
+        Assert.Equal(1, game.Offline.Requests);
 
         game.Host.Step(2999);
-        Assert.Equal(1, Asked());
+        Assert.Equal(1, game.Offline.Requests);
         game.Host.Step(2);
-        Assert.Equal(2, Asked());
+        Assert.Equal(2, game.Offline.Requests);
         Assert.True(game.Main.f_jc < 0.1);
     }
 
