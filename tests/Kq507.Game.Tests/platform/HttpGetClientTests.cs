@@ -38,7 +38,7 @@ public class HttpGetClientTests
         var reply = GetThroughHost(server.Url, "UCWEB7.0.2.37/28/999");
 
         Assert.Equal(new HttpReply(HttpResult.Success, "", "{\"unixtime\":1}"), reply);
-        Assert.Equal("GET " + LocalHttpServer.Path + " HTTP/1.1", server.RequestLine(0));
+        Assert.Equal("GET " + LocalHttpServer.TimePath + " HTTP/1.1", server.RequestLine(0));
         Assert.Equal("UCWEB7.0.2.37/28/999", server.Header(0, "User-Agent"));
     }
 

@@ -13,7 +13,7 @@ namespace Kq507.Game.Tests.Platform;
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
-    public const string Path = "/api/timezone/Asia/Shanghai";
+    public const string TimePath = "/api/timezone/Asia/Shanghai";
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
@@ -37,7 +37,7 @@ internal sealed class LocalHttpServer : IDisposable
 
     public int Port { get; }
 
-    public string Url => $"http://127.0.0.1:{Port}{Path}";
+    public string Url => $"http://127.0.0.1:{Port}{TimePath}";
 
     /// <summary>A port on which nothing listens: asking it is a connection error.</summary>
     public static string ClosedUrl()
@@ -46,7 +46,7 @@ internal sealed class LocalHttpServer : IDisposable
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
-        return $"http://127.0.0.1:{port}{Path}";
+        return $"http://127.0.0.1:{port}{TimePath}";
     }
 
     public static string Response(int status, string reason, string body, string contentType = "application/json; charset=utf-8") =>
