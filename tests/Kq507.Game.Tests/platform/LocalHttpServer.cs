@@ -97,7 +97,8 @@ internal sealed class LocalHttpServer : IDisposable
                 _ = Serve(client, Interlocked.Increment(ref accepted) - 1);
             }
         }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        // Stopped, possibly before the loop began to listen.
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException or InvalidOperationException)
         {
         }
     }
