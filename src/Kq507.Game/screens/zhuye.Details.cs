@@ -7,8 +7,6 @@ namespace Kq507.Game.Screens;
 // The details popup of a roster entry: header, stats, skill and what a star-up of it needs.
 public partial class zhuye
 {
-    private static readonly string[] shuxing_label = ["攻击:", "血量:", "防御:", "速度:"];
-
     /// <summary>Opens the details of roster entry <paramref name="sz"/>; an entry that stands for nobody only resets the tab.</summary>
     public void juese_click(int sz)
     {
@@ -63,6 +61,6 @@ public partial class zhuye
     // Texts 0 to 3 of a stats box: attack, hit points, defence, speed with their labels.
     private static void set_shuxing_texts(Widget box, params string[] values)
     {
-        for (int k = 0; k < 4; k++) text_of(box, k).text = shuxing_label[k] + values[k];
+        for (int k = 0; k < 4; k++) text_of(box, k).text = globe.shuxing_name[k] + ":" + values[k];
     }
 }

@@ -12,11 +12,10 @@ public partial class zhuye
     {
         for (int i = 0; i < 4; i++)
         {
-            bool wide = i == 0 || i == 3;
-            string face = wide
-                ? (i == juese_dis_int ? SpriteNames.AnniuZSelected : SpriteNames.AnniuZ)
-                : (i == juese_dis_int ? SpriteNames.AnniuCSelected : SpriteNames.AnniuC);
-            image_of(arry_but[14 + i].widget, 0).sprite = face;
+            var (normal, selected) = i == 0 || i == 3
+                ? (SpriteNames.AnniuZ, SpriteNames.AnniuZSelected)
+                : (SpriteNames.AnniuC, SpriteNames.AnniuCSelected);
+            image_of(arry_but[14 + i].widget, 0).sprite = i == juese_dis_int ? selected : normal;
         }
 
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
@@ -42,13 +41,11 @@ public partial class zhuye
             var entry = add_entry(arry_but[0], funqin_sz[1], globe.list_juese_sz, b, juese_click);
             juese_id_sz.Add(c.id);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
-            int zhiye = globe.zhiye_sz[c.jid];
             var images = entry.widget.GetComponentsInChildren<Image>();
-            images[2].sprite = SpriteNames.Portrait(c.jid);
+            set_juese_sprites(images, c, portrait: 2, frame: 3, badge: 7);
+            // The hit-point bar (its fill is its child) has no place in the roster.
             globe.CanvasGroup_Transform_dis(images[4].widget, 0);
-            images[3].sprite = SpriteNames.ClassFrame(zhiye);
-            images[6].sprite = SpriteNames.ClassIcon(zhiye);
-            images[7].sprite = SpriteNames.QualityBadge(c.pz);
+            images[6].sprite = SpriteNames.ClassIcon(globe.zhiye_sz[c.jid]);
         }
 
         JsonSaveLoadModule.StorePlayer(ls_Obj);
