@@ -19,13 +19,14 @@ internal static class SceneKit
         return node;
     }
 
-    /// <summary>An image; decoration does not catch clicks unless asked.</summary>
+    /// <summary>An image; decoration does not catch clicks unless asked. Framed art (a sprite with a border) is drawn sliced.</summary>
     public static Image Img(Widget? parent, string name, float x, float y, float w, float h, string? sprite,
         Color? color = null, bool hit = false, bool visible = true)
     {
         var node = Node(parent, name, x, y, w, h, visible);
         var image = node.AddComponent<Image>();
         image.sprite = sprite;
+        image.type = sprite is not null && SpriteNames.Ui.Borders.ContainsKey(sprite) ? ImageType.Sliced : ImageType.Simple;
         image.color = color ?? Color.white;
         image.raycastTarget = hit;
         return image;
