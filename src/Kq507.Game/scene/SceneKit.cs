@@ -9,6 +9,8 @@ internal static class SceneKit
     public static readonly Color Ink = new(0.16f, 0.12f, 0.09f);
     public static readonly Color Paper = new(0.98f, 0.95f, 0.88f);
     public static readonly Color Gold = new(1f, 0.84f, 0.35f);
+    /// <summary>Captions and secondary lines: quieter than <see cref="Paper"/>, still clear on the dark blue cards.</summary>
+    public static readonly Color Muted = new(0.82f, 0.74f, 0.58f);
 
     public static Widget Node(Widget? parent, string name, float x, float y, float w, float h, bool visible = true)
     {

@@ -58,4 +58,30 @@ public class SceneLookTests
         Assert.Equal(4, corners.Count);
         Assert.All(corners, p => Assert.Equal(new Vector2(64, 64), p.Size));
     }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(34)]
+    [InlineData(36)]
+    [InlineData(40)]
+    [InlineData(47)]
+    [InlineData(50)]
+    [InlineData(52)]
+    public void ThePopupCloseHintStaysOffTheBarsWhereItWouldNotRead(int slot)
+    {
+        using var game = new TestGame();
+
+        var popup = game.But(slot).widget;
+        var hint = popup.Children.Single(c => c.Name == "close_hint");
+        var card = popup.Children.Single(c => c.Name == "card");
+
+        // The popup fills the canvas at its centre, so local y is canvas y.
+        float bottom = hint.LocalPosition.Y - hint.Size.Y / 2f, top = hint.LocalPosition.Y + hint.Size.Y / 2f;
+        if (bottom >= card.LocalPosition.Y - card.Size.Y / 2f && top <= card.LocalPosition.Y + card.Size.Y / 2f)
+            return;   // on the card itself, which hides what lies beneath
+        (float Bottom, float Top)[] bars = [(-960f, -480f), (820f, 960f)];   // menu bar and task strip, title bar
+        Assert.All(bars, bar => Assert.True(top <= bar.Bottom || bottom >= bar.Top,
+            $"the hint at {bottom}..{top} lies over the bar at {bar.Bottom}..{bar.Top}"));
+    }
 }
