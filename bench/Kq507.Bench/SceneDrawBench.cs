@@ -6,9 +6,9 @@ using Kq507.Game.Platform;
 namespace Kq507.Bench;
 
 /// <summary>
-/// A scene of 300 widgets (images and texts in 30 faded panels, some tweens and effects running, every
-/// panel framed by a sliced image), drawn headless into a renderer that only counts. Measures the tree walk and the frame; steady state should
-/// not allocate.
+/// A scene of 300 widgets (images and texts in 30 faded panels, each with one sliced image, some tweens
+/// and effects running), drawn headless into a renderer that only counts. Measures the tree walk and the
+/// frame; steady state should not allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneDrawBench
