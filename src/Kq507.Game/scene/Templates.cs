@@ -132,7 +132,7 @@ internal static class Templates
         var row = Btn(parent, "history_entry", 0f, 0f, 960f, 102f, SpriteNames.Ui.Cell);
         var w = row.widget;
         Txt(w, "placing", 0f, 22f, 920f, 42f, "", 32, Paper, TextAnchor.MiddleLeft);
-        Txt(w, "reward", 0f, -22f, 920f, 42f, "", 28, new Color(0.45f, 0.3f, 0.1f), TextAnchor.MiddleLeft);
+        Txt(w, "reward", 0f, -22f, 920f, 42f, "", 28, Muted, TextAnchor.MiddleLeft);
         return row;
     }
 }
