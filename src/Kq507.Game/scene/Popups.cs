@@ -68,7 +68,8 @@ internal static class Popups
 
         var skill = Page(s, card, 20, false);
         var skillBox = Img(skill, "skill_box", 0f, 0f, 880f, 560f, SpriteNames.Ui.Cell).widget;
-        s.arry_text[14] = Txt(skillBox, "skill", 0f, 0f, 820f, 520f, "", 36, Paper, TextAnchor.UpperLeft);
+        // Inset well inside the box's rim.
+        s.arry_text[14] = Txt(skillBox, "skill", 0f, -20f, 760f, 460f, "", 36, Paper, TextAnchor.UpperLeft);
 
         var star = Page(s, card, 21, false);
         s.arry_image[17] = Requirement(star, "need_copy", -220f, "同名同品质角色", SpriteNames.Portrait(0), imagesBefore: 2);
@@ -165,8 +166,9 @@ internal static class Popups
         var stats = Img(card, "unit_stats", 0f, -240f, 860f, 420f, SpriteNames.Ui.Cell);
         s.arry_image[36] = stats;
         for (int i = 0; i < 4; i++)
-            Txt(stats.widget, "stat" + i, i % 2 == 0 ? -210f : 210f, i < 2 ? 150f : 80f, 400f, 60f, "", 36, Paper, TextAnchor.MiddleLeft);
-        Txt(stats.widget, "skill", 0f, -80f, 800f, 220f, "", 30, Paper, TextAnchor.UpperLeft);
+            Txt(stats.widget, "stat" + i, i % 2 == 0 ? -190f : 200f, i < 2 ? 130f : 60f, 360f, 60f, "", 36, Paper, TextAnchor.MiddleLeft);
+        // Inside the box's rim, like the stats above it.
+        Txt(stats.widget, "skill", 0f, -90f, 740f, 200f, "", 30, Paper, TextAnchor.UpperLeft);
     }
 
     public static void Ranking(GameScene s)

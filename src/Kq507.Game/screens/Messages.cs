@@ -16,6 +16,8 @@ public static class Messages
     public const string NoDuplicate = "VQMOZ/snTAswholbqoDv8+nwBqCpx0Irv72/W8ytxp3/MaYnMYum6VIMqd7UTvKDBT/cU4NxDPAqsBx6FI7KQw==";
     /// <summary>Star-up without a star-up item of the class.</summary>
     public const string NoStarUpItem = "EOv+9us1d8zH2s3A1pzafS8JpS1AMvR761rwjiGdF3AIb02nT1irzQUfwSKp5dep";
+    /// <summary>Star-up of a character already at the last star level the star table shows.</summary>
+    public const string StarsAtMost = "u2U+T/i7Y7gh9K8M/FboQku7MjQJDGxR57QB5zIilQDaBEnuVV0BprAAD5L3xVw4";
     /// <summary>Star-up done.</summary>
     public const string StarUpDone = "gl2hZLehyxeGPxaqRLZf6Q==";
     /// <summary>Reroll without enough gold.</summary>
@@ -57,6 +59,7 @@ public static class Messages
         NotEnoughCrystal,
         NoDuplicate,
         NoStarUpItem,
+        StarsAtMost,
         StarUpDone,
         NotEnoughGold,
         NothingToDecompose,

@@ -7,13 +7,6 @@ namespace Kq507.Game.Screens;
 // here by giving the body in its own file, or removes the line and declares the method public there.
 public partial class zhuye
 {
-    partial void zhaohuan();
-    partial void zhaohuan_dis();
-    partial void juese_dis();
-    partial void juese_click(int sz);
-    partial void juese_bat_click(int sz);
-    partial void xiangqing_qiehuan(int sz);
-    partial void shengxing();
     partial void shengji_dis();
     partial void shengji();
     partial void paihang_dis();

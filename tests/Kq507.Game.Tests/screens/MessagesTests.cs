@@ -11,6 +11,7 @@ public class MessagesTests
         { Messages.NotEnoughCrystal, "水晶不足1000,无法召唤!" },
         { Messages.NoDuplicate, "没有可消耗的同名同品质角色,无法升星!" },
         { Messages.NoStarUpItem, "升星材料不足,无法升星!" },
+        { Messages.StarsAtMost, "已达到最高星级,无法继续升星!" },
         { Messages.StarUpDone, "升星成功!" },
         { Messages.NotEnoughGold, "金币不足,无法洗练!" },
         { Messages.NothingToDecompose, "没有可以分解的装备!" },
