@@ -33,16 +33,13 @@ public partial class zhuye
             }
             var zb = zb_sz[j];
             string plus = "+" + zb.qianghua;
-            if (zb.shiyong == "1")
+            bool worn = zb.shiyong == "1";
+            zhuangbei_cell(cell, zb, worn ? "穿" : "", plus, zb.suo == "0" ? "" : "锁");
+            if (worn)
             {
                 int p = NumText.ToInt(zb.sty);
                 chuanxie_sz[p] = j;
-                zhuangbei_cell(cell, zb, "穿", plus, zb.suo == "0" ? "" : "锁");
                 zhuangbei_cell(arry_but[zhuangbei_body_slot + p].widget, zb, "", plus, "");
-            }
-            else
-            {
-                zhuangbei_cell(cell, zb, "", plus, zb.suo == "0" ? "" : "锁");
             }
         }
         for (int p = 0; p < 4; p++)
