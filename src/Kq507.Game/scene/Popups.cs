@@ -110,14 +110,19 @@ internal static class Popups
     {
         var (_, card) = Popups_Frame(s, 36, "equipment_details", 1000f, 1240f, null);
         s.arry_text[5] = Txt(card, "title", 0f, 540f, 940f, 80f, "", 40, Paper);
-        // Texts 0–3 the piece worn in the same part, 4–7 the selected piece.
+        // Texts 0–3 the piece worn in the same part, 4–7 the selected piece. The selected piece's lines carry
+        // the maxima with their markup, so its column is the wider one.
         var compare = Img(card, "compare", 0f, 170f, 940f, 560f, SpriteNames.Ui.Cell);
         s.arry_image[32] = compare;
+        (float x, float w, int size)[] columns = [(-320f, 260f, 34), (140f, 620f, 30)];
         for (int column = 0; column < 2; column++)
+        {
+            var (x, w, size) = columns[column];
             for (int i = 0; i < 4; i++)
-                Txt(compare.widget, "stat" + (column * 4 + i), column == 0 ? -235f : 235f, 150f - i * 110f, 440f, 90f, "", 34, Paper, TextAnchor.MiddleLeft);
-        Txt(card, "worn_caption", -235f, 480f, 440f, 50f, "当前穿戴", 32, Muted);
-        Txt(card, "this_caption", 235f, 480f, 440f, 50f, "此装备", 32, Muted);
+                Txt(compare.widget, "stat" + (column * 4 + i), x, 150f - i * 110f, w, 90f, "", size, Paper, TextAnchor.MiddleLeft);
+        }
+        Txt(card, "worn_caption", -320f, 480f, 260f, 50f, "当前穿戴", 32, Muted, TextAnchor.MiddleLeft);
+        Txt(card, "this_caption", 140f, 480f, 620f, 50f, "此装备", 32, Muted, TextAnchor.MiddleLeft);
         s.arry_text[16] = Txt(card, "reroll_note", 0f, -200f, 920f, 100f, "", 30, Paper);
         Txt(card, "gold_caption", -120f, -290f, 240f, 56f, "当前金币:", 32, Paper, TextAnchor.MiddleRight);
         s.arry_text[17] = Txt(card, "gold", 130f, -290f, 260f, 56f, "", 34, Gold, TextAnchor.MiddleLeft);

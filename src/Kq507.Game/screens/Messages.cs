@@ -34,6 +34,8 @@ public static class Messages
     public const string TaskNotDone = "k1O2Wv5XxkrpghMCN87onNeBmAQcg/lHl8V7c1JysBE=";
     /// <summary>Task reward taken; also a redeemed gift code.</summary>
     public const string RewardTaken = "6OMzcSyasgEc87XDbL/jYaFZftJcK+/Xwu6Y3DnClWw=";
+    /// <summary>Task reward asked for on one of the last tasks, which have no reward list.</summary>
+    public const string NoRewardList = "VwvtT7066ENh48AjChlTwUuaJ84b1JBmR30Vq5oNMK5nGew5HwfaL4sMRN656S4G";
     /// <summary>Sign-in on a day already signed in.</summary>
     public const string AlreadySignedIn = "oVfMd6ml0PLCrj55AEkqvjy2c3F8HHX2ON2xTJgZpQE=";
     /// <summary>Signed in.</summary>
@@ -66,6 +68,7 @@ public static class Messages
         ClaimDone,
         TaskNotDone,
         RewardTaken,
+        NoRewardList,
         AlreadySignedIn,
         SignedIn,
         PartyFull,

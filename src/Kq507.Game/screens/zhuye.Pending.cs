@@ -9,15 +9,6 @@ public partial class zhuye
 {
     partial void shengji_dis();
     partial void shengji();
-    partial void zhuangbei_click(int sz);
-    partial void zhuangbei_chuan_xie();
-    partial void zhuangbe_suoding();
-    partial void fenjie();
-    partial void xilian();
-    partial void beibao_dis();
-    partial void wupin_click(int sz);
-    partial void shiyong_wupin();
-    partial void renwu_lingqu(int sz);
     partial void paihang_dis();
     partial void lingdu_click(int sz);
     partial void jbi_bat();

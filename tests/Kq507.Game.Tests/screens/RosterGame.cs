@@ -1,5 +1,4 @@
 using Kq507.Game.Platform;
-using Kq507.Game.Save;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -44,6 +43,5 @@ internal static class RosterGame
     /// <summary>The message of the toast shown last.</summary>
     public static string LastToast(TestGame game) => zhuye.text_of(game.Main.texts_list.Last().widget, 1).text;
 
-    public static obj_zh OnDisk() =>
-        GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
+    public static obj_zh OnDisk() => TestGame.RecordOnDisk();
 }

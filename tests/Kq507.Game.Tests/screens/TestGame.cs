@@ -45,6 +45,13 @@ public sealed class TestGame : IDisposable
 
     public obj_zh Record() => JsonSaveLoadModule.ReadPlayer();
 
+    /// <summary>The player record as the save file holds it.</summary>
+    public static obj_zh RecordOnDisk() =>
+        GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
+
+    /// <summary>Whether a toast with this text is among those shown so far.</summary>
+    public bool Toasted(string text) => Main.texts_list.Exists(t => zhuye.text_of(t.widget, 1).text == text);
+
     /// <summary>Changes the committed record without saving, as a test set-up.</summary>
     public void EditRecord(Action<obj_zh> change)
     {
