@@ -21,7 +21,7 @@ internal static class SidePanels
             s.arry_image[23 + k] = FormationSlot(p, k, x, 390f);
         }
         Txt(p, "hint", 0f, 230f, 900f, 44f, "点击下方角色上阵或下阵(最多5名)", 30, Paper);
-        s.funqin_sz[3] = Frames.List(p, "formation_list", 0f, -160f, 1000f, 700f, 8, 125f, 140f);
+        s.funqin_sz[3] = Frames.List(p, "formation_list", 0f, -190f, 1000f, 760f, 8, 125f, 152f);
     }
 
     /// <summary>Formation slot panel: 0 card, 1 backdrop, 2 portrait, 3 class frame, 4 quality badge.</summary>

@@ -89,13 +89,14 @@ internal static class Templates
     {
         var entry = Btn(parent, "formation_entry", 0f, 0f, 120f, 140f, SpriteNames.Ui.Card, visible: false);
         var w = entry.widget;
-        Img(w, "backdrop", 0f, 8f, 104f, 104f, SpriteNames.Ui.SlotBackdrop);
-        Img(w, "portrait", 0f, 8f, 100f, 100f, SpriteNames.Portrait(0));
-        var marker = Img(w, "deployed", 0f, -52f, 112f, 30f, null, new Color(0.2f, 0.62f, 0.3f, 0.92f), visible: false);
-        Txt(marker.widget, "caption", 0f, 0f, 112f, 30f, "已上阵", 22, Paper);
-        Img(w, "plate", 0f, 8f, 110f, 110f, null, Color.clear);
-        Img(w, "frame", 0f, 8f, 112f, 112f, SpriteNames.ClassFrame(0));
-        Img(w, "badge", 36f, 52f, 44f, 28f, SpriteNames.QualityBadge(0));
+        // Portrait and frame in the upper part; the marker below them, clear of the frame drawn after it.
+        Img(w, "backdrop", 0f, 14f, 96f, 96f, SpriteNames.Ui.SlotBackdrop);
+        Img(w, "portrait", 0f, 14f, 92f, 92f, SpriteNames.Portrait(0));
+        var marker = Img(w, "deployed", 0f, -54f, 116f, 32f, null, new Color(0.16f, 0.6f, 0.28f, 1f), visible: false);
+        Txt(marker.widget, "caption", 0f, 0f, 116f, 32f, "已上阵", 24, Color.white);
+        Img(w, "plate", 0f, 14f, 102f, 102f, null, Color.clear);
+        Img(w, "frame", 0f, 14f, 104f, 104f, SpriteNames.ClassFrame(0));
+        Img(w, "badge", 34f, 56f, 44f, 28f, SpriteNames.QualityBadge(0));
         return entry;
     }
 
@@ -108,11 +109,15 @@ internal static class Templates
         Img(w, "shade", 0f, 0f, inner, inner, null, new Color(0f, 0f, 0f, 0.18f));
         Img(w, "icon", 0f, 0f, inner, inner, null, visible: false);
         float fs = size * 0.24f, edge = size * 0.3f;
-        Txt(w, "worn", -edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, new Color(0.85f, 0.2f, 0.2f));
-        Txt(w, "plus", edge * 0.7f, -edge, size * 0.6f, fs * 1.2f, "", (int)fs, Color.white, TextAnchor.MiddleRight);
-        Txt(w, "lock", edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, Gold);
+        // The marks sit on the icon art: a dark outline keeps them readable on every frame colour.
+        Mark(Txt(w, "worn", -edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, new Color(1f, 0.35f, 0.3f)));
+        Mark(Txt(w, "plus", edge * 0.55f, -edge, size * 0.6f, fs * 1.2f, "", (int)fs, Color.white, TextAnchor.MiddleRight));
+        Mark(Txt(w, "lock", edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, Gold));
         return cell;
     }
+
+    private static void Mark(Text t) =>
+        t.widget.AddComponent(new Outline { effectColor = new Color(0f, 0f, 0f, 0.85f), effectDistance = new Vector2(2f, -2f) });
 
     /// <summary>Bag cell: 0 cell, 1 shade, 2 icon; text 0 the count.</summary>
     public static Button BagCell(Widget parent)
@@ -131,7 +136,7 @@ internal static class Templates
         var row = Btn(parent, "history_entry", 0f, 0f, 960f, 102f, SpriteNames.Ui.Cell);
         var w = row.widget;
         Txt(w, "placing", 0f, 22f, 920f, 42f, "", 32, Paper, TextAnchor.MiddleLeft);
-        Txt(w, "reward", 0f, -22f, 920f, 42f, "", 28, new Color(0.45f, 0.3f, 0.1f), TextAnchor.MiddleLeft);
+        Txt(w, "reward", 0f, -22f, 920f, 42f, "", 28, Muted, TextAnchor.MiddleLeft);
         return row;
     }
 }

@@ -7,24 +7,6 @@ namespace Kq507.Game.Screens;
 // here by giving the body in its own file, or removes the line and declares the method public there.
 public partial class zhuye
 {
-    partial void zhaohuan();
-    partial void zhaohuan_dis();
-    partial void juese_dis();
-    partial void juese_click(int sz);
-    partial void juese_bat_click(int sz);
-    partial void xiangqing_qiehuan(int sz);
-    partial void shengxing();
-    partial void shangzheng_dis();
-    partial void shangzheng_click(int sz);
-    partial void zhuangbei_click(int sz);
-    partial void zhuangbei_chuan_xie();
-    partial void zhuangbe_suoding();
-    partial void fenjie();
-    partial void xilian();
-    partial void beibao_dis();
-    partial void wupin_click(int sz);
-    partial void shiyong_wupin();
-    partial void renwu_lingqu(int sz);
     partial void paihang_dis();
     partial void paihang_jiesuan();
     partial void lingdu_click(int sz);

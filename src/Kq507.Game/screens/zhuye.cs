@@ -158,12 +158,16 @@ public partial class zhuye : IGameModule
     private void make_entries(Button template, Widget parent, int count, List<Button> list, Action<int> click)
     {
         for (int i = 0; i < count; i++)
-        {
-            var entry = copy_button(template, parent);
-            list.Add(entry);
-            int index = i;
-            wire(entry, () => click(index));
-        }
+            add_entry(template, parent, list, i, click);
+    }
+
+    /// <summary>One generated entry: a copy of the template, listed, its click calling <paramref name="click"/> with its index.</summary>
+    private Button add_entry(Button template, Widget parent, List<Button> list, int index, Action<int> click)
+    {
+        var entry = copy_button(template, parent);
+        list.Add(entry);
+        wire(entry, () => click(index));
+        return entry;
     }
 
     /// <summary>A copy of a template button, last under <paramref name="parent"/>.</summary>

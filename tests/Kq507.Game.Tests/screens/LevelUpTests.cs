@@ -35,7 +35,7 @@ public class LevelUpTests
 
         game.Main.shengji();
 
-        var saved = game.Saved();
+        var saved = TestGame.Saved();
         var player = GameJson.FromJson<obj_zh>(saved.cun);
         Assert.Equal(after.level, player.level);
         Assert.Equal(after.jy, player.jy, 9);
@@ -54,7 +54,7 @@ public class LevelUpTests
         game.Main.shengji();
 
         Assert.Equal(1, game.Record().renwu_sz);
-        Assert.Equal(1, GameJson.FromJson<obj_zh>(game.Saved().cun).renwu_sz);
+        Assert.Equal(1, TestGame.RecordOnDisk().renwu_sz);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class NetworkTimeTests
 
         game.PumpUntilReplies(1);
 
-        var saved = GameJson.FromJson<shijian>(game.Saved().time);
+        var saved = TestGame.TimeOnDisk();
         Assert.Equal((T, T, 23, 0L), (saved.regtime, saved.ntime, saved.day, saved.gtime));
         Assert.Equal(-1, saved.qiandao_day);
         Assert.Equal(0, game.Main.ph_t);
@@ -31,7 +31,7 @@ public class NetworkTimeTests
             game.Main.GetNetworkTime(0);
         game.PumpUntilReplies(2);
 
-        saved = GameJson.FromJson<shijian>(game.Saved().time);
+        saved = TestGame.TimeOnDisk();
         Assert.Equal((T, T + 86475, 24), (saved.regtime, saved.ntime, saved.day));
         Assert.Equal(86475, game.Main.ph_t);
         Assert.Equal("GET " + TimePath + " HTTP/1.1", server.RequestLine(1));
@@ -122,7 +122,7 @@ public class NetworkTimeTests
         Assert.Equal(T + 100, game.Time().ntime);
         game.PumpUntilReplies(2);
 
-        var saved = GameJson.FromJson<shijian>(game.Saved().time);
+        var saved = TestGame.TimeOnDisk();
         Assert.Equal((T + 100, T, 22), (saved.regtime, saved.ntime, saved.day));
         Assert.Equal(-100, game.Main.ph_t);
     }

@@ -24,7 +24,7 @@ public class SignInTests
 
         game.Main.qiandao();
 
-        var saved = game.Saved();
+        var saved = TestGame.Saved();
         var player = GameJson.FromJson<obj_zh>(saved.cun);
         var time = GameJson.FromJson<shijian>(saved.time);
         if (pays)
@@ -56,7 +56,7 @@ public class SignInTests
         game.Main.qiandao();
 
         Assert.Equal(afterFirst, Purse(game.Record()));
-        Assert.Equal(afterFirst, Purse(GameJson.FromJson<obj_zh>(game.Saved().cun)));
+        Assert.Equal(afterFirst, Purse(TestGame.RecordOnDisk()));
         Assert.Equal([Messages.Decipher(Messages.SignedIn), Messages.Decipher(Messages.AlreadySignedIn)], game.Toasts());
     }
 }

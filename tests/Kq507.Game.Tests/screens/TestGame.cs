@@ -73,10 +73,19 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>The envelope as the save file on disk holds it.</summary>
-    public cundang Saved() => JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!;
+    public static cundang Saved() => JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!;
+
+    /// <summary>The player record as the save file holds it.</summary>
+    public static obj_zh RecordOnDisk() => GameJson.FromJson<obj_zh>(Saved().cun);
+
+    /// <summary>The time record as the save file holds it.</summary>
+    public static shijian TimeOnDisk() => GameJson.FromJson<shijian>(Saved().time);
 
     /// <summary>The texts of every toast made so far, oldest first.</summary>
     public IEnumerable<string> Toasts() => Main.texts_list.Select(t => zhuye.text_of(t.widget, 1).text);
+
+    /// <summary>Whether a toast with this text is among those shown so far.</summary>
+    public bool Toasted(string text) => Toasts().Contains(text);
 
     /// <summary>
     /// Runs frames until the game has applied <paramref name="count"/> time-service replies in all. Bounded by

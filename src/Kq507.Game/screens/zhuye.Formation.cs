@@ -1,0 +1,93 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Scene;
+
+namespace Kq507.Game.Screens;
+
+// The formation panel: the roster in roster order, the deployed ones marked, and the five formation slots.
+public partial class zhuye
+{
+    private const int shangzheng_max = 40;
+    private const int shangzheng_slots = 5;
+    private const int shangzheng_slot_panel = 23;
+
+    /// <summary>
+    /// Rebuilds the list and the slot panels from the committed record. Stores the sorted roster and the
+    /// formation without ids that are not listed; the next save writes them.
+    /// </summary>
+    public void shangzheng_dis()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        paixu_juese(ls_Obj.juese_sz);
+
+        for (int s = 0; s < shangzheng_slots; s++)
+            globe.CanvasGroup_Transform_dis(arry_image[shangzheng_slot_panel + s].widget, 0);
+
+        // The old entries go at the end of the frame; the list no longer knows them from now on.
+        var list = funqin_sz[3].Children;
+        for (int i = list.Count - 1; i >= 0; i--) list[i].Destroy();
+        globe.list_shangzhen_sz.Clear();
+
+        int n = Math.Min(ls_Obj.juese_sz.Count, shangzheng_max);
+        for (int j = 0; j < n; j++)
+        {
+            var entry = add_entry(arry_but[23], funqin_sz[3], globe.list_shangzhen_sz, j, shangzheng_click);
+            globe.CanvasGroup_Transform_dis(entry.widget, 1);
+
+            var c = ls_Obj.juese_sz[j];
+            var images = entry.widget.GetComponentsInChildren<Image>();
+            set_juese_sprites(images, c, portrait: 2, frame: 5, badge: 6);
+            for (int s = 0; s < shangzheng_slots; s++)
+            {
+                if (ls_Obj.shanzghen[s] != c.id) continue;
+                globe.CanvasGroup_Transform_dis(images[3].widget, 1);
+                var slot = arry_image[shangzheng_slot_panel + s].widget;
+                set_juese_sprites(slot.GetComponentsInChildren<Image>(), c, portrait: 2, frame: 3, badge: 4);
+                globe.CanvasGroup_Transform_dis(slot, 1);
+                break;
+            }
+        }
+
+        for (int s = 0; s < shangzheng_slots; s++)
+        {
+            if (arry_image[shangzheng_slot_panel + s].widget.GetComponent<CanvasGroup>()!.alpha == 0f)
+                ls_Obj.shanzghen[s] = -1;
+        }
+        JsonSaveLoadModule.StorePlayer(ls_Obj);
+    }
+
+    /// <summary>Takes the character at roster index <paramref name="sz"/> out of its slot, or puts it into the first free one.</summary>
+    public void shangzheng_click(int sz)
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        // An entry left from before the roster shrank (a star-up used the character up) stands for nobody.
+        if (sz < 0 || sz >= ls_Obj.juese_sz.Count)
+        {
+            shangzheng_dis();
+            return;
+        }
+        var c = ls_Obj.juese_sz[sz];
+        int at = Array.IndexOf(ls_Obj.shanzghen, c.id, 0, shangzheng_slots);
+        if (at >= 0)
+        {
+            ls_Obj.shanzghen[at] = -1;
+        }
+        else
+        {
+            int free = Array.IndexOf(ls_Obj.shanzghen, -1, 0, shangzheng_slots);
+            if (free >= 0) ls_Obj.shanzghen[free] = c.id;
+            else text_dis_f2(Messages.PartyFull);
+        }
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+        globe.renwu_dis();
+        shangzheng_dis();
+    }
+
+    // Portrait, class frame and quality badge of a character, at the given image numbers.
+    private static void set_juese_sprites(List<Image> images, juese c, int portrait, int frame, int badge)
+    {
+        images[portrait].sprite = SpriteNames.Portrait(c.jid);
+        images[frame].sprite = SpriteNames.ClassFrame(globe.zhiye_sz[c.jid]);
+        images[badge].sprite = SpriteNames.QualityBadge(c.pz);
+    }
+}
