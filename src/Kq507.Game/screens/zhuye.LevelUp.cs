@@ -6,8 +6,8 @@ namespace Kq507.Game.Screens;
 // The level-up panel: idle experience, gold and crystals since the last claim, and the party level.
 public partial class zhuye
 {
-    /// <summary>What a claim would pay now: u seconds of idle time at the current rates.</summary>
-    private readonly record struct shengji_gain(double u, double jy, double jinbi, double shuijing);
+    /// <summary>What a claim would pay now for the unclaimed seconds at the current rates.</summary>
+    private readonly record struct shengji_gain(double jy, double jinbi, double shuijing);
 
     private static shengji_gain ret_shengji_gain(obj_zh ls_Obj, shijian ls_time)
     {
@@ -15,11 +15,11 @@ public partial class zhuye
         // Gold and crystal rates come from the first two ranking rewards only.
         double r0 = ls_Obj.ph_gain.Count > 0 ? ls_Obj.ph_gain[0] : 0;
         double r1 = ls_Obj.ph_gain.Count > 1 ? ls_Obj.ph_gain[1] : 0;
-        return new shengji_gain(u, (globe.ret_jy_gain() + 1) * u, r0 * u * globe.ph_gainsz[0], r1 * u * globe.ph_gainsz[1]);
+        return new shengji_gain((globe.ret_jy_gain() + 1) * u, r0 * u * globe.ph_gainsz[0], r1 * u * globe.ph_gainsz[1]);
     }
 
-    /// <summary>Experience needed at a party level, as a number.</summary>
-    private static double ret_need(int level) => NumText.ToDouble(globe.CalculateExperienceNeeded(unchecked(level - 1)));
+    /// <summary>Experience needed at a party level: the requirement of the level below, as the game has always counted.</summary>
+    private static string ret_need(int level) => globe.CalculateExperienceNeeded(unchecked(level - 1));
 
     /// <summary>Claims everything accrued since the last claim and raises the level once if the experience reaches it.</summary>
     public void shengji()
@@ -32,7 +32,7 @@ public partial class zhuye
         text_dis_f2(gain.jy <= 0 ? Messages.NothingToClaim : Messages.ClaimDone);
         ls_Obj.jy += gain.jy;
         ls_time.gtime = unchecked(ls_time.ntime - ls_time.regtime);
-        double need = ret_need(ls_Obj.level);
+        double need = NumText.ToDouble(ret_need(ls_Obj.level));
         if (ls_Obj.jy >= need)
         {
             ls_Obj.jy -= need;
@@ -58,9 +58,9 @@ public partial class zhuye
             + "当前可领取水晶:" + NumText.Of(gain.shuijing) + ".\n";
 
         var bar = arry_image[34].widget;
-        text_of(bar, 0).text = "Lv:" + level + " " + NumText.Of(NumConv.ToInt32(ls_Obj.jy)) + "/"
-            + globe.CalculateExperienceNeeded(unchecked(ls_Obj.level - 1));
+        string need = ret_need(ls_Obj.level);
+        text_of(bar, 0).text = "Lv:" + level + " " + NumText.Of(NumConv.ToInt32(ls_Obj.jy)) + "/" + need;
         // Image 0 is the bar itself; its first image child is the fill.
-        image_of(bar, 1).widget.LocalScale = new Vector3((float)Math.Min(ls_Obj.jy / ret_need(ls_Obj.level), 1), 1f, 1f);
+        image_of(bar, 1).widget.LocalScale = new Vector3((float)Math.Min(ls_Obj.jy / NumText.ToDouble(need), 1), 1f, 1f);
     }
 }

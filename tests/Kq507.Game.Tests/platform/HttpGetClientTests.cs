@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Kq507.Game.Platform;
 
 namespace Kq507.Game.Tests.Platform;
@@ -19,15 +18,9 @@ public class HttpGetClientTests
         });
         // The request must not have been answered inside Get: the frame loop never waits for the network.
         Assert.Null(reply);
-        var waited = Stopwatch.StartNew();
-        while (reply is null)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), "no reply after 10 s");
-            host.Step();
-            Thread.Sleep(2);
-        }
+        Waits.Frames(host, () => reply is not null, "the reply");
         Assert.Equal(host.MainThreadId, thread);
-        return reply;
+        return reply!;
     }
 
     [Fact]

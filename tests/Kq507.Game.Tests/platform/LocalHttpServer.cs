@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -77,15 +76,7 @@ internal sealed class LocalHttpServer : IDisposable
     public string RequestLine(int n) => heads[n].Split("\r\n")[0];
 
     /// <summary>Waits (bounded) until <paramref name="count"/> requests have arrived.</summary>
-    public void WaitForRequests(int count)
-    {
-        var waited = Stopwatch.StartNew();
-        while (Received < count)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), $"{Received} of {count} requests after 10 s");
-            Thread.Sleep(2);
-        }
-    }
+    public void WaitForRequests(int count) => Waits.Until(() => Received >= count, count + " requests");
 
     private async Task AcceptLoop()
     {

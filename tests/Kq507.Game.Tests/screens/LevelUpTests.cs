@@ -1,4 +1,3 @@
-using Kq507.Game.Save;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Platform;
 using static Kq507.Game.Tests.Platform.LocalHttpServer;
@@ -35,13 +34,12 @@ public class LevelUpTests
 
         game.Main.shengji();
 
-        var saved = TestGame.Saved();
-        var player = GameJson.FromJson<obj_zh>(saved.cun);
+        var player = TestGame.RecordOnDisk();
         Assert.Equal(after.level, player.level);
         Assert.Equal(after.jy, player.jy, 9);
         Assert.Equal(after.gold, player.wp_sz[6].count, 9);
         Assert.Equal(after.crystal, player.wp_sz[5].count, 9);
-        Assert.Equal(after.gtime, GameJson.FromJson<shijian>(saved.time).gtime);
+        Assert.Equal(after.gtime, TestGame.TimeOnDisk().gtime);
         Assert.Equal([Messages.Decipher(after.paid ? Messages.ClaimDone : Messages.NothingToClaim)], game.Toasts());
     }
 

@@ -117,7 +117,7 @@ public class NetworkTimeTests
         Assert.Equal((T + 100, T + 100), (game.Time().regtime, game.Time().ntime));
 
         first.SetResult(Ok(TimeBody(T, "2025-12-22T23:59:59+08:00")));
-        SpinUntil(() => game.Host.Dispatcher.PendingCount > 0);
+        Waits.Until(() => game.Host.Dispatcher.PendingCount > 0, "the late reply");
         // The reply is in, but only the frame loop applies it.
         Assert.Equal(T + 100, game.Time().ntime);
         game.PumpUntilReplies(2);
@@ -126,9 +126,6 @@ public class NetworkTimeTests
         Assert.Equal((T + 100, T, 22), (saved.regtime, saved.ntime, saved.day));
         Assert.Equal(-100, game.Main.ph_t);
     }
-
-    private static void SpinUntil(Func<bool> condition) =>
-        Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10)), "timed out");
 
     [Theory]
     [InlineData("2025-12-23T11:20:00.123456+08:00", "23")]

@@ -1,4 +1,3 @@
-using Kq507.Game.Save;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -24,9 +23,8 @@ public class SignInTests
 
         game.Main.qiandao();
 
-        var saved = TestGame.Saved();
-        var player = GameJson.FromJson<obj_zh>(saved.cun);
-        var time = GameJson.FromJson<shijian>(saved.time);
+        var player = TestGame.RecordOnDisk();
+        var time = TestGame.TimeOnDisk();
         if (pays)
         {
             Assert.Equal((5100.0, 10200.0), Purse(player));

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Kq507.Game.Platform;
 using Kq507.Game.Save;
 using Kq507.Game.Screens;
+using Kq507.Game.Tests.Platform;
 
 namespace Kq507.Game.Tests.Screens;
 
@@ -87,20 +87,8 @@ public sealed class TestGame : IDisposable
     /// <summary>Whether a toast with this text is among those shown so far.</summary>
     public bool Toasted(string text) => Toasts().Contains(text);
 
-    /// <summary>
-    /// Runs frames until the game has applied <paramref name="count"/> time-service replies in all. Bounded by
-    /// wall-clock time (the reply comes over a socket) and well short of the next minute's request.
-    /// </summary>
-    public void PumpUntilReplies(int count)
-    {
-        var waited = Stopwatch.StartNew();
-        while (Replies < count)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), $"{Replies} of {count} time replies after 10 s");
-            Host.Step();
-            Thread.Sleep(5);
-        }
-    }
+    /// <summary>Runs frames until the game has applied <paramref name="count"/> time-service replies in all.</summary>
+    public void PumpUntilReplies(int count) => Waits.Frames(Host, () => Replies >= count, count + " time replies");
 
     /// <summary>Changes the committed record without saving, as a test set-up.</summary>
     public void EditRecord(Action<obj_zh> change)
