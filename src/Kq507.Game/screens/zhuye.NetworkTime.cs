@@ -12,9 +12,6 @@ public partial class zhuye
     /// <summary>The world-time service; its host is a deployment setting.</summary>
     public static string BeijingTimeApiUrl => GameSettings.Current.TimeServiceUrl;
 
-    /// <summary>Every user-agent entry starts with the header's name; the value is what follows it.</summary>
-    public const string user_agent_prefix = "User-Agent,";
-
     // A reply outside these years is no time this game can have been played at (2000-01-01 .. 2100-01-01 UTC).
     public const long unixtime_min = 946684800;
     public const long unixtime_max = 4102444800;
@@ -26,12 +23,9 @@ public partial class zhuye
     public void GetNetworkTime(int sz)
     {
         string ua = globe.ua_sz[GameRandom.Range(0, globe.ua_sz.Length)];
-        host.Http.Get(BeijingTimeApiUrl, "User-Agent", ret_user_agent(ua), shijian_reply);
+        // The entry goes out whole, its "User-Agent," lead included, as the phone game sent it.
+        host.Http.Get(BeijingTimeApiUrl, "User-Agent", ua, shijian_reply);
     }
-
-    /// <summary>The header value of a user-agent entry: the browser identification after "User-Agent,".</summary>
-    public static string ret_user_agent(string entry) =>
-        entry.StartsWith(user_agent_prefix, StringComparison.Ordinal) ? entry[user_agent_prefix.Length..].Trim() : entry.Trim();
 
     /// <summary>The day of month of the first yyyy-mm-dd date in the text, as two digits; null when there is none.</summary>
     public static string? ExtractDay(string? dateString)
