@@ -21,10 +21,7 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         paixu_juese(ls_Obj.juese_sz);
 
-        // The old entries go at the end of the frame; the lists forget them now.
-        var old = funqin_sz[1].Children;
-        for (int i = old.Count - 1; i >= 0; i--) old[i].Destroy();
-        globe.list_juese_sz.Clear();
+        clear_entries(funqin_sz[1], globe.list_juese_sz);
         juese_id_sz.Clear();
 
         var shown = ls_Obj.juese_sz;
