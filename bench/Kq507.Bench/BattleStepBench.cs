@@ -46,7 +46,7 @@ public class BattleStepBench
         globe.cundang_data.cun = GameJson.ToJson(ls);
         JsonSaveLoadModule.SaveData();
 
-        host = new GameHost();
+        host = new GameHost { Http = new NoHttp() };
         Kq507Game.Start(host);
         host.Step();
         foreach (var u in globe.list_players.Concat(globe.list_enemys))

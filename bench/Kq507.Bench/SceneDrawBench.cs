@@ -6,9 +6,9 @@ using Kq507.Game.Platform;
 namespace Kq507.Bench;
 
 /// <summary>
-/// A scene of 300 widgets (images and texts in 30 faded panels, some tweens and effects running), drawn
-/// headless into a renderer that only counts. Measures the tree walk and the frame; steady state should
-/// not allocate.
+/// A scene of 300 widgets (images and texts in 30 faded panels, each with one sliced image, some tweens
+/// and effects running), drawn headless into a renderer that only counts. Measures the tree walk and the
+/// frame; steady state should not allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneDrawBench
@@ -22,6 +22,7 @@ public class SceneDrawBench
         var sprites = new MemorySprites();
         for (int i = 0; i < 10; i++)
             sprites.Add("j" + i, 128, 128);
+        sprites.Add("frame", 96, 96, SliceBorder.All(24));
         host = new GameHost { Sprites = sprites };
         renderer = new CountingRenderer();
         int made = 0;
@@ -47,6 +48,10 @@ public class SceneDrawBench
                     if (c == 3)
                         child.AddComponent(new UICustomTextGradient());
                     _ = text;
+                }
+                else if (c == 1)
+                {
+                    child.AddComponent(new Image { sprite = "frame", type = ImageType.Sliced });
                 }
                 else
                 {

@@ -22,7 +22,7 @@ public class StartUpBench
         Directory.CreateDirectory(folder);
         GameSettings.Current = new GameSettings { DataFolder = folder };
         Log.Configure((TextWriter?)null, toConsole: false);
-        Kq507Game.Start(new GameHost());
+        Kq507Game.Start(new GameHost { Http = new NoHttp() });
     }
 
     [GlobalCleanup]
@@ -32,5 +32,5 @@ public class StartUpBench
     public GameScene BuildScene() => SceneBuilder.Build(new GameHost().Root, new zhuye().zbsz);
 
     [Benchmark]
-    public Kq507Game StartGame() => Kq507Game.Start(new GameHost());
+    public Kq507Game StartGame() => Kq507Game.Start(new GameHost { Http = new NoHttp() });
 }

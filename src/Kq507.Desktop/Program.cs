@@ -44,7 +44,7 @@ public static class Program
         var host = new GameHost
         {
             CatchErrors = true,
-            Sprites = new FileSprites(AssetPaths.Sprites(assets)),
+            Sprites = new FileSprites(AssetPaths.Sprites(assets), SpriteNames.Ui.Borders),
             TextMeasurer = new FontMeasurer(fonts),
         };
         using var sound = MakeSound();

@@ -27,7 +27,7 @@ public sealed class GameBootTests : IDisposable
     [Fact]
     public void TheBootStartsTheRealGameAndFindsItsSlots()
     {
-        var host = new GameHost();
+        var host = new GameHost { Http = new NoHttp() };
         var slot = GameBoot.Start(host, new DesktopOptions { DataDir = folder });
 
         Assert.Same(globe.arry_but[22].widget, slot("but", 22));
@@ -42,7 +42,7 @@ public sealed class GameBootTests : IDisposable
     [Fact]
     public void CommandLineSettingsReachTheGame()
     {
-        GameBoot.Start(new GameHost(), new DesktopOptions
+        GameBoot.Start(new GameHost { Http = new NoHttp() }, new DesktopOptions
         {
             DataDir = folder,
             CipherKey = new string('k', 32),

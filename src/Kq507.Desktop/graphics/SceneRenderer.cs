@@ -54,30 +54,32 @@ public sealed class SceneRenderer : IRenderer
         var texture = sprites.Get(sprite.Sprite);
         if (texture == null)
             return;
+        SpriteUv.Of(sprite.Region, texture.Width, texture.Height, out var uvMin, out var uvMax);
         var (colour, glow) = MaterialLook.Apply(sprite.Color, sprite.Material);
         if (sprite.Outline is { } outline)
         {
             var outlineColour = Premultiplied(outline.effectColor.WithAlphaTimes(colour.a));
             foreach (var offset in OutlineOffsets(outline.effectDistance))
-                SpriteQuad(texture, sprite.World, sprite.Local, offset, outlineColour, outlineColour);
+                SpriteQuad(texture, sprite.World, sprite.Local, offset, outlineColour, outlineColour, uvMin, uvMax);
         }
         var main = Premultiplied(colour);
-        SpriteQuad(texture, sprite.World, sprite.Local, NVector2.Zero, main, main);
+        SpriteQuad(texture, sprite.World, sprite.Local, NVector2.Zero, main, main, uvMin, uvMax);
         if (glow > 0f)
         {
             // Alpha 0 with colour makes the premultiplied blend add: a glow, strongest at the top.
             var top = new XColor(Glow * glow * colour.a) { A = 0 };
             var bottom = new XColor(Glow * glow * 0.4f * colour.a) { A = 0 };
-            SpriteQuad(texture, sprite.World, sprite.Local, NVector2.Zero, top, bottom);
+            SpriteQuad(texture, sprite.World, sprite.Local, NVector2.Zero, top, bottom, uvMin, uvMax);
         }
     }
 
-    private void SpriteQuad(Texture2D texture, in Transform2D world, RectF local, NVector2 offset, XColor top, XColor bottom)
+    private void SpriteQuad(Texture2D texture, in Transform2D world, RectF local, NVector2 offset, XColor top, XColor bottom,
+        Vector2 uvMin, Vector2 uvMax)
     {
         var r = new RectF(local.Left + offset.X, local.Bottom + offset.Y, local.Width, local.Height);
         batch.Quad(texture, X(world.Apply(r.Left, r.Top)), X(world.Apply(r.Right, r.Top)),
             X(world.Apply(r.Left, r.Bottom)), X(world.Apply(r.Right, r.Bottom)),
-            top, top, bottom, bottom, Vector2.Zero, Vector2.One);
+            top, top, bottom, bottom, uvMin, uvMax);
     }
 
     public void DrawText(in TextDraw text)

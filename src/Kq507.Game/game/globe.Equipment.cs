@@ -34,7 +34,14 @@ public partial class globe
         int r = GameRandom.Range(60, 121);
         // The roll is a single-precision fraction (0.7 becomes 0.699999988079071) before the double products.
         double f = (float)r / 100f;
-        double v = f * xishu[3, k] * level * (q + 1) * 0.25;
-        return NumText.Of(Math.Max(1, NumConv.ToInt32(v)));
+        return NumText.Of(ret_zhuangbei_shuxing(f, k, level, q));
     }
+
+    /// <summary>
+    /// Stat k of a piece of this level and quality at factor f: f × coefficient × level × (quality + 1) / 4,
+    /// multiplied left to right in double precision, truncated, at least 1. Making, rerolling and the
+    /// reroll maxima all use it.
+    /// </summary>
+    public static int ret_zhuangbei_shuxing(double f, int k, int level, int q) =>
+        Math.Max(1, NumConv.ToInt32(f * xishu[3, k] * level * (q + 1) * 0.25));
 }

@@ -14,4 +14,14 @@ public static partial class JsonSaveLoadModule
         StorePlayer(ls_Obj);
         SaveData();
     }
+
+    /// <summary>A fresh, independent copy of the committed time record.</summary>
+    public static shijian ReadTime() => GameJson.FromJson<shijian>(globe.cundang_data.time);
+
+    /// <summary>The changed time record back into the envelope, and the envelope to disk.</summary>
+    public static void CommitTime(shijian ls_time)
+    {
+        globe.cundang_data.time = GameJson.ToJson(ls_time);
+        SaveData();
+    }
 }

@@ -13,7 +13,8 @@ internal static class Frames
     public static Image MenuPanel(GameScene s, string name, string title)
     {
         var panel = Img(s.Root, name, 0f, Layout.PanelY, GameScene.Width, Layout.PanelH, SpriteNames.Ui.BgMenu, hit: true, visible: false);
-        Header(panel.widget, title, Layout.PanelH / 2f - 40f);
+        // Low enough that the title bar, drawn later, does not cut the plate's top.
+        Header(panel.widget, title, Layout.PanelH / 2f - 50f);
         return panel;
     }
 
@@ -33,11 +34,24 @@ internal static class Frames
             new Color(0.02f, 0.03f, 0.08f, 0.66f), visible: false);
         var card = Img(popup.widget, "card", 0f, 0f, w, h, SpriteNames.Ui.Panel).widget;
         if (title is not null) Header(card, title, h / 2f - 20f);
-        // Under the card, or inside its lower edge when a tall card leaves no room above the menu bar.
-        float hintY = -h / 2f - 50f >= -730f ? -h / 2f - 50f : -h / 2f + 56f;
         if (closeHint)
-            Txt(popup.widget, "close_hint", 0f, hintY, 600f, 44f, CloseHint, 30, new Color(1f, 1f, 1f, 0.8f));
+            Txt(popup.widget, "close_hint", 0f, CloseHintY(h), 600f, 44f, CloseHint, 30, new Color(1f, 1f, 1f, 0.8f));
         return (popup, card);
+    }
+
+    /// <summary>
+    /// Where the close hint of a card <paramref name="h"/> high sits: on the dimmed battle field under the card,
+    /// else above it (below the title bar), else inside the card's lower edge. Never over the task strip,
+    /// whose light task plate would swallow the white hint.
+    /// </summary>
+    public static float CloseHintY(float h)
+    {
+        float below = -h / 2f - 50f, above = h / 2f + 60f;
+        if (below >= Layout.TaskY + Layout.TaskH / 2f + 30f)
+            return below;
+        if (above <= Layout.TitleY - Layout.TitleH / 2f - 30f)
+            return above;
+        return -h / 2f + 56f;
     }
 
     public static void Header(Widget on, string title, float y)

@@ -98,7 +98,7 @@ internal static class MenuPanels
             Label(tab.widget, names[i], 40, Paper);
             s.arry_but[14 + i] = tab;
         }
-        var list = Frames.List(p, "roster_list", 0f, -10f, 1020f, 1230f, 6, 170f, 205f, 0.8f);
+        var list = Frames.List(p, "roster_list", 0f, -30f, 1020f, 1210f, 6, 170f, 205f, 0.8f);
         s.funqin_sz[1] = list;
         Frames.Pager(p, list.GetComponent<GridLayout>()!, 36, -690f);
     }

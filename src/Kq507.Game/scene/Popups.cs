@@ -12,14 +12,14 @@ internal static class Popups
         for (int k = 0; k < 3; k++)
         {
             // Image 1 is the portrait, which carries the material that marks the choice.
-            var pick = Btn(card, "starter" + k, (k - 1) * 320f, 40f, 290f, 430f, SpriteNames.Ui.StarterCard);
+            var pick = Btn(card, "starter" + k, (k - 1) * 320f, 80f, 290f, 430f, SpriteNames.Ui.StarterCard);
             Img(pick.widget, "portrait", 0f, 40f, 250f, 250f, SpriteNames.Portrait(k));
             Img(pick.widget, "class_icon", -100f, 170f, 60f, 60f, SpriteNames.ClassIcon(k));
             Txt(pick.widget, "class_name", 0f, -140f, 250f, 60f, globe.zhiye_name[k], 40, Paper);
             s.arry_but[6 + k] = pick;
         }
-        Txt(card, "hint", 0f, -250f, 900f, 44f, "点击角色选中,再点确定", 30, Paper);
-        s.arry_but[9] = LabelBtn(card, "starter_confirm", 0f, -360f, 420f, 120f, SpriteNames.Ui.ButtonGold, "确定", 46);
+        Txt(card, "hint", 0f, -200f, 900f, 44f, "点击角色选中,再点确定", 30, Paper);
+        s.arry_but[9] = LabelBtn(card, "starter_confirm", 0f, -330f, 420f, 120f, SpriteNames.Ui.ButtonGold, "确定", 46);
         _ = popup;
     }
 
@@ -54,7 +54,7 @@ internal static class Popups
         Img(header.widget, "badge", -120f, 120f, 90f, 56f, SpriteNames.QualityBadge(0));
         Txt(header.widget, "stars", -270f, -150f, 320f, 50f, "", 40, Gold);
         s.arry_text[1] = Txt(header.widget, "name", 170f, 40f, 480f, 80f, "", 54, Paper);
-        Txt(header.widget, "caption", 170f, -50f, 480f, 50f, "角色详情", 30, new Color(0.45f, 0.35f, 0.25f));
+        Txt(header.widget, "caption", 170f, -50f, 480f, 50f, "角色详情", 30, Muted);
 
         string[] tabs = ["属性", "技能", "升星"];
         for (int i = 0; i < 3; i++)
@@ -68,7 +68,8 @@ internal static class Popups
 
         var skill = Page(s, card, 20, false);
         var skillBox = Img(skill, "skill_box", 0f, 0f, 880f, 560f, SpriteNames.Ui.Cell).widget;
-        s.arry_text[14] = Txt(skillBox, "skill", 0f, 0f, 820f, 520f, "", 36, Paper, TextAnchor.UpperLeft);
+        // Inset well inside the box's rim.
+        s.arry_text[14] = Txt(skillBox, "skill", 0f, -20f, 760f, 460f, "", 36, Paper, TextAnchor.UpperLeft);
 
         var star = Page(s, card, 21, false);
         s.arry_image[17] = Requirement(star, "need_copy", -220f, "同名同品质角色", SpriteNames.Portrait(0), imagesBefore: 2);
@@ -109,17 +110,22 @@ internal static class Popups
     {
         var (_, card) = Popups_Frame(s, 36, "equipment_details", 1000f, 1240f, null);
         s.arry_text[5] = Txt(card, "title", 0f, 540f, 940f, 80f, "", 40, Paper);
-        // Texts 0–3 the piece worn in the same part, 4–7 the selected piece.
+        // Texts 0–3 the piece worn in the same part, 4–7 the selected piece. The selected piece's lines carry
+        // the maxima with their markup, so its column is the wider one.
         var compare = Img(card, "compare", 0f, 170f, 940f, 560f, SpriteNames.Ui.Cell);
         s.arry_image[32] = compare;
+        (float x, float w, int size)[] columns = [(-320f, 260f, 34), (140f, 620f, 30)];
         for (int column = 0; column < 2; column++)
+        {
+            var (x, w, size) = columns[column];
             for (int i = 0; i < 4; i++)
-                Txt(compare.widget, "stat" + (column * 4 + i), column == 0 ? -235f : 235f, 150f - i * 110f, 440f, 90f, "", 34, Paper, TextAnchor.MiddleLeft);
-        Txt(card, "worn_caption", -235f, 480f, 440f, 50f, "当前穿戴", 32, new Color(0.45f, 0.35f, 0.25f));
-        Txt(card, "this_caption", 235f, 480f, 440f, 50f, "此装备", 32, new Color(0.45f, 0.35f, 0.25f));
+                Txt(compare.widget, "stat" + (column * 4 + i), x, 150f - i * 110f, w, 90f, "", size, Paper, TextAnchor.MiddleLeft);
+        }
+        Txt(card, "worn_caption", -320f, 480f, 260f, 50f, "当前穿戴", 32, Muted, TextAnchor.MiddleLeft);
+        Txt(card, "this_caption", 140f, 480f, 620f, 50f, "此装备", 32, Muted, TextAnchor.MiddleLeft);
         s.arry_text[16] = Txt(card, "reroll_note", 0f, -200f, 920f, 100f, "", 30, Paper);
         Txt(card, "gold_caption", -120f, -290f, 240f, 56f, "当前金币:", 32, Paper, TextAnchor.MiddleRight);
-        s.arry_text[17] = Txt(card, "gold", 130f, -290f, 260f, 56f, "", 34, new Color(0.7f, 0.5f, 0f), TextAnchor.MiddleLeft);
+        s.arry_text[17] = Txt(card, "gold", 130f, -290f, 260f, 56f, "", 34, Gold, TextAnchor.MiddleLeft);
         s.arry_but[53] = LabelBtn(card, "reroll_button", -310f, -460f, 280f, 110f, SpriteNames.Ui.ButtonBlue, "洗练", 42);
         s.arry_but[49] = LabelBtn(card, "lock_button", 0f, -460f, 280f, 110f, SpriteNames.Ui.ButtonBlue, "锁定/解锁", 36);
         s.arry_but[42] = LabelBtn(card, "wear_button", 310f, -460f, 280f, 110f, SpriteNames.Ui.ButtonGold, "穿戴/卸下", 36);
@@ -145,7 +151,7 @@ internal static class Popups
             Txt(claim.widget, "option", -90f, 0f, 680f, 110f, "", 30, Paper, TextAnchor.MiddleLeft);
             Txt(claim.widget, "claim", 350f, 0f, 160f, 80f, "领取", 38, Gold);
         }
-        Txt(card, "bonus_caption", 0f, -290f, 900f, 50f, "全属性加成(所有角色)", 32, new Color(0.45f, 0.35f, 0.25f));
+        Txt(card, "bonus_caption", 0f, -290f, 900f, 50f, "全属性加成(所有角色)", 32, Muted);
         for (int k = 0; k < 4; k++)
             s.arry_text[18 + k] = Txt(card, "bonus" + k, k % 2 == 0 ? -220f : 220f, k < 2 ? -370f : -440f, 420f, 60f, "", 34, Paper);
     }
@@ -160,8 +166,9 @@ internal static class Popups
         var stats = Img(card, "unit_stats", 0f, -240f, 860f, 420f, SpriteNames.Ui.Cell);
         s.arry_image[36] = stats;
         for (int i = 0; i < 4; i++)
-            Txt(stats.widget, "stat" + i, i % 2 == 0 ? -210f : 210f, i < 2 ? 150f : 80f, 400f, 60f, "", 36, Paper, TextAnchor.MiddleLeft);
-        Txt(stats.widget, "skill", 0f, -80f, 800f, 220f, "", 30, Paper, TextAnchor.UpperLeft);
+            Txt(stats.widget, "stat" + i, i % 2 == 0 ? -190f : 200f, i < 2 ? 130f : 60f, 360f, 60f, "", 36, Paper, TextAnchor.MiddleLeft);
+        // Inside the box's rim, like the stats above it.
+        Txt(stats.widget, "skill", 0f, -90f, 740f, 200f, "", 30, Paper, TextAnchor.UpperLeft);
     }
 
     public static void Ranking(GameScene s)
@@ -173,7 +180,7 @@ internal static class Popups
         for (int r = 0; r < 15; r++)
         {
             var row = Img(rows, "row" + r, 0f, 574f - r * 82f, 920f, 76f, SpriteNames.Ui.Cell, r % 2 == 0 ? Color.white : new Color(0.93f, 0.9f, 0.84f)).widget;
-            Txt(row, "rank", -390f, 0f, 110f, 70f, "", 36, new Color(0.7f, 0.4f, 0f));
+            Txt(row, "rank", -390f, 0f, 110f, 70f, "", 36, Gold);
             Txt(row, "name_line", 70f, 0f, 760f, 70f, "", 32, Paper, TextAnchor.MiddleLeft);
         }
         s.arry_text[12] = Txt(card, "my_rank", 0f, -625f, 900f, 60f, "", 38, Gold);

@@ -9,6 +9,8 @@ internal static class SceneKit
     public static readonly Color Ink = new(0.16f, 0.12f, 0.09f);
     public static readonly Color Paper = new(0.98f, 0.95f, 0.88f);
     public static readonly Color Gold = new(1f, 0.84f, 0.35f);
+    /// <summary>Captions and secondary lines: quieter than <see cref="Paper"/>, still clear on the dark blue cards.</summary>
+    public static readonly Color Muted = new(0.82f, 0.74f, 0.58f);
 
     public static Widget Node(Widget? parent, string name, float x, float y, float w, float h, bool visible = true)
     {
@@ -19,13 +21,14 @@ internal static class SceneKit
         return node;
     }
 
-    /// <summary>An image; decoration does not catch clicks unless asked.</summary>
+    /// <summary>An image; decoration does not catch clicks unless asked. Framed art (a sprite with a border) is drawn sliced.</summary>
     public static Image Img(Widget? parent, string name, float x, float y, float w, float h, string? sprite,
         Color? color = null, bool hit = false, bool visible = true)
     {
         var node = Node(parent, name, x, y, w, h, visible);
         var image = node.AddComponent<Image>();
         image.sprite = sprite;
+        image.type = sprite is not null && SpriteNames.Ui.Borders.ContainsKey(sprite) ? ImageType.Sliced : ImageType.Simple;
         image.color = color ?? Color.white;
         image.raycastTarget = hit;
         return image;

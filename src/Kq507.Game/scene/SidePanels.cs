@@ -42,15 +42,17 @@ internal static class SidePanels
         s.arry_image[33] = panel;
         var p = panel.widget;
         var info = Img(p, "info_box", 0f, 170f, 980f, 640f, SpriteNames.Ui.Cell).widget;
-        s.arry_text[9] = Txt(info, "info", 0f, 0f, 900f, 580f, "", 34, Paper, TextAnchor.MiddleLeft);
+        // Narrower than the box, so that the lines stay clear of its rim.
+        s.arry_text[9] = Txt(info, "info", 0f, 0f, 840f, 580f, "", 34, Paper, TextAnchor.MiddleLeft);
 
-        // Level bar: first image child the fill (scaled to the progress), first text the level line.
-        var bar = Img(p, "level_bar", 0f, -250f, 820f, 56f, SpriteNames.Ui.ExpBg);
+        // Level bar: first image child the fill (scaled to the progress), first text the level line. The line
+        // sits above the bar: light text on the light fill of a full bar could not be read.
+        var bar = Img(p, "level_bar", 0f, -280f, 820f, 56f, SpriteNames.Ui.ExpBg);
         s.arry_image[34] = bar;
         var fill = Img(bar.widget, "fill", -410f, 0f, 820f, 56f, SpriteNames.Ui.ExpFill);
         fill.widget.Pivot = new Vector2(0f, 0.5f);
         fill.widget.LocalScale = new Vector3(0f, 1f, 1f);
-        Txt(bar.widget, "level_line", 0f, 0f, 800f, 52f, "", 30, Paper);
+        Txt(bar.widget, "level_line", 0f, 60f, 800f, 52f, "", 34, Paper);
         s.arry_but[44] = LabelBtn(p, "claim_button", 0f, -440f, 460f, 130f, SpriteNames.Ui.ButtonGold, "领取经验", 46);
     }
 }

@@ -1,14 +1,6 @@
+using Kq507.Game.Platform;
+
 namespace Kq507.Game.Scene;
-
-/// <summary>Edges of a 9-slice sprite in pixels: the corners keep their size, the edges and the middle stretch.</summary>
-public readonly record struct SliceBorder(int Left, int Top, int Right, int Bottom)
-{
-    public static readonly SliceBorder None = new(0, 0, 0, 0);
-
-    public static SliceBorder All(int size) => new(size, size, size, size);
-
-    public bool IsSliced => Left > 0 || Top > 0 || Right > 0 || Bottom > 0;
-}
 
 /// <summary>A sprite of the scene's own art: its name, its size as drawn and its 9-slice border.</summary>
 public sealed record UiSprite(string Name, int Width, int Height, SliceBorder Border);
@@ -145,6 +137,10 @@ public static class SpriteNames
             new(ResourcePlate, 240, 64, new(32, 24, 32, 24)),
             new(InputBox, 400, 96, new(32, 32, 32, 32)),
         ];
+
+        /// <summary>The 9-slice borders of the framed art, for the sprite source (after <see cref="All"/>, which it reads).</summary>
+        public static readonly IReadOnlyDictionary<string, SliceBorder> Borders =
+            All.Where(s => s.Border.IsSliced).ToDictionary(s => s.Name, s => s.Border, StringComparer.Ordinal);
 
         public static UiSprite Get(string name) => All.First(s => s.Name == name);
     }

@@ -109,11 +109,15 @@ internal static class Templates
         Img(w, "shade", 0f, 0f, inner, inner, null, new Color(0f, 0f, 0f, 0.18f));
         Img(w, "icon", 0f, 0f, inner, inner, null, visible: false);
         float fs = size * 0.24f, edge = size * 0.3f;
-        Txt(w, "worn", -edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, new Color(0.85f, 0.2f, 0.2f));
-        Txt(w, "plus", edge * 0.7f, -edge, size * 0.6f, fs * 1.2f, "", (int)fs, Color.white, TextAnchor.MiddleRight);
-        Txt(w, "lock", edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, Gold);
+        // The marks sit on the icon art: a dark outline keeps them readable on every frame colour.
+        Mark(Txt(w, "worn", -edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, new Color(1f, 0.35f, 0.3f)));
+        Mark(Txt(w, "plus", edge * 0.55f, -edge, size * 0.6f, fs * 1.2f, "", (int)fs, Color.white, TextAnchor.MiddleRight));
+        Mark(Txt(w, "lock", edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, Gold));
         return cell;
     }
+
+    private static void Mark(Text t) =>
+        t.widget.AddComponent(new Outline { effectColor = new Color(0f, 0f, 0f, 0.85f), effectDistance = new Vector2(2f, -2f) });
 
     /// <summary>Bag cell: 0 cell, 1 shade, 2 icon; text 0 the count.</summary>
     public static Button BagCell(Widget parent)
@@ -133,7 +137,7 @@ internal static class Templates
         var w = row.widget;
         // Inside the row's frame; the reward line ends with a line break, so it hangs from its top.
         Txt(w, "placing", 0f, 22f, 820f, 40f, "", 32, Paper, TextAnchor.MiddleLeft);
-        Txt(w, "reward", 0f, -24f, 820f, 44f, "", 28, Gold, TextAnchor.UpperLeft);
+        Txt(w, "reward", 0f, -24f, 820f, 44f, "", 28, Muted, TextAnchor.UpperLeft);
         return row;
     }
 }

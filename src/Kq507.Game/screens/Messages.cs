@@ -16,6 +16,8 @@ public static class Messages
     public const string NoDuplicate = "VQMOZ/snTAswholbqoDv8+nwBqCpx0Irv72/W8ytxp3/MaYnMYum6VIMqd7UTvKDBT/cU4NxDPAqsBx6FI7KQw==";
     /// <summary>Star-up without a star-up item of the class.</summary>
     public const string NoStarUpItem = "EOv+9us1d8zH2s3A1pzafS8JpS1AMvR761rwjiGdF3AIb02nT1irzQUfwSKp5dep";
+    /// <summary>Star-up of a character already at the last star level the star table shows.</summary>
+    public const string StarsAtMost = "u2U+T/i7Y7gh9K8M/FboQku7MjQJDGxR57QB5zIilQDaBEnuVV0BprAAD5L3xVw4";
     /// <summary>Star-up done.</summary>
     public const string StarUpDone = "gl2hZLehyxeGPxaqRLZf6Q==";
     /// <summary>Reroll without enough gold.</summary>
@@ -32,6 +34,8 @@ public static class Messages
     public const string TaskNotDone = "k1O2Wv5XxkrpghMCN87onNeBmAQcg/lHl8V7c1JysBE=";
     /// <summary>Task reward taken; also a redeemed gift code.</summary>
     public const string RewardTaken = "6OMzcSyasgEc87XDbL/jYaFZftJcK+/Xwu6Y3DnClWw=";
+    /// <summary>Task reward asked for on one of the last tasks, which have no reward list.</summary>
+    public const string NoRewardList = "VwvtT7066ENh48AjChlTwUuaJ84b1JBmR30Vq5oNMK5nGew5HwfaL4sMRN656S4G";
     /// <summary>Sign-in on a day already signed in.</summary>
     public const string AlreadySignedIn = "oVfMd6ml0PLCrj55AEkqvjy2c3F8HHX2ON2xTJgZpQE=";
     /// <summary>Signed in.</summary>
@@ -55,6 +59,7 @@ public static class Messages
         NotEnoughCrystal,
         NoDuplicate,
         NoStarUpItem,
+        StarsAtMost,
         StarUpDone,
         NotEnoughGold,
         NothingToDecompose,
@@ -63,6 +68,7 @@ public static class Messages
         ClaimDone,
         TaskNotDone,
         RewardTaken,
+        NoRewardList,
         AlreadySignedIn,
         SignedIn,
         PartyFull,

@@ -23,10 +23,7 @@ public partial class zhuye
         for (int s = 0; s < shangzheng_slots; s++)
             globe.CanvasGroup_Transform_dis(arry_image[shangzheng_slot_panel + s].widget, 0);
 
-        // The old entries go at the end of the frame; the list no longer knows them from now on.
-        var list = funqin_sz[3].Children;
-        for (int i = list.Count - 1; i >= 0; i--) list[i].Destroy();
-        globe.list_shangzhen_sz.Clear();
+        clear_entries(funqin_sz[3], globe.list_shangzhen_sz);
 
         int n = Math.Min(ls_Obj.juese_sz.Count, shangzheng_max);
         for (int j = 0; j < n; j++)

@@ -47,9 +47,7 @@ public partial class zhuye
     public void paihang_gain_dis()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        var old = funqin_sz[8].Children;
-        for (int i = old.Count - 1; i >= 0; i--) old[i].Destroy();
-        globe.list_phgain_sz.Clear();
+        clear_entries(funqin_sz[8], globe.list_phgain_sz);
 
         // A settled period always has a weight; entries beyond the table can only come from an edited save.
         int n = Math.Min(ls_Obj.ph_gain.Count, globe.ph_gainsz.Length);

@@ -30,7 +30,4 @@ public partial class zhuye
             paihang_gain_dis();
         }
     }
-
-    /// <summary>The advertisement line with the rewards taken since the last sign-in.</summary>
-    public static string ret_gg_line(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
 }

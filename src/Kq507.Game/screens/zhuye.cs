@@ -170,6 +170,14 @@ public partial class zhuye : IGameModule
         return entry;
     }
 
+    /// <summary>Drops every entry under <paramref name="parent"/>: gone at the end of the frame, out of the list now.</summary>
+    private static void clear_entries(Widget parent, List<Button> list)
+    {
+        var old = parent.Children;
+        for (int i = old.Count - 1; i >= 0; i--) old[i].Destroy();
+        list.Clear();
+    }
+
     /// <summary>A copy of a template button, last under <paramref name="parent"/>.</summary>
     public static Button copy_button(Button template, Widget parent) =>
         Widget.Instantiate(template.widget, parent).GetComponent<Button>()!;

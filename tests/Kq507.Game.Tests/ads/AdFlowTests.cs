@@ -1,6 +1,5 @@
 using Kq507.Game.Ads;
 using Kq507.Game.Platform;
-using Kq507.Game.Save;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Screens;
 
@@ -24,13 +23,9 @@ public class AdFlowTests
         return (game, sdk);
     }
 
-    private static obj_zh OnDisk() =>
-        GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
-
     private static (int gg, double crystal, double gold) Paid(obj_zh r) => (r.gg_cs, r.wp_sz[5].count, r.wp_sz[6].count);
 
-    private static int Toasts(TestGame game, string text) =>
-        game.Main.texts_list.Count(t => zhuye.text_of(t.widget, 1).text == text);
+    private static int Toasts(TestGame game, string text) => game.Toasts().Count(t => t == text);
 
     [Fact]
     public void AWatchedVideoPaysOnceThroughTheHandOver()
@@ -52,7 +47,7 @@ public class AdFlowTests
         Assert.Equal("rewardVideoAd show", game.Text(23).text);
 
         game.Host.Step(VideoSteps);
-        Assert.Equal((3, 3000.0, 5000.0), Paid(OnDisk()));
+        Assert.Equal((3, 3000.0, 5000.0), Paid(TestGame.RecordOnDisk()));
         Assert.Equal("每次广告可以获3000水晶,5000金币.(3/5)", game.Text(23).text);
         Assert.Equal(-1, globe.ad_int);
         Assert.True(ad.Disposed);

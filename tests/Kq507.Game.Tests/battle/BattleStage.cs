@@ -20,7 +20,7 @@ internal sealed class BattleStage : IDisposable
         Log.Configure((TextWriter?)null, toConsole: false);
         WriteSave(edit);
 
-        Host = new GameHost { Sound = Sounds };
+        Host = new GameHost { Sound = Sounds, Http = new NoHttp() };
         Game = Kq507Game.Start(Host);
         Battle = (battle)Game.Battle!;
         // The start-up has started the battle; tests start it themselves.

@@ -6,19 +6,23 @@ namespace Kq507.Game.Tests.Platform;
 /// <summary>Keeps every draw command in order, as plain values a test can read after the call.</summary>
 internal sealed class RecordingRenderer : IRenderer
 {
+    /// <param name="Local">The rectangle in the widget's own units (sprites and rectangles).</param>
+    /// <param name="Region">The sprite pixels drawn (sprites only).</param>
     public sealed record Command(string Kind, string? Name, Vector2 Center, Vector2 Size, Color Color, object? Source,
-        Material? Material = null, TextDraw? Text = null);
+        Material? Material = null, TextDraw? Text = null, RectF Local = default, SpriteRegion Region = default,
+        Outline? Outline = null);
 
     public List<Command> Commands { get; } = new();
 
     public void DrawSprite(in SpriteDraw s) =>
-        Commands.Add(new Command("sprite", s.Sprite, s.Center, s.Size, s.Color, s.Source, s.Material));
+        Commands.Add(new Command("sprite", s.Sprite, s.Center, s.Size, s.Color, s.Source, s.Material, Local: s.Local,
+            Region: s.Region, Outline: s.Outline));
 
     public void DrawText(in TextDraw t) =>
         Commands.Add(new Command("text", t.Text, t.World.Apply(t.Position), new Vector2(t.Width, t.LineHeight), t.Color, t.Source, Text: t));
 
     public void DrawRect(in RectDraw r) =>
-        Commands.Add(new Command("rect", null, r.Center, r.Size, r.Color, r.Source));
+        Commands.Add(new Command("rect", null, r.Center, r.Size, r.Color, r.Source, Local: r.Local));
 
     public Command Single(object source) => Assert.Single(Commands, c => ReferenceEquals(c.Source, source));
 }

@@ -36,6 +36,25 @@ public sealed class ResourcesTests : IDisposable
         Assert.False(sprites.TryGetSize("broken", out _));
     }
 
+    [Fact]
+    public void BordersComeFromTheTableHandedOverAndOnlyForFramedSprites()
+    {
+        WritePng(Path.Combine(root, "ui", "panel.png"), 192, 192);
+        WritePng(Path.Combine(root, "j3.png"), 120, 160);
+        var table = new Dictionary<string, SliceBorder>
+        {
+            ["ui/panel"] = SliceBorder.All(64),
+            ["j3"] = SliceBorder.None,
+        };
+        var sprites = new FileSprites(root, table);
+
+        Assert.True(sprites.TryGetBorder("ui/panel", out var border));
+        Assert.Equal(new SliceBorder(64, 64, 64, 64), border);
+        Assert.False(sprites.TryGetBorder("j3", out _));
+        Assert.False(sprites.TryGetBorder("j99", out _));
+        Assert.False(new FileSprites(root).TryGetBorder("ui/panel", out _));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("../secret")]

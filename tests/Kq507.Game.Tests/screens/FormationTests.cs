@@ -1,5 +1,4 @@
 using Kq507.Game.Platform;
-using Kq507.Game.Save;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -43,8 +42,7 @@ public class FormationTests
     private static float SlotAlpha(TestGame game, int s) => TestGame.Alpha(game.Image(23 + s));
     private static int[] Slots(obj_zh r) => r.shanzghen.Take(5).ToArray();
 
-    private static obj_zh OnDisk() =>
-        GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
+    private static obj_zh OnDisk() => TestGame.RecordOnDisk();
 
     // Each pair: the first key decides although every later key points the other way.
     [Theory]

@@ -1,4 +1,3 @@
-using Kq507.Game.Save;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -15,13 +14,9 @@ public class GiftCodeTests
         return game;
     }
 
-    private static int Toasts(TestGame game) =>
-        game.Main.texts_list.Count(t => zhuye.text_of(t.widget, 1).text == Messages.Decipher(Messages.RewardTaken));
+    private static int Toasts(TestGame game) => game.Toasts().Count(t => t == Messages.Decipher(Messages.RewardTaken));
 
     private static (int stage, double crystal, double gold) State(obj_zh r) => (r.libao, r.wp_sz[5].count, r.wp_sz[6].count);
-
-    private static obj_zh OnDisk() =>
-        GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
 
     private static void Redeem(TestGame game, string typed)
     {
@@ -42,12 +37,12 @@ public class GiftCodeTests
 
         Redeem(game, codes[0]);
         Redeem(game, codes[0]);           // the stage has moved on
-        Assert.Equal((1, 2000.0, 2000.0), State(OnDisk()));
+        Assert.Equal((1, 2000.0, 2000.0), State(TestGame.RecordOnDisk()));
         Redeem(game, codes[1]);
         Redeem(game, codes[2]);
         Redeem(game, codes[2]);
 
-        Assert.Equal((3, 6000.0, 6000.0), State(OnDisk()));
+        Assert.Equal((3, 6000.0, 6000.0), State(TestGame.RecordOnDisk()));
         Assert.Equal(3, Toasts(game));
         Assert.Equal(codes[2], game.Main.arry_Input[0].text);   // the field is not cleared
     }
@@ -85,7 +80,7 @@ public class GiftCodeTests
 
         game.Click(game.But(60));
 
-        Assert.Equal((stage, 0.0, 0.0), State(OnDisk()));
+        Assert.Equal((stage, 0.0, 0.0), State(TestGame.RecordOnDisk()));
         Assert.Equal(0, Toasts(game));
     }
 

@@ -1,5 +1,4 @@
 using Kq507.Game.Platform;
-using Kq507.Game.Save;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -29,9 +28,6 @@ public class RankingTests
         Assert.Equal(1f, TestGame.Alpha(game.But(52)));
         return game.Main.funqin_sz[7].GetComponentsInChildren<Text>();
     }
-
-    private static obj_zh OnDisk() =>
-        GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
 
     [Fact]
     public void ANewPlayerIsBelowAllFifteenRivals()
@@ -105,8 +101,8 @@ public class RankingTests
             Assert.Equal((ph_int, before), (r.ph_int, r.ph_gain.Count));
             return;
         }
-        Assert.Equal(ph_int + 1, OnDisk().ph_int);
-        Assert.Equal(reward.Value, Assert.Single(OnDisk().ph_gain), 12);
+        Assert.Equal(ph_int + 1, TestGame.RecordOnDisk().ph_int);
+        Assert.Equal(reward.Value, Assert.Single(TestGame.RecordOnDisk().ph_gain), 12);
     }
 
     [Fact]
@@ -121,7 +117,7 @@ public class RankingTests
             Assert.Equal(Math.Min(n, 10), game.Record().ph_int);
         }
 
-        var r = OnDisk();
+        var r = TestGame.RecordOnDisk();
         // s = 10: in period 0 the lowest row above it is 11 (value 0.76); from period 1 on every row is above.
         Assert.Equal(new[] { 0.76, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44 }, r.ph_gain.Select(x => Math.Round(x, 12)));
         // Entries 2 to 9 raise the experience rate by their weight 1; stages add 0.01 each.

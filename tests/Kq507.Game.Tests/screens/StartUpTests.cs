@@ -16,7 +16,7 @@ public class StartUpTests
         Assert.True(globe.bating);
         Assert.True(File.Exists(Path.Combine(game.Folder, JsonSaveLoadModule.SaveFileName)));
         Assert.Contains("chat开始", game.LogLines);
-        Assert.Contains(game.LogLines, l => l.StartsWith("GetNetworkTime"));
+        Assert.Equal(1, game.Offline.Requests);
     }
 
     [Fact]

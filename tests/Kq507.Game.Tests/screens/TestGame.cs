@@ -1,6 +1,7 @@
 using Kq507.Game.Platform;
 using Kq507.Game.Save;
 using Kq507.Game.Screens;
+using Kq507.Game.Tests.Platform;
 
 namespace Kq507.Game.Tests.Screens;
 
@@ -9,24 +10,40 @@ public sealed class TestGame : IDisposable
 {
     private readonly GameSettings previousSettings;
     private readonly List<string> log = new();
+    private readonly HttpGetClient? client;
+    private int replies;
 
     /// <param name="prepareFolder">Runs on the empty data folder before the game starts (a save to load).</param>
     /// <param name="starterChosen">Hides the starter choice a fresh save opens with, so the screen beneath takes clicks.</param>
-    public TestGame(Action<string>? prepareFolder = null, bool starterChosen = true)
+    /// <param name="timeServiceUrl">The time service the game's real HTTP client asks; without one the game has no network.</param>
+    public TestGame(Action<string>? prepareFolder = null, bool starterChosen = true, string? timeServiceUrl = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "kq507-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         prepareFolder?.Invoke(Folder);
         previousSettings = GameSettings.Current;
-        GameSettings.Current = new GameSettings { DataFolder = Folder };
+        GameSettings.Current = timeServiceUrl is null
+            ? new GameSettings { DataFolder = Folder }
+            : new GameSettings { DataFolder = Folder, TimeServiceUrl = timeServiceUrl };
         Log.Configure((TextWriter?)null, toConsole: false);
         Log.Written += OnLog;
         Host = new GameHost();
+        if (timeServiceUrl is null)
+            Host.Http = Offline;
+        else
+        {
+            client = new HttpGetClient(Host.Dispatcher);
+            Host.Http = new CountingHttp(client, () => Interlocked.Increment(ref replies));
+        }
         Game = Kq507Game.Start(Host);
         if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[10].widget, 0);
     }
 
     public string Folder { get; }
+    /// <summary>The network of a game started without a time service: requests are only counted.</summary>
+    public NoHttp Offline { get; } = new();
+    /// <summary>Time-service replies the game has applied (on the main thread) so far.</summary>
+    public int Replies => Volatile.Read(ref replies);
     public string SavePath => Path.Combine(Folder, JsonSaveLoadModule.SaveFileName);
     public GameHost Host { get; }
     public Kq507Game Game { get; }
@@ -45,6 +62,34 @@ public sealed class TestGame : IDisposable
 
     public obj_zh Record() => JsonSaveLoadModule.ReadPlayer();
 
+    public shijian Time() => JsonSaveLoadModule.ReadTime();
+
+    /// <summary>Changes the committed time record without saving, as a test set-up.</summary>
+    public void EditTime(Action<shijian> change)
+    {
+        var time = Time();
+        change(time);
+        globe.cundang_data.time = GameJson.ToJson(time);
+    }
+
+    /// <summary>The envelope as the save file on disk holds it.</summary>
+    public static cundang Saved() => JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!;
+
+    /// <summary>The player record as the save file holds it.</summary>
+    public static obj_zh RecordOnDisk() => GameJson.FromJson<obj_zh>(Saved().cun);
+
+    /// <summary>The time record as the save file holds it.</summary>
+    public static shijian TimeOnDisk() => GameJson.FromJson<shijian>(Saved().time);
+
+    /// <summary>The texts of every toast made so far, oldest first.</summary>
+    public IEnumerable<string> Toasts() => Main.texts_list.Select(t => zhuye.text_of(t.widget, 1).text);
+
+    /// <summary>Whether a toast with this text is among those shown so far.</summary>
+    public bool Toasted(string text) => Toasts().Contains(text);
+
+    /// <summary>Runs frames until the game has applied <paramref name="count"/> time-service replies in all.</summary>
+    public void PumpUntilReplies(int count) => Waits.Frames(Host, () => Replies >= count, count + " time replies");
+
     /// <summary>Changes the committed record without saving, as a test set-up.</summary>
     public void EditRecord(Action<obj_zh> change)
     {
@@ -60,9 +105,21 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        client?.Dispose();
         Log.Written -= OnLog;
         GameSettings.Current = previousSettings;
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }
+}
+
+/// <summary>The game's real client, counting each reply after the game has applied it.</summary>
+internal sealed class CountingHttp(IHttpGet inner, Action applied) : IHttpGet
+{
+    public void Get(string url, string headerName, string headerValue, Action<HttpReply> done) =>
+        inner.Get(url, headerName, headerValue, reply =>
+        {
+            try { done(reply); }
+            finally { applied(); }
+        });
 }

@@ -66,13 +66,12 @@ public class TickTests
     public void TheNetworkTimeIsAskedForAgainEverySixtySeconds()
     {
         using var game = new TestGame();
-        int Asked() => game.LogLines.Count(l => l.StartsWith("GetNetworkTime"));
-        Assert.Equal(1, Asked());
+        Assert.Equal(1, game.Offline.Requests);
 
         game.Host.Step(2999);
-        Assert.Equal(1, Asked());
+        Assert.Equal(1, game.Offline.Requests);
         game.Host.Step(2);
-        Assert.Equal(2, Asked());
+        Assert.Equal(2, game.Offline.Requests);
         Assert.True(game.Main.f_jc < 0.1);
     }
 
@@ -106,8 +105,7 @@ public class TickTests
         Assert.Equal(0, NotReadyToasts(game));
     }
 
-    private static int NotReadyToasts(TestGame game) =>
-        game.Main.texts_list.Count(t => zhuye.text_of(t.widget, 1).text == zhuye.ad_not_ready);
+    private static int NotReadyToasts(TestGame game) => game.Toasts().Count(t => t == zhuye.ad_not_ready);
 
     [Theory]
     [InlineData(0)]

@@ -1,13 +1,28 @@
 namespace Kq507.Game.Platform;
 
+/// <summary>How an image lays its sprite over the widget's rectangle.</summary>
+public enum ImageType
+{
+    /// <summary>The whole sprite stretched over the rectangle.</summary>
+    Simple,
+    /// <summary>
+    /// Nine pieces by the sprite's 9-slice border: corners at their pixel size, edges stretched along
+    /// one axis, the middle along both. A rectangle smaller than its borders shrinks them in proportion.
+    /// A sprite without a border draws as <see cref="Simple"/>. The widget's scale applies afterwards,
+    /// to the whole, as to any image (a bar scaled down keeps its slicing, squeezed).
+    /// </summary>
+    Sliced,
+}
+
 /// <summary>
-/// A sprite stretched over its widget's rectangle, tinted by <see cref="color"/>. Without a sprite name it
-/// draws a plain rectangle of its colour (backdrops); a name without an asset draws nothing.
+/// A sprite over its widget's rectangle, tinted by <see cref="color"/>. Without a sprite name it draws a
+/// plain rectangle of its colour (backdrops); a name without an asset draws nothing.
 /// </summary>
 public sealed class Image : Component
 {
     /// <summary>Sprite name, or null for a plain rectangle.</summary>
     public string? sprite;
+    public ImageType type = ImageType.Simple;
     public Color color = Color.white;
     public Material? material;
     /// <summary>Whether the image catches clicks (for the button it sits on or under).</summary>
@@ -27,6 +42,7 @@ public sealed class Image : Component
     {
         var s = (Image)source;
         sprite = s.sprite;
+        type = s.type;
         color = s.color;
         material = s.material;
         raycastTarget = s.raycastTarget;

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Kq507.Game.Platform;
 
-/// <summary>An image with a sprite: stretch the sprite over <see cref="Local"/> mapped by <see cref="World"/>.</summary>
+/// <summary>
+/// An image with a sprite: stretch <see cref="Region"/> of the sprite over <see cref="Local"/> mapped by
+/// <see cref="World"/>. A sliced image issues one of these per piece.
+/// </summary>
 public readonly struct SpriteDraw
 {
     public readonly Image Source;
@@ -15,8 +18,11 @@ public readonly struct SpriteDraw
     public readonly Material? Material;
     /// <summary>An outline effect on the same widget, or null.</summary>
     public readonly Outline? Outline;
+    /// <summary>The pixels of the sprite to draw; empty for the whole sprite.</summary>
+    public readonly SpriteRegion Region;
 
-    public SpriteDraw(Image source, string sprite, in Transform2D world, RectF local, Color color, Material? material, Outline? outline)
+    public SpriteDraw(Image source, string sprite, in Transform2D world, RectF local, Color color, Material? material,
+        Outline? outline, SpriteRegion region = default)
     {
         Source = source;
         Sprite = sprite;
@@ -25,6 +31,7 @@ public readonly struct SpriteDraw
         Color = color;
         Material = material;
         Outline = outline;
+        Region = region;
     }
 
     /// <summary>The quad in canvas coordinates; corners in the order top-left, top-right, bottom-right, bottom-left.</summary>

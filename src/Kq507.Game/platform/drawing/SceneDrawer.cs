@@ -57,9 +57,25 @@ internal sealed class SceneDrawer
             renderer.DrawRect(new RectDraw(image, world, w.LocalRect, colour));
             return;
         }
-        if (!host.Sprites.TryGetSize(image.sprite, out _))
+        var sprites = host.Sprites;
+        if (!sprites.TryGetSize(image.sprite, out var size))
             return;
-        renderer.DrawSprite(new SpriteDraw(image, image.sprite, world, w.LocalRect, colour, image.material, w.GetComponent<Outline>()));
+        var outline = w.GetComponent<Outline>();
+        if (image.type == ImageType.Sliced && sprites.TryGetBorder(image.sprite, out var border) && border.IsSliced)
+        {
+            var grid = new NineSlice(w.LocalRect, size, border);
+            for (int row = 0; row < 3; row++)
+            {
+                for (int column = 0; column < 3; column++)
+                {
+                    if (grid.TryGetPiece(column, row, out var local, out var region))
+                        renderer.DrawSprite(new SpriteDraw(image, image.sprite, world, local, colour, image.material, outline, region));
+                }
+            }
+            return;
+        }
+        renderer.DrawSprite(new SpriteDraw(image, image.sprite, world, w.LocalRect, colour, image.material, outline,
+            SpriteRegion.Whole(size)));
     }
 
     private void DrawText(Widget w, Text text, in Transform2D world, float alpha, IRenderer renderer)

@@ -24,9 +24,12 @@ public static class AssetPaths
 
     public static string Fonts(string assets) => Path.Combine(assets, "fonts");
 
-    /// <summary>The sprites of the assets folder found from the program's folder, or none when there is no such folder.</summary>
-    public static ISpriteSource CreateSpriteSource() =>
-        FindAssets() is { } assets ? new FileSprites(Sprites(assets)) : NoSprites.Instance;
+    /// <summary>
+    /// The sprites of the assets folder found from the program's folder, with the given 9-slice borders,
+    /// or none when there is no such folder.
+    /// </summary>
+    public static ISpriteSource CreateSpriteSource(IReadOnlyDictionary<string, SliceBorder>? borders = null) =>
+        FindAssets() is { } assets ? new FileSprites(Sprites(assets), borders) : NoSprites.Instance;
 
     /// <summary>
     /// The file of a sprite name inside <paramref name="spritesFolder"/>. Names come from game data, so a

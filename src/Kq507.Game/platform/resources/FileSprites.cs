@@ -5,15 +5,22 @@ namespace Kq507.Game.Platform;
 
 /// <summary>
 /// Sprites from assets/sprites/&lt;name&gt;.png. Only the PNG header is read (for the natural size);
-/// the desktop host loads the pixels itself. Answers are cached, missing names included.
+/// the desktop host loads the pixels itself. Answers are cached, missing names included. A PNG carries
+/// no slicing, so the borders come from the table the game hands over.
 /// </summary>
 public sealed class FileSprites : ISpriteSource
 {
     private readonly string folder;
+    private readonly IReadOnlyDictionary<string, SliceBorder> borders;
     private readonly Dictionary<string, Vector2?> cache = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
-    public FileSprites(string spritesFolder) => folder = spritesFolder;
+    /// <param name="borders">9-slice borders by sprite name; sprites not in it draw whole.</param>
+    public FileSprites(string spritesFolder, IReadOnlyDictionary<string, SliceBorder>? borders = null)
+    {
+        folder = spritesFolder;
+        this.borders = borders ?? new Dictionary<string, SliceBorder>();
+    }
 
     public bool TryGetSize(string name, out Vector2 size)
     {
@@ -28,6 +35,14 @@ public sealed class FileSprites : ISpriteSource
         }
         size = found ?? default;
         return found.HasValue;
+    }
+
+    public bool TryGetBorder(string name, out SliceBorder border)
+    {
+        if (borders.TryGetValue(name, out border) && border.IsSliced)
+            return true;
+        border = SliceBorder.None;
+        return false;
     }
 
     /// <summary>Full path of a sprite's file, or null when the name is not a plain relative name.</summary>

@@ -1,0 +1,25 @@
+using Kq507.Game.Scene;
+
+namespace Kq507.Game.Screens;
+
+// The popup of a unit on the battle field: the live values the battle holds for that position.
+public partial class zhuye
+{
+    /// <summary>Shows the unit at battle position <paramref name="sz"/> (0–4 monsters, 5–9 the party).</summary>
+    public void juese_bat_click(int sz)
+    {
+        var u = new shuxing_obj();
+        foreach (var e in globe.list_enemys)
+            if (e.weizhi == sz) u = e;
+        foreach (var p in globe.list_players)
+            if (p.weizhi == sz) u = p;
+
+        var stats = arry_image[36].widget;
+        // The hit-point line shows the maximum: the current value is on the bar already.
+        set_shuxing_texts(stats, u.atk, u.maxhp, u.def, u.sudu);
+        text_of(stats, 4).text = "技能:" + ret_jineng_miaoshu(u.jid, u.pz);
+        image_of(arry_image[37].widget, 1).sprite = SpriteNames.Portrait(u.jid);
+        arry_text[10].text = globe.juese_gouzao_sz[u.jid].name;
+        show(arry_but[50], true);
+    }
+}

@@ -1,0 +1,138 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Scene;
+
+namespace Kq507.Game.Screens;
+
+// The equipment page of the bag: the sorted list, the four body slots, and the actions that change the list.
+public partial class zhuye
+{
+    private const int zhuangbei_body_slot = 30;
+    private const int zhuangbei_gold = 6;
+
+    /// <summary>
+    /// Sorts the pieces (worn first, then higher level tens, then higher quality) and draws the list and
+    /// the body slots. The sorted order is put back into the envelope unsaved: cell j, int_zhuangbei and
+    /// chuanxie_sz all count in it.
+    /// </summary>
+    public void zhuangbei_dis()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        var zb_sz = ls_Obj.zb_sz;
+        // Arguments swapped: the list runs descending.
+        zb_sz.Sort((x, y) => Compare_zhuangbei(y, x));
+        for (int p = 0; p < 4; p++) chuanxie_sz[p] = -1;
+
+        for (int j = 0; j < list_button_zhuangbei.Count; j++)
+        {
+            var cell = list_button_zhuangbei[j].widget;
+            if (j >= zb_sz.Count)
+            {
+                zhuangbei_cell(cell, null, "", "", "");
+                continue;
+            }
+            var zb = zb_sz[j];
+            string plus = "+" + zb.qianghua;
+            bool worn = zb.shiyong == "1";
+            zhuangbei_cell(cell, zb, worn ? "穿" : "", plus, zb.suo == "0" ? "" : "锁");
+            if (worn)
+            {
+                int p = NumText.ToInt(zb.sty);
+                chuanxie_sz[p] = j;
+                zhuangbei_cell(arry_but[zhuangbei_body_slot + p].widget, zb, "", plus, "");
+            }
+        }
+        for (int p = 0; p < 4; p++)
+        {
+            if (chuanxie_sz[p] == -1) zhuangbei_cell(arry_but[zhuangbei_body_slot + p].widget, null, "", "", "");
+        }
+        JsonSaveLoadModule.StorePlayer(ls_Obj);
+    }
+
+    /// <summary>Orders two pieces by worn flag, then level / 10, then quality, each ascending.</summary>
+    public static int Compare_zhuangbei(zhuangbei x, zhuangbei y)
+    {
+        int c = NumText.ToInt(x.shiyong).CompareTo(NumText.ToInt(y.shiyong));
+        if (c != 0) return c;
+        c = (NumText.ToInt(x.level) / 10).CompareTo(NumText.ToInt(y.level) / 10);
+        if (c != 0) return c;
+        return NumText.ToInt(x.pz).CompareTo(NumText.ToInt(y.pz));
+    }
+
+    /// <summary>A list cell or body slot: image 0 the quality frame, image 2 the icon; texts 0 worn, 1 "+" level, 2 lock.</summary>
+    private static void zhuangbei_cell(Widget cell, zhuangbei? zb, string worn, string plus, string locked)
+    {
+        var images = cell.GetComponentsInChildren<Image>();
+        var icon = images[2];
+        if (zb is null)
+        {
+            images[0].sprite = SpriteNames.EquipFrameEmpty;
+            globe.CanvasGroup_Transform_dis(icon.widget, 0);
+        }
+        else
+        {
+            images[0].sprite = SpriteNames.EquipFrameOfQuality(NumText.ToInt(zb.pz));
+            icon.sprite = SpriteNames.EquipIcon(NumText.ToInt(zb.sty), SpriteNames.EquipTier(NumText.ToInt(zb.level)));
+            globe.CanvasGroup_Transform_dis(icon.widget, 1);
+        }
+        var texts = cell.GetComponentsInChildren<Text>();
+        texts[0].text = worn;
+        texts[1].text = plus;
+        texts[2].text = locked;
+    }
+
+    /// <summary>Turns every piece that is neither worn nor locked into gold: 100 per quality step, quality 0 counting 1.</summary>
+    public void fenjie()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        int total = 0;
+        ls_Obj.zb_sz.RemoveAll(zb =>
+        {
+            if (zb.shiyong == "1" || zb.suo == "1") return false;
+            total += NumText.ToInt(zb.pz) + 1;
+            return true;
+        });
+        if (total <= 0) text_dis_f2(Messages.NothingToDecompose);
+        else ls_Obj.wp_sz[zhuangbei_gold].count += total * 100;
+        globe.CanvasGroup_Transform_dis(arry_but[47].widget, 0);
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+        zhuangbei_dis();
+    }
+
+    /// <summary>Locks or unlocks the piece in the detail view.</summary>
+    public void zhuangbe_suoding()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        var zb = ls_Obj.zb_sz[int_zhuangbei];
+        zb.suo = zb.suo == "1" ? "0" : "1";
+        zhuangbei_commit(ls_Obj);
+    }
+
+    /// <summary>Takes the piece in the detail view off, or wears it (which locks it) in place of the one worn in its part.</summary>
+    public void zhuangbei_chuan_xie()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        var zb = ls_Obj.zb_sz[int_zhuangbei];
+        if (zb.shiyong == "1")
+        {
+            zb.shiyong = "0";
+        }
+        else
+        {
+            zb.shiyong = "1";
+            zb.suo = "1";
+            int worn = chuanxie_sz[NumText.ToInt(zb.sty)];
+            if (worn != -1) ls_Obj.zb_sz[worn].shiyong = "0";
+        }
+        zhuangbei_commit(ls_Obj);
+        globe.renwu_act(1, -1);
+    }
+
+    // The end of a detail-view action that changes the list: close the view, save, redraw.
+    private void zhuangbei_commit(obj_zh ls_Obj)
+    {
+        globe.CanvasGroup_Transform_dis(arry_but[36].widget, 0);
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+        zhuangbei_dis();
+    }
+}

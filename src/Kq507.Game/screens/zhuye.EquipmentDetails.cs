@@ -1,0 +1,93 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Screens;
+
+// The detail view of one piece: its title, its stats against the piece worn in its part, and the reroll.
+public partial class zhuye
+{
+    /// <summary>Index into zb_sz (sorted order) of the piece in the detail view.</summary>
+    public int int_zhuangbei;
+
+    // The stats as the view lists them and the reroll writes them: health, attack, defence, speed.
+    private static readonly string[] zhuangbei_stat_label = ["血量:", "攻击:", "防御:", "速度:"];
+    private static readonly int[] zhuangbei_stat_k = [1, 0, 2, 3];
+    // The bracketed maximum is the single-precision 1.1, a little above any reroll's double 1.1.
+    private const double zhuangbei_max_f = 1.1f;
+
+    private static string[] zhuangbei_stats(zhuangbei zb) => [zb.hp, zb.atk, zb.def, zb.sudu];
+
+    /// <summary>Gold a reroll of this piece costs: 4 × level × (quality + 1).</summary>
+    private static int ret_xilian_jinbi(zhuangbei zb) => 4 * NumText.ToInt(zb.level) * (NumText.ToInt(zb.pz) + 1);
+
+    /// <summary>
+    /// Name by level tens. Pieces of level 280 and above are past the name table: they keep its last
+    /// name, the top of the line.
+    /// </summary>
+    public static string ret_zhuangbei_name(int level) =>
+        globe.wuqi_name_sz[Math.Clamp(level / 10, 0, globe.wuqi_name_sz.Length - 1)];
+
+    /// <summary>Detail view of list cell <paramref name="sz"/>; an empty cell only refreshes the gold.</summary>
+    public void zhuangbei_click(int sz)
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        arry_text[17].text = NumText.Of(ls_Obj.wp_sz[zhuangbei_gold].count);
+        if (sz >= ls_Obj.zb_sz.Count) return;
+
+        int_zhuangbei = sz;
+        var zb = ls_Obj.zb_sz[sz];
+        int level = NumText.ToInt(zb.level);
+        int q = NumText.ToInt(zb.pz);
+        int p = NumText.ToInt(zb.sty);
+        arry_text[5].text = ret_zhuangbei_name(level) + globe.wuqi_buwei_name[p] + "<color=#689D3F>(+" + zb.qianghua +
+            ")</color> Lv:" + NumText.Of(level) + " 品质:" + globe.wuqi_pz_name[q];
+        arry_text[16].text = "括号里面为该属性的最大值,此装备洗练需要" + NumText.Of(ret_xilian_jinbi(zb)) + "金币.";
+
+        var texts = arry_image[32].widget.GetComponentsInChildren<Text>();
+        var stats = zhuangbei_stats(zb);
+        int worn = chuanxie_sz[p];
+        var worn_stats = worn == -1 ? null : zhuangbei_stats(ls_Obj.zb_sz[worn]);
+        for (int i = 0; i < 4; i++)
+        {
+            int max = globe.ret_zhuangbei_shuxing(zhuangbei_max_f, zhuangbei_stat_k[i], level, q);
+            // The maxima in gold. The phone game's tag had seven hex digits (#F5FBA13), which no text
+            // renderer takes as a colour, so players saw the raw markup.
+            texts[4 + i].text = zhuangbei_stat_label[i] + stats[i] + "(<color=#F5BA13>" + NumText.Of(max) + "</color>)";
+            texts[i].text = zhuangbei_stat_label[i] + (worn_stats is null ? "空" : worn_stats[i]);
+        }
+        globe.CanvasGroup_Transform_dis(arry_but[36].widget, 1);
+    }
+
+    /// <summary>Rerolls the four stats of the piece in the detail view for gold, with one factor for all four.</summary>
+    public void xilian()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        var zb = ls_Obj.zb_sz[int_zhuangbei];
+        int cost = ret_xilian_jinbi(zb);
+        var gold = ls_Obj.wp_sz[zhuangbei_gold];
+        if (gold.count < cost)
+        {
+            text_dis_f2(Messages.NotEnoughGold);
+            return;
+        }
+        gold.count -= cost;
+
+        int a = GameRandom.Range(0, 5);
+        int b = GameRandom.Range(0, 20);
+        // 0.6 to 1.0 at 19% each, 1.1 at 5%.
+        int roll = b == 0 ? 5 : a;
+        Log.Info(NumText.Of(roll));
+        double f = (roll * 10 + 60) / 100.0;
+
+        int level = NumText.ToInt(zb.level);
+        int q = NumText.ToInt(zb.pz);
+        string stat(int i) => NumText.Of(globe.ret_zhuangbei_shuxing(f, zhuangbei_stat_k[i], level, q));
+        zb.hp = stat(0);
+        zb.atk = stat(1);
+        zb.def = stat(2);
+        zb.sudu = stat(3);
+
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+        zhuangbei_click(int_zhuangbei);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Screens;
+
+// Network time: the game's only clock. Asked at start and every minute; each good reply moves the time
+// record (and with it idle gains, the sign-in day and the ranking periods). A bad reply changes nothing.
+public partial class zhuye
+{
+    /// <summary>The world-time service; its host is a deployment setting.</summary>
+    public static string BeijingTimeApiUrl => GameSettings.Current.TimeServiceUrl;
+
+    // A reply outside these years is no time this game can have been played at (2000-01-01 .. 2100-01-01 UTC).
+    public const long unixtime_min = 946684800;
+    public const long unixtime_max = 4102444800;
+
+    // ECMAScript: \d is 0-9 only, so a day of other digits is no day rather than a parse failure.
+    private static readonly Regex date_regex = new(@"(\d{4})-(\d{2})-(\d{2})", RegexOptions.ECMAScript);
+
+    /// <summary>One request to the time service; the reply is applied on the main thread when it comes.</summary>
+    public void GetNetworkTime(int sz)
+    {
+        string ua = globe.ua_sz[GameRandom.Range(0, globe.ua_sz.Length)];
+        // The entry goes out whole, its "User-Agent," lead included, as the phone game sent it.
+        host.Http.Get(BeijingTimeApiUrl, "User-Agent", ua, shijian_reply);
+    }
+
+    /// <summary>The day of month of the first yyyy-mm-dd date in the text, as two digits; null when there is none.</summary>
+    public static string? ExtractDay(string? dateString)
+    {
+        if (dateString is null) return null;
+        var match = date_regex.Match(dateString);
+        return match.Success ? match.Groups[3].Value : null;
+    }
+
+    private void shijian_reply(HttpReply reply)
+    {
+        if (reply.Result != HttpResult.Success)
+        {
+            Log.Warning("GetNetworkTime: " + reply.Error);
+            return;
+        }
+        string? problem = ret_time_data(reply.Body, out var data, out int day);
+        if (problem is not null)
+        {
+            Log.Warning("GetNetworkTime: " + problem);
+            return;
+        }
+        var ls_time = JsonSaveLoadModule.ReadTime();
+        if (ls_time.regtime == 0) ls_time.regtime = data.unixtime;
+        ls_time.ntime = data.unixtime;
+        ph_t = data.unixtime - ls_time.regtime;
+        ls_time.day = day;
+        JsonSaveLoadModule.CommitTime(ls_time);
+        paihang_jiesuan();
+    }
+
+    /// <summary>Reads a reply body; the text of what is wrong with it, or null when it is a usable time.</summary>
+    public static string? ret_time_data(string body, out BeijingTimeData data, out int day)
+    {
+        data = new BeijingTimeData();
+        day = 0;
+        try
+        {
+            data = GameJson.FromJson<BeijingTimeData>(body);
+        }
+        catch (JsonException e)
+        {
+            return "the reply is not a time: " + e.Message;
+        }
+        if (data.unixtime < unixtime_min || data.unixtime > unixtime_max)
+            return "the reply's unixtime " + NumText.Of(data.unixtime) + " is no time of this game";
+        string? dd = ExtractDay(data.datetime);
+        day = dd is null ? 0 : NumText.ToInt(dd);
+        if (day < 1 || day > 31)
+            return "the reply's datetime holds no date: " + (data.datetime ?? "(none)");
+        return null;
+    }
+}

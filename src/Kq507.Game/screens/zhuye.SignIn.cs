@@ -1,0 +1,34 @@
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Screens;
+
+// The daily sign-in: once per day of month of the network time.
+public partial class zhuye
+{
+    public const double qiandao_shuijing = 5000;
+    public const double qiandao_jinbi = 10000;
+
+    /// <summary>The advertisement line (text slot 23) with the videos watched since the last sign-in.</summary>
+    public static string ret_gg_line(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
+
+    /// <summary>Pays the day's crystals and gold and restarts the advertisement count; refused on a day already used.</summary>
+    public void qiandao()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        var ls_time = JsonSaveLoadModule.ReadTime();
+        // Before the first network reply both are -1: no day is known, so there is nothing to sign in for.
+        if (ls_time.day == ls_time.qiandao_day)
+        {
+            text_dis_f2(Messages.AlreadySignedIn);
+            return;
+        }
+        ls_time.qiandao_day = ls_time.day;
+        ls_Obj.wp_sz[5].count += qiandao_shuijing;
+        ls_Obj.wp_sz[6].count += qiandao_jinbi;
+        ls_Obj.gg_cs = 0;
+        arry_text[23].text = ret_gg_line(ls_Obj.gg_cs);
+        JsonSaveLoadModule.StorePlayer(ls_Obj);
+        JsonSaveLoadModule.CommitTime(ls_time);
+        text_dis_f2(Messages.SignedIn);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Scene;
+
+namespace Kq507.Game.Screens;
+
+// Summoning: ten characters for 1000 crystals, their qualities taken from the list pre-rolled in the save.
+public partial class zhuye
+{
+    private const int zhaohuan_cost = 1000;
+    private const int crystal_wid = 5;
+
+    /// <summary>Ten draws, the cards sliding in; refused below 1000 crystals.</summary>
+    public void zhaohuan()
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        if (ls_Obj.wp_sz[crystal_wid].count < zhaohuan_cost)
+        {
+            text_dis_f2(Messages.NotEnoughCrystal);
+            return;
+        }
+        for (int k = 0; k < 10; k++) add_juese(ls_Obj, k);
+        show(arry_but[12], true);
+        for (int k = 0; k < 10; k++)
+            arry_image[5 + k].widget.LocalPosition = new Vector3((float)(zbsz[k, 0] + 100), (float)zbsz[k, 1], 0f);
+        for (int k = 0; k < 10; k++)
+        {
+            var card = arry_image[5 + k].widget;
+            // A slide left over from the summon before must not pull the card back.
+            card.DOKill();
+            card.DOLocalMoveX((float)zbsz[k, 0], 0.5f);
+        }
+        ls_Obj.wp_sz[crystal_wid].count -= zhaohuan_cost;
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+        globe.renwu_act(4, -1);
+        zhaohuan_dis();
+    }
+
+    /// <summary>The crystal count on the summon menu.</summary>
+    public void zhaohuan_dis() =>
+        arry_text[15].text = NumText.Of(JsonSaveLoadModule.ReadPlayer().wp_sz[crystal_wid].count);
+
+    /// <summary>
+    /// Card <paramref name="ssz"/>: one character of template 0–7 at the next pre-rolled quality. A lower-quality
+    /// duplicate of one already owned becomes pz + 1 star-up items of its class instead.
+    /// </summary>
+    public void add_juese(obj_zh ls_Obj, int ssz)
+    {
+        suiji_zhongzi(ls_Obj);
+        var c = new juese { id = ls_Obj.max_id, jid = GameRandom.Range(0, 8), pz = ls_Obj.suiji_zh_sz[0] };
+        ls_Obj.suiji_zh_sz.RemoveAt(0);
+
+        string note = "";
+        if (c.pz != 2 && ls_Obj.juese_sz.Exists(o => o.pz == c.pz && o.jid == c.jid))
+        {
+            ls_Obj.wp_sz[globe.zhiye_sz[c.jid]].count += c.pz + 1;
+            note = "被转换";
+        }
+        else
+        {
+            c.level = 1;
+            c.xingxing = 0;
+            ls_Obj.juese_sz.Add(c);
+            ls_Obj.max_id += 1;
+        }
+
+        var card = arry_image[ssz + 5].widget;
+        text_of(card, 0).text = note;
+        image_of(card, 4).sprite = SpriteNames.QualityBadge(c.pz);
+        image_of(card, 2).sprite = SpriteNames.Portrait(c.jid);
+    }
+
+    /// <summary>
+    /// Refills an empty list of pre-rolled qualities with 100 (1 in 20 the top quality, else 0 or 1 evenly) and
+    /// saves at once, so a restart cannot roll them again.
+    /// </summary>
+    public void suiji_zhongzi(obj_zh ls_Obj)
+    {
+        if (ls_Obj.suiji_zh_sz.Count != 0) return;
+        for (int i = 0; i < 100; i++)
+        {
+            int a = GameRandom.Range(0, 20);
+            ls_Obj.suiji_zh_sz.Add(a == 0 ? 2 : GameRandom.Range(0, 2));
+        }
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+    }
+}

@@ -1,0 +1,59 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Screens;
+
+// The task panel's claim: one of the three rewards of a finished task, which moves the chain on.
+public partial class zhuye
+{
+    /// <summary>Takes reward option <paramref name="sz"/> (0–2) of the current task once it is complete.</summary>
+    public void renwu_lingqu(int sz)
+    {
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        int t = ls_Obj.renwu_id;
+        if (ls_Obj.renwu_sz < NumText.ToInt(globe.renwu_gouzao_sz[t].nsz))
+        {
+            text_dis_f2(Messages.TaskNotDone);
+            return;
+        }
+        // The last few stage tasks have no reward list; they are refused rather than given nothing.
+        if (t >= globe.gain_gouzao_sz.Count)
+        {
+            text_dis_f2(Messages.NoRewardList);
+            return;
+        }
+
+        var g = globe.gain_gouzao_sz[t][sz];
+        switch (g.sty)
+        {
+            case 0:
+                int part = g.sz1 % 4;
+                int quality = g.sz2;
+                // Drawn in this order, before the class and the stats that add_zhuangbei draws.
+                if (part == -1) part = GameRandom.Range(0, 4);
+                if (quality == -1) quality = GameRandom.Range(0, 3);
+                globe.add_zhuangbei(ls_Obj, NumText.Of(part), NumText.Of(quality), -1);
+                break;
+            case 1:
+                ls_Obj.wp_sz[g.sz1].count += g.sz2;
+                break;
+            case 2:
+                int k = g.sz1 % 4;
+                int req = 2 * ls_Obj.add_shuxing[k];
+                if (ls_Obj.level < req)
+                {
+                    text_dis_f("领取此属性玩家最低需要等级:" + NumText.Of(req));
+                    return;
+                }
+                ls_Obj.add_shuxing[k] += 1;
+                break;
+        }
+
+        ls_Obj.renwu_id = t + 1;
+        ls_Obj.renwu_sz = 0;
+        JsonSaveLoadModule.CommitPlayer(ls_Obj);
+        globe.renwu_dis();
+        globe.CanvasGroup_Transform_dis(arry_but[40].widget, 0);
+        text_dis_f2(Messages.RewardTaken);
+    }
+}

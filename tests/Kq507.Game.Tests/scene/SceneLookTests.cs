@@ -1,0 +1,87 @@
+using System.Numerics;
+using Kq507.Game.Platform;
+using Kq507.Game.Scene;
+using Kq507.Game.Tests.Platform;
+using Kq507.Game.Tests.Screens;
+
+namespace Kq507.Game.Tests.Scene;
+
+/// <summary>How the scene's art is drawn: framed sprites sliced, popups dimming the whole canvas.</summary>
+[Collection(GlobeCollection.Name)]
+public class SceneLookTests
+{
+    private static IEnumerable<Image> AllImages(TestGame game) =>
+        game.Game.Scene.Root.GetComponentsInChildren<Image>().Concat(game.Game.Scene.Templates.GetComponentsInChildren<Image>());
+
+    [Fact]
+    public void FramedArtIsSlicedAndEverythingElseDrawsWhole()
+    {
+        using var game = new TestGame();
+
+        var images = AllImages(game).Where(i => i.sprite is not null).ToList();
+
+        Assert.All(images, i => Assert.Equal(
+            SpriteNames.Ui.Borders.ContainsKey(i.sprite!) ? ImageType.Sliced : ImageType.Simple, i.type));
+        Assert.Contains(images, i => i.type == ImageType.Sliced && i.sprite == SpriteNames.Ui.Panel);
+        Assert.Equal(ImageType.Sliced, game.But(0).widget.GetComponent<Image>()!.type);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(34)]
+    [InlineData(36)]
+    [InlineData(40)]
+    [InlineData(47)]
+    [InlineData(50)]
+    [InlineData(52)]
+    public void AnOpenPopupDimsTheWholeCanvasUnderASlicedCard(int slot)
+    {
+        using var game = new TestGame();
+        game.Host.Sprites = new MemorySprites().Add(SpriteNames.Ui.Panel, 192, 192, SpriteNames.Ui.Borders[SpriteNames.Ui.Panel]);
+        var popup = game.But(slot);
+        globe.CanvasGroup_Transform_dis(popup.widget, 1);
+
+        var r = new RecordingRenderer();
+        game.Host.Render(r);
+
+        var dim = r.Single(popup.widget.GetComponent<Image>()!);
+        Assert.Equal("rect", dim.Kind);
+        Assert.Equal(Vector2.Zero, dim.Center);
+        Assert.Equal(new Vector2(GameScene.Width, GameScene.Height), dim.Size);
+        Assert.True(dim.Color.a >= 0.5f, "the dim must darken what lies beneath");
+        var card = popup.widget.Children.Single(c => c.Name == "card").GetComponent<Image>()!;
+        var pieces = r.Commands.Where(c => ReferenceEquals(c.Source, card)).ToList();
+        Assert.Equal(9, pieces.Count);
+        var corners = pieces.Where(p => p.Region.X != 64 && p.Region.Y != 64).ToList();
+        Assert.Equal(4, corners.Count);
+        Assert.All(corners, p => Assert.Equal(new Vector2(64, 64), p.Size));
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(34)]
+    [InlineData(36)]
+    [InlineData(40)]
+    [InlineData(47)]
+    [InlineData(50)]
+    [InlineData(52)]
+    public void ThePopupCloseHintStaysOffTheBarsWhereItWouldNotRead(int slot)
+    {
+        using var game = new TestGame();
+
+        var popup = game.But(slot).widget;
+        var hint = popup.Children.Single(c => c.Name == "close_hint");
+        var card = popup.Children.Single(c => c.Name == "card");
+
+        // The popup fills the canvas at its centre, so local y is canvas y.
+        float bottom = hint.LocalPosition.Y - hint.Size.Y / 2f, top = hint.LocalPosition.Y + hint.Size.Y / 2f;
+        if (bottom >= card.LocalPosition.Y - card.Size.Y / 2f && top <= card.LocalPosition.Y + card.Size.Y / 2f)
+            return;   // on the card itself, which hides what lies beneath
+        (float Bottom, float Top)[] bars = [(-960f, -480f), (820f, 960f)];   // menu bar and task strip, title bar
+        Assert.All(bars, bar => Assert.True(top <= bar.Bottom || bottom >= bar.Top,
+            $"the hint at {bottom}..{top} lies over the bar at {bar.Bottom}..{bar.Top}"));
+    }
+}

@@ -1,0 +1,130 @@
+using Kq507.Game.Screens;
+using Kq507.Game.Tests.Platform;
+using static Kq507.Game.Tests.Platform.LocalHttpServer;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class LevelUpTests
+{
+    public sealed record Claim(long regtime, long ntime, long gtime, int ditu, double[] ph_gain, int level, double jy);
+
+    public sealed record Claimed(int level, double jy, double gold, double crystal, long gtime, bool paid);
+
+    public static TheoryData<Claim, Claimed> Claims => new()
+    {
+        { new(0, 0, 0, 0, [], 1, 0), new(1, 0, 0, 0, 0, false) },
+        // 1.01 per second at stage 1: 101, of which 50 make level 2.
+        { new(1000, 1100, 0, 0, [], 1, 0), new(2, 51, 0, 0, 100, true) },
+        { new(1000, 1100, 100, 0, [], 1, 60), new(2, 10, 0, 0, 100, false) },
+        { new(1000, 2000, 0, 0, [], 1, 0), new(2, 960, 0, 0, 1000, true) },
+        // Rates 0.6 gold and 0.8 x 0.2 crystal; experience 1 + 0.52 + 0.1 per second. Level 5 needs 313.
+        { new(1000, 1100, 0, 9, [0.6, 0.8, 0.52], 5, 0), new(5, 162, 60, 16, 100, true) },
+        // A reply earlier than the last claim: the negative share is booked as it is.
+        { new(1000, 1050, 100, 0, [0.5], 1, 10), new(1, -40.5, -25, 0, 50, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Claims))]
+    public void AClaimPaysTheIdleTimeAndRaisesTheLevelOnce(Claim before, Claimed after)
+    {
+        using var game = new TestGame();
+        game.EditTime(t => (t.regtime, t.ntime, t.gtime) = (before.regtime, before.ntime, before.gtime));
+        game.EditRecord(r => (r.ditu_int, r.ph_gain, r.level, r.jy) = (before.ditu, before.ph_gain.ToList(), before.level, before.jy));
+
+        game.Main.shengji();
+
+        var player = TestGame.RecordOnDisk();
+        Assert.Equal(after.level, player.level);
+        Assert.Equal(after.jy, player.jy, 9);
+        Assert.Equal(after.gold, player.wp_sz[6].count, 9);
+        Assert.Equal(after.crystal, player.wp_sz[5].count, 9);
+        Assert.Equal(after.gtime, TestGame.TimeOnDisk().gtime);
+        Assert.Equal([Messages.Decipher(after.paid ? Messages.ClaimDone : Messages.NothingToClaim)], game.Toasts());
+    }
+
+    [Fact]
+    public void AClaimCountsTowardTheClaimTask()
+    {
+        using var game = new TestGame();
+        game.EditRecord(r => (r.renwu_id, r.renwu_sz) = (3, 0));
+
+        game.Main.shengji();
+
+        Assert.Equal(1, game.Record().renwu_sz);
+        Assert.Equal(1, TestGame.RecordOnDisk().renwu_sz);
+    }
+
+    [Fact]
+    public void ThePanelTellsWhatAClaimWouldPay()
+    {
+        using var game = new TestGame();
+        game.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1100, 0));
+        game.EditRecord(r => (r.ditu_int, r.ph_gain, r.level) = (9, [0.6, 0.8, 0.52], 5));
+
+        game.Main.shengji_dis();
+
+        Assert.Equal("当前等级 Lv:5\n\n获取的经验可以给全队所有角色升级,显示的等级也代表所有角色的等级.\n\n"
+            + "当前可领取经验:162.\n当前可领取金币:60.\n当前可领取水晶:16.\n", game.Text(9).text);
+    }
+
+    [Theory]
+    [InlineData(1, 0.0, "Lv:1 0/50", 0f)]
+    [InlineData(1, 25.9, "Lv:1 25/50", 0.518f)]
+    [InlineData(3, 960.0, "Lv:3 960/164", 1f)]
+    [InlineData(12, 0.0, "Lv:12 0/938", 0f)]
+    // No lower bound on the fill, and jy is shown truncated and saturated.
+    [InlineData(1, -10.0, "Lv:1 -10/50", -0.2f)]
+    [InlineData(1, 1e12, "Lv:1 2147483647/50", 1f)]
+    [InlineData(1, double.PositiveInfinity, "Lv:1 -2147483648/50", 1f)]
+    public void TheLevelBarShowsTheLevelAndTheProgress(int level, double jy, string line, float fill)
+    {
+        using var game = new TestGame();
+        game.EditRecord(r => (r.level, r.jy) = (level, jy));
+
+        game.Main.shengji_dis();
+
+        var bar = game.Image(34).widget;
+        Assert.Equal(line, zhuye.text_of(bar, 0).text);
+        Assert.Equal(fill, zhuye.image_of(bar, 1).widget.LocalScale.X, 5);
+        Assert.Equal(1f, zhuye.image_of(bar, 1).widget.LocalScale.Y);
+    }
+
+    [Fact]
+    public void IdleTimeBetweenTwoRepliesIsClaimedOnceThroughThePanel()
+    {
+        const long t = 1766460000;
+        using var server = new LocalHttpServer(n => Task.FromResult(Ok(TimeBody(t + 600 * n, "2025-12-23T11:20:00+08:00"))));
+        using var game = new TestGame(timeServiceUrl: server.Url);
+        game.PumpUntilReplies(1);
+        game.Main.GetNetworkTime(0);
+        game.PumpUntilReplies(2);
+
+        game.Click(game.But(43));
+        game.Host.Step(20);
+        Assert.Contains("当前可领取经验:606.\n", game.Text(9).text);
+
+        game.Click(game.But(44));
+        Assert.Equal((2, 556.0), (game.Record().level, game.Record().jy));
+        Assert.Contains("当前可领取经验:0.\n", game.Text(9).text);
+        Assert.Equal("Lv:2 556/100", zhuye.text_of(game.Image(34).widget, 0).text);
+
+        // No new reply: nothing to claim, but the surplus still makes the next level.
+        game.Click(game.But(44));
+        Assert.Equal((3, 456.0), (game.Record().level, game.Record().jy));
+        Assert.Equal(600, game.Time().gtime);
+        Assert.Equal([Messages.Decipher(Messages.ClaimDone), Messages.Decipher(Messages.NothingToClaim)], game.Toasts());
+    }
+
+    [Fact]
+    public void WithoutNetworkThereIsNothingToClaimAndNoSignIn()
+    {
+        using var game = new TestGame();
+
+        game.Click(game.But(43));
+        game.Main.qiandao();
+
+        Assert.Contains("当前可领取经验:0.\n当前可领取金币:0.\n当前可领取水晶:0.\n", game.Text(9).text);
+        Assert.Equal([Messages.Decipher(Messages.AlreadySignedIn)], game.Toasts());
+    }
+}

@@ -1,0 +1,131 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Save;
+using Kq507.Game.Screens;
+using Kq507.Game.Tests.Platform;
+using static Kq507.Game.Tests.Platform.LocalHttpServer;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class NetworkTimeTests
+{
+    private const long T = 1766460000;
+    private static readonly string GoodBody = TimeBody(T, "2025-12-23T11:20:00.123456+08:00");
+
+    [Fact]
+    public void TheFirstReplyRegistersAndLaterRepliesMoveTheClockAndTheDay()
+    {
+        using var server = new LocalHttpServer(n => Task.FromResult(n == 0
+            ? Ok(GoodBody)
+            : Ok(TimeBody(T + 86475, "2025-12-24T11:21:15+08:00"))));
+        using var game = new TestGame(timeServiceUrl: server.Url);
+
+        game.PumpUntilReplies(1);
+
+        var saved = TestGame.TimeOnDisk();
+        Assert.Equal((T, T, 23, 0L), (saved.regtime, saved.ntime, saved.day, saved.gtime));
+        Assert.Equal(-1, saved.qiandao_day);
+        Assert.Equal(0, game.Main.ph_t);
+
+        using (GameRandom.Use(new ScriptedRandom([7])))
+            game.Main.GetNetworkTime(0);
+        game.PumpUntilReplies(2);
+
+        saved = TestGame.TimeOnDisk();
+        Assert.Equal((T, T + 86475, 24), (saved.regtime, saved.ntime, saved.day));
+        Assert.Equal(86475, game.Main.ph_t);
+        Assert.Equal("GET " + TimePath + " HTTP/1.1", server.RequestLine(1));
+        // The header carries entry 7 whole, its "User-Agent," lead included.
+        Assert.Equal(globe.ua_sz[7].Trim(), server.Header(1, "User-Agent"));
+        Assert.Contains(server.Header(0, "User-Agent"), globe.ua_sz.Select(u => u.Trim()));
+    }
+
+    public static TheoryData<string, string> BadReplies => new()
+    {
+        { Ok("<html>busy</html>"), "not a time" },
+        { Ok("null"), "not a time" },
+        { Ok("[1,2]"), "not a time" },
+        { Ok("{\"datetime\":\"2025-12-23T11:20:00+08:00\",\"unixtime\":1.5}"), "not a time" },
+        { Ok("{}"), "unixtime 0" },
+        { Ok("{\"datetime\":\"2025-12-23T11:20:00+08:00\"}"), "unixtime 0" },
+        { Ok(TimeBody(-5, "2025-12-23T11:20:00+08:00")), "unixtime -5" },
+        { Ok(TimeBody(99999999999, "2025-12-23T11:20:00+08:00")), "unixtime 99999999999" },
+        { Ok($"{{\"unixtime\":{T}}}"), "no date" },
+        { Ok(TimeBody(T, "yesterday")), "no date" },
+        { Ok(TimeBody(T, "2025-12-00T11:20:00+08:00")), "no date" },
+        { Ok(TimeBody(T, "2025-12-32T11:20:00+08:00")), "no date" },
+        // An error status is not read, however good its body looks.
+        { Response(500, "Internal Server Error", GoodBody), "500" },
+        { Response(404, "Not Found", ""), "404" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadReplies))]
+    public void ABadReplyIsLoggedAndChangesNothing(string response, string warning)
+    {
+        using var server = new LocalHttpServer(n => Task.FromResult(n == 0 ? Ok(GoodBody) : response));
+        using var game = new TestGame(timeServiceUrl: server.Url);
+        game.PumpUntilReplies(1);
+        string before = globe.cundang_data.time;
+        File.Delete(game.SavePath);
+
+        game.Main.GetNetworkTime(0);
+        game.PumpUntilReplies(2);
+
+        Assert.Contains(game.LogLines, l => l.StartsWith("GetNetworkTime: ") && l.Contains(warning));
+        Assert.Equal(before, globe.cundang_data.time);
+        Assert.False(File.Exists(game.SavePath), "a bad reply must not save");
+        Assert.Equal(0, game.Main.ph_t);
+        game.Host.Step(60);
+    }
+
+    [Fact]
+    public void WithoutATimeServiceTheGameGoesOnWithItsLastTime()
+    {
+        using var game = new TestGame(timeServiceUrl: ClosedUrl());
+
+        game.PumpUntilReplies(1);
+
+        Assert.Single(game.LogLines, l => l.StartsWith("GetNetworkTime: "));
+        Assert.Equal(GameJson.ToJson(new shijian()), globe.cundang_data.time);
+        Assert.Equal(-1, game.Main.ph_t);
+        game.Host.Step(60);
+        Assert.Equal("", game.Text(11).text);
+    }
+
+    [Fact]
+    public void OverlappingRepliesAreEachAppliedOnTheMainThreadAsTheyArrive()
+    {
+        var first = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new LocalHttpServer(n => n == 0 ? first.Task : Task.FromResult(Ok(TimeBody(T + 100, "2025-12-23T11:21:40+08:00"))));
+        using var game = new TestGame(timeServiceUrl: server.Url);
+        server.WaitForRequests(1);
+
+        // The next minute's request overtakes the start-up one, which is still waiting.
+        game.Main.GetNetworkTime(0);
+        game.PumpUntilReplies(1);
+        Assert.Equal((T + 100, T + 100), (game.Time().regtime, game.Time().ntime));
+
+        first.SetResult(Ok(TimeBody(T, "2025-12-22T23:59:59+08:00")));
+        Waits.Until(() => game.Host.Dispatcher.PendingCount > 0, "the late reply");
+        // The reply is in, but only the frame loop applies it.
+        Assert.Equal(T + 100, game.Time().ntime);
+        game.PumpUntilReplies(2);
+
+        var saved = TestGame.TimeOnDisk();
+        Assert.Equal((T + 100, T, 22), (saved.regtime, saved.ntime, saved.day));
+        Assert.Equal(-100, game.Main.ph_t);
+    }
+
+    [Theory]
+    [InlineData("2025-12-23T11:20:00.123456+08:00", "23")]
+    [InlineData("2025-01-03", "03")]
+    [InlineData("on 2025-02-31 and 2025-03-04", "31")]
+    [InlineData("2025-1-23T11:20:00", null)]
+    [InlineData("23/12/2025", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    // Digits of other scripts are no date the day can be read from.
+    [InlineData("٢٠٢٥-١٢-٢٣", null)]
+    public void ExtractDayTakesTheDayOfTheFirstDate(string? text, string? day) => Assert.Equal(day, zhuye.ExtractDay(text));
+}

@@ -1,0 +1,60 @@
+using Kq507.Game.Screens;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class SignInTests
+{
+    private static (double crystal, double gold) Purse(obj_zh r) => (r.wp_sz[5].count, r.wp_sz[6].count);
+
+    [Theory]
+    [InlineData(23, -1, true)]
+    [InlineData(17, 16, true)]
+    // Only the day of month counts: the 16th of a later month is the day already used.
+    [InlineData(16, 16, false)]
+    // Before the first network reply no day is known.
+    [InlineData(-1, -1, false)]
+    public void TheSignInPaysOncePerDayOfMonth(int day, int signedDay, bool pays)
+    {
+        using var game = new TestGame();
+        game.EditTime(t => (t.day, t.qiandao_day) = (day, signedDay));
+        game.EditRecord(r => (r.gg_cs, r.wp_sz[5].count, r.wp_sz[6].count) = (4, 100, 200));
+        game.Text(23).text = "before";
+
+        game.Main.qiandao();
+
+        var player = TestGame.RecordOnDisk();
+        var time = TestGame.TimeOnDisk();
+        if (pays)
+        {
+            Assert.Equal((5100.0, 10200.0), Purse(player));
+            Assert.Equal(0, player.gg_cs);
+            Assert.Equal((day, day), (time.day, time.qiandao_day));
+            Assert.Equal("每次广告可以获3000水晶,5000金币.(0/5)", game.Text(23).text);
+            Assert.Equal([Messages.Decipher(Messages.SignedIn)], game.Toasts());
+        }
+        else
+        {
+            Assert.Equal((100.0, 200.0), Purse(game.Record()));
+            Assert.Equal(4, game.Record().gg_cs);
+            Assert.Equal(signedDay, game.Time().qiandao_day);
+            Assert.Equal("before", game.Text(23).text);
+            Assert.Equal([Messages.Decipher(Messages.AlreadySignedIn)], game.Toasts());
+        }
+    }
+
+    [Fact]
+    public void ASecondSignInTheSameDayIsRefusedAndPaysNothing()
+    {
+        using var game = new TestGame();
+        game.EditTime(t => t.day = 5);
+
+        game.Main.qiandao();
+        var afterFirst = Purse(game.Record());
+        game.Main.qiandao();
+
+        Assert.Equal(afterFirst, Purse(game.Record()));
+        Assert.Equal(afterFirst, Purse(TestGame.RecordOnDisk()));
+        Assert.Equal([Messages.Decipher(Messages.SignedIn), Messages.Decipher(Messages.AlreadySignedIn)], game.Toasts());
+    }
+}
