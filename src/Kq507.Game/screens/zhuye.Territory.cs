@@ -1,6 +1,5 @@
 using Kq507.Game.Platform;
 using Kq507.Game.Save;
-using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 

@@ -1,5 +1,7 @@
 using Kq507.Game.Platform;
 using Kq507.Game.Screens;
+using Kq507.Game.Tests.Platform;
+using static Kq507.Game.Tests.Platform.LocalHttpServer;
 
 namespace Kq507.Game.Tests.Screens;
 
@@ -103,6 +105,24 @@ public class RankingTests
         }
         Assert.Equal(ph_int + 1, TestGame.RecordOnDisk().ph_int);
         Assert.Equal(reward.Value, Assert.Single(TestGame.RecordOnDisk().ph_gain), 12);
+    }
+
+    [Fact]
+    public void TheTimeReplyAtThePeriodsEndSettlesIt()
+    {
+        const long T = 1766460000;
+        using var server = new LocalHttpServer(n => Task.FromResult(
+            Ok(TimeBody(n == 0 ? T : T + 600, "2025-12-23T11:20:00+08:00"))));
+        using var game = new TestGame(timeServiceUrl: server.Url);
+
+        game.PumpUntilReplies(1);
+        Assert.Empty(game.Record().ph_gain);
+        game.Main.GetNetworkTime(0);
+        game.PumpUntilReplies(2);
+
+        Assert.Equal((1, 0.44), (TestGame.RecordOnDisk().ph_int, Assert.Single(TestGame.RecordOnDisk().ph_gain)));
+        game.Click(game.But(1));
+        Assert.Equal("第1次排行名次:15", zhuye.text_of(Assert.Single(globe.list_phgain_sz).widget, 0).text);
     }
 
     [Fact]
