@@ -12,16 +12,18 @@ public class AdFlowTests
     private const int LoadSteps = 52;
     private const int VideoSteps = 160;
 
-    private static (TestGame game, StandInAdSdk sdk) Open(int gg_cs = 0, AdOutcome outcome = AdOutcome.Reward)
+    /// <summary>The game with the dungeon tab open, where the watch button is.</summary>
+    private static TestGame Open(int gg_cs = 0, AdOutcome outcome = AdOutcome.Reward)
     {
         var game = new TestGame();
         game.EditRecord(r => r.gg_cs = gg_cs);
-        var sdk = (StandInAdSdk)game.Host.AdSdk;
-        sdk.Outcome = outcome;
+        Sdk(game).Outcome = outcome;
         game.Click(game.But(1));
         game.Click(game.But(55));
-        return (game, sdk);
+        return game;
     }
+
+    private static StandInAdSdk Sdk(TestGame game) => (StandInAdSdk)game.Host.AdSdk;
 
     private static (int gg, double crystal, double gold) Paid(obj_zh r) => (r.gg_cs, r.wp_sz[5].count, r.wp_sz[6].count);
 
@@ -30,8 +32,8 @@ public class AdFlowTests
     [Fact]
     public void AWatchedVideoPaysOnceThroughTheHandOver()
     {
-        var (g, sdk) = Open(gg_cs: 2);
-        using var game = g;
+        using var game = Open(gg_cs: 2);
+        var sdk = Sdk(game);
 
         game.Click(game.But(61));
         Assert.Equal((1, "gg"), (globe.ad_int, globe.ad_string));
@@ -66,8 +68,8 @@ public class AdFlowTests
     [InlineData(9, false)]
     public void FiveVideosPerSignIn(int gg_cs, bool loads)
     {
-        var (g, sdk) = Open(gg_cs);
-        using var game = g;
+        using var game = Open(gg_cs);
+        var sdk = Sdk(game);
 
         game.Click(game.But(61));
 
@@ -76,14 +78,36 @@ public class AdFlowTests
         Assert.Equal(loads ? 0 : 1, Toasts(game, Messages.Decipher(Messages.AdsUsedUp)));
     }
 
+    [Fact]
+    public void TheSixthVideoWaitsForTheNextSignIn()
+    {
+        using var game = Open();
+        game.EditTime(t => (t.day, t.qiandao_day) = (24, 23));
+        for (int n = 0; n < 5; n++)
+        {
+            game.Click(game.But(61));
+            game.Host.Step(LoadSteps + VideoSteps);
+        }
+        Assert.Equal(5, TestGame.RecordOnDisk().gg_cs);
+
+        game.Click(game.But(61));
+        Assert.Equal(5, Sdk(game).Loads);
+
+        game.Click(game.But(58));
+        game.Click(game.But(59));
+        game.Click(game.But(55));
+        Assert.Equal("每次广告可以获3000水晶,5000金币.(0/5)", game.Text(23).text);
+        game.Click(game.But(61));
+        Assert.Equal(6, Sdk(game).Loads);
+    }
+
     [Theory]
     [InlineData(AdOutcome.LoadError, "no ad to fill", 1)]
     [InlineData(AdOutcome.ClosedEarly, "rewardVideoAd skip", -1)]
     [InlineData(AdOutcome.VideoError, "rewardVideoAd error", -1)]
     public void AVideoThatDoesNotPlayThroughPaysNothing(AdOutcome outcome, string status, int ad_int)
     {
-        var (g, _) = Open(outcome: outcome);
-        using var game = g;
+        using var game = Open(outcome: outcome);
 
         game.Click(game.But(61));
         game.Host.Step(LoadSteps + VideoSteps);
@@ -98,8 +122,7 @@ public class AdFlowTests
     [Fact]
     public void ASecondVideoPaysNothing()
     {
-        var (g, _) = Open(outcome: AdOutcome.PlayAgain);
-        using var game = g;
+        using var game = Open(outcome: AdOutcome.PlayAgain);
 
         game.Click(game.But(61));
         game.Host.Step(LoadSteps + 2 * VideoSteps);
@@ -113,8 +136,7 @@ public class AdFlowTests
     [Fact]
     public void AShowWithNoAdStoredAsksThePlayerToPressAgain()
     {
-        var (g, _) = Open();
-        using var game = g;
+        using var game = Open();
 
         game.Click(game.But(61));
         // Cached reported before any ad object arrived.
@@ -130,8 +152,8 @@ public class AdFlowTests
     [Fact]
     public void CallbacksOffTheMainThreadOnlyHandOverAndTouchNoWidget()
     {
-        var (g, sdk) = Open();
-        using var game = g;
+        using var game = Open();
+        var sdk = Sdk(game);
         sdk.OffMainThread = true;
 
         game.Click(game.But(61));
@@ -156,8 +178,7 @@ public class AdFlowTests
     [Fact]
     public void ARewardArrivingOnAnotherThreadIsNotHandedOverButOnTheMainThreadItIsPaidOnce()
     {
-        var (g, _) = Open();
-        using var game = g;
+        using var game = Open();
         var listener = new zhuye.RewardAdInteractionListener(game.Main);
         globe.ad_string = "gg";
         globe.ad_int = -1;
@@ -182,8 +203,7 @@ public class AdFlowTests
     [Fact]
     public void DownloadCallbacksLogAndShowTheirStatus()
     {
-        var (g, _) = Open();
-        using var game = g;
+        using var game = Open();
         var d = new zhuye.AppDownloadListener(game.Main);
 
         d.OnDownloadPaused(10, 5, "f", "a");
