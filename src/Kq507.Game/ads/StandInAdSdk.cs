@@ -92,8 +92,9 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
         lock (gate)
         {
             now += GameClock.fixedDeltaTime;
-            due = pending.Where(p => p.at <= now + 1e-9).ToList();
-            pending.RemoveAll(p => p.at <= now + 1e-9);
+            double limit = now + 1e-9;
+            due = pending.Where(p => p.at <= limit).ToList();
+            pending.RemoveAll(p => p.at <= limit);
         }
         foreach (var (_, onMain, call) in due)
         {
