@@ -36,6 +36,8 @@ public static class Messages
     public const string RewardTaken = "6OMzcSyasgEc87XDbL/jYaFZftJcK+/Xwu6Y3DnClWw=";
     /// <summary>Task reward asked for on one of the last tasks, which have no reward list.</summary>
     public const string NoRewardList = "VwvtT7066ENh48AjChlTwUuaJ84b1JBmR30Vq5oNMK5nGew5HwfaL4sMRN656S4G";
+    /// <summary>A gift code that is not the one of the current stage (wrong, used, or all used).</summary>
+    public const string GiftCodeRefused = "lS9GZRDo/DgaK5DL1/QoWXoSXSDH8k+x+PMhPAJdHcNpOxGLz0dsStHXnWvbYkhN";
     /// <summary>Sign-in on a day already signed in.</summary>
     public const string AlreadySignedIn = "oVfMd6ml0PLCrj55AEkqvjy2c3F8HHX2ON2xTJgZpQE=";
     /// <summary>Signed in.</summary>
@@ -69,6 +71,7 @@ public static class Messages
         TaskNotDone,
         RewardTaken,
         NoRewardList,
+        GiftCodeRefused,
         AlreadySignedIn,
         SignedIn,
         PartyFull,

@@ -11,7 +11,7 @@ public partial class zhuye
     public const int libao_crystal = 2000;
     public const int libao_gold = 2000;
 
-    /// <summary>Redeems the text of the code field if it is the code of the current stage; anything else changes nothing.</summary>
+    /// <summary>Redeems the text of the code field if it is the code of the current stage; anything else changes nothing but says so.</summary>
     public void libao()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
@@ -24,6 +24,11 @@ public partial class zhuye
             ls_Obj.wp_sz[6].count += libao_gold;
             ls_Obj.libao = s + 1;
             text_dis_f2(Messages.RewardTaken);
+        }
+        else
+        {
+            // The phone game stayed silent here; a player who typed a code deserves an answer.
+            text_dis_f2(Messages.GiftCodeRefused);
         }
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
     }

@@ -14,7 +14,8 @@ public class GiftCodeTests
         return game;
     }
 
-    private static int Toasts(TestGame game) => game.Toasts().Count(t => t == Messages.Decipher(Messages.RewardTaken));
+    private static int Toasts(TestGame game, string message = Messages.RewardTaken) =>
+        game.Toasts().Count(t => t == Messages.Decipher(message));
 
     private static (int stage, double crystal, double gold) State(obj_zh r) => (r.libao, r.wp_sz[5].count, r.wp_sz[6].count);
 
@@ -44,6 +45,8 @@ public class GiftCodeTests
 
         Assert.Equal((3, 6000.0, 6000.0), State(TestGame.RecordOnDisk()));
         Assert.Equal(3, Toasts(game));
+        // Code 2 too early, code 1 again, code 3 again: each told, none paid.
+        Assert.Equal(3, Toasts(game, Messages.GiftCodeRefused));
         Assert.Equal(codes[2], game.Main.arry_Input[0].text);   // the field is not cleared
     }
 
@@ -71,7 +74,7 @@ public class GiftCodeTests
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void AnyOtherTextChangesNothingButIsSavedQuietly(int stage, string text)
+    public void AnyOtherTextChangesNothingAndIsToldSo(int stage, string text)
     {
         using var game = Open(stage);
         File.Delete(game.SavePath);
@@ -82,6 +85,7 @@ public class GiftCodeTests
 
         Assert.Equal((stage, 0.0, 0.0), State(TestGame.RecordOnDisk()));
         Assert.Equal(0, Toasts(game));
+        Assert.Equal(1, Toasts(game, Messages.GiftCodeRefused));
     }
 
     [Fact]

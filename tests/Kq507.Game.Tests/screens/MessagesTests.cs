@@ -20,6 +20,7 @@ public class MessagesTests
         { Messages.ClaimDone, "领取成功,经验已到账!" },
         { Messages.TaskNotDone, "任务还没有完成!" },
         { Messages.RewardTaken, "领取奖励成功!" },
+        { Messages.GiftCodeRefused, "兑换码无效,或已经兑换过了!" },
         { Messages.NoRewardList, "这个任务没有奖励可以领取!" },
         { Messages.AlreadySignedIn, "今天已经签到过了!" },
         { Messages.SignedIn, "签到成功,获得5000水晶和10000金币!" },
