@@ -16,7 +16,9 @@ public partial class globe
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         double sum = 0;
-        for (int j = 2; j < ls_Obj.ph_gain.Count; j++) sum += ls_Obj.ph_gain[j] * ph_gainsz[j];
+        // Ten periods pay at most ten rewards; an edited save with more has no weight for the extra ones.
+        int n = Math.Min(ls_Obj.ph_gain.Count, ph_gainsz.Length);
+        for (int j = 2; j < n; j++) sum += ls_Obj.ph_gain[j] * ph_gainsz[j];
         return sum + unchecked(ls_Obj.ditu_int + 1) / 100.0;
     }
 

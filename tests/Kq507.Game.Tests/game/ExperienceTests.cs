@@ -25,6 +25,8 @@ public class ExperienceTests
     [InlineData(new double[0], 99, 1.0)]
     [InlineData(new[] { 0.6, 0.8, 0.52 }, 9, 0.62)]
     [InlineData(new[] { 0.6, 0.8, 0.52, 1.0, 0.44 }, 0, 1.97)]
+    // An edited save with twelve rewards: the two beyond the ten periods carry no weight.
+    [InlineData(new[] { 0.6, 0.8, 1.0, 1.0, 1.0, 1.0, 1.0, 1.0, 1.0, 1.0, 5.0, 5.0 }, 0, 8.01)]
     public void Experience_bonus_skips_the_gold_and_crystal_factors(double[] ph_gain, int ditu_int, double expected)
     {
         globe.cundang_data.cun = GameJson.ToJson(new obj_zh { ph_gain = ph_gain.ToList(), ditu_int = ditu_int });
