@@ -21,7 +21,8 @@ public partial class zhuye
         }
         if (sz == 1)
         {
-            text_of(arry_image[41].widget, 1).text = "金币副本第" + NumText.Of(ls_Obj.jinbi_cs) + "层,每次通关获得500金币。";
+            // A won floor pays 5000 gold; the phone game's line said 500.
+            text_of(arry_image[41].widget, 1).text = "金币副本第" + NumText.Of(ls_Obj.jinbi_cs) + "层,每次通关获得5000金币。";
             arry_text[23].text = ret_gg_line(ls_Obj.gg_cs);
         }
         else if (sz == 0)

@@ -50,8 +50,8 @@ public class TerritoryTests
     }
 
     [Theory]
-    [InlineData(1, 0, "金币副本第1层,每次通关获得500金币。", "每次广告可以获3000水晶,5000金币.(0/5)")]
-    [InlineData(12, 5, "金币副本第12层,每次通关获得500金币。", "每次广告可以获3000水晶,5000金币.(5/5)")]
+    [InlineData(1, 0, "金币副本第1层,每次通关获得5000金币。", "每次广告可以获3000水晶,5000金币.(0/5)")]
+    [InlineData(12, 5, "金币副本第12层,每次通关获得5000金币。", "每次广告可以获3000水晶,5000金币.(5/5)")]
     public void TheDungeonTabShowsTheFloorAndTheAdCount(int jinbi_cs, int gg_cs, string floor, string ads)
     {
         using var game = Open(r => { r.jinbi_cs = jinbi_cs; r.gg_cs = gg_cs; });
