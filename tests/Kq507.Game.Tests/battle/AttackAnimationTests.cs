@@ -113,6 +113,38 @@ public class AttackAnimationTests
         Assert.Equal(0f, BattleStage.Alpha(stage.SlotText(0, 1).widget));
     }
 
+
+    // At 0.02 s a step: the wind-up ends at 0.3 s (step 15) and the lunge starts with the next tween; the lunge
+    // takes 0.3 s more, the hit lands when it completes, the way home takes 0.2 s and a dead target fades in 0.6 s.
+    [Fact]
+    public void The_wind_up_and_the_lunge_take_03_s_each_the_way_home_02_s_and_the_fade_06_s()
+    {
+        using var stage = new BattleStage();
+        Field(stage, new[] { Unit(0, 5, atk: "2000") }, new[] { Unit(0, 0, hp: "30"), Unit(0, 1) });
+        stage.Battle.akt_pg(0, new List<int> { 0 }, 5);
+        Widget actor = stage.Slot(5), target = stage.Slot(0);
+        Text number = stage.SlotText(0, 1);
+
+        int? wound = null, lunged = null, hit = null, home = null, faded = null;
+        for (int n = 1; n <= 70; n++)
+        {
+            stage.Host.Step();
+            if (wound is null && Near(actor.LocalPosition, new Vector3(-350, 40 - 50, 0)) && Math.Abs(actor.LocalScale.X - 1.1f) < 1e-4f) wound = n;
+            if (lunged is null && Near(actor.LocalPosition, new Vector3(-350, 390 - 100, 0)) && Math.Abs(actor.LocalScale.X - 0.9f) < 1e-4f) lunged = n;
+            if (hit is null && number.text == "-2200") hit = n;
+            if (hit is not null && home is null && Near(actor.LocalPosition, new Vector3(-350, 40, 0))) home = n;
+            if (faded is null && BattleStage.Alpha(target) == 0f) faded = n;
+            if (hit is null) Assert.Equal(1f, BattleStage.Alpha(target));
+        }
+
+        Assert.Equal(15, wound);
+        Assert.Equal(wound + 1 + 15, lunged);
+        Assert.Equal(lunged + 1, hit);
+        Assert.Equal(hit + 10, home);
+        Assert.Equal(hit + 30, faded);
+        Assert.Equal(1f, BattleStage.Alpha(stage.Slot(1)));
+    }
+
     // Hit sounds by class (0-2), the heal sound (3).
     private static string Clip(int k) => globe.jineng[k].clip!;
 

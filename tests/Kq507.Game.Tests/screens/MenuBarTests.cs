@@ -58,6 +58,26 @@ public class MenuBarTests
         AssertOnly(game, null, 3);
     }
 
+    // Territory pages: image slots 38, 39, 40.
+    private static float[] TerritoryPages(TestGame game) => new[] { 38, 39, 40 }.Select(n => TestGame.Alpha(game.Image(n))).ToArray();
+
+    [Fact]
+    public void TheTerritoryOpensOnItsFirstPageAndASecondClickOnItsTabLeavesItAsItIs()
+    {
+        using var game = new TestGame();
+        game.Click(game.But(1));
+        Assert.Equal([1f, 0f, 0f], TerritoryPages(game));
+
+        game.Click(game.But(55));
+        game.Click(game.But(1));
+        Assert.Equal([0f, 1f, 0f], TerritoryPages(game));
+        AssertOnly(game, 2, 1);
+
+        game.Click(game.But(3));
+        game.Click(game.But(1));
+        Assert.Equal([1f, 0f, 0f], TerritoryPages(game));
+    }
+
     [Fact]
     public void TheMenuBarStaysReachableOverAnOpenPanel()
     {
