@@ -14,7 +14,9 @@ public partial class zhuye
     private const int formation_panel = 22;
     private const int levelup_panel = 33;
 
-    // The panels (image slots) last sent in; the other panel is closed only when it is in.
+    // The panels (image slots) last sent in; the other panel is closed only when it is in. Kept apart from
+    // sz_int on purpose: a switch while the other panel is still sliding in (sz_int 1) sends that one out
+    // too, so two panels never end up open over each other with sz_int naming only one of them.
     private readonly HashSet<int> sides_in = new();
 
     /// <summary>Button slot 22: the formation panel.</summary>

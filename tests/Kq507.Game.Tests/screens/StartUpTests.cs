@@ -121,6 +121,37 @@ public class StartUpTests
         Assert.Equal(0f, TestGame.Alpha(game.Image(33)));
     }
 
+    // Opener and popup: a panel that closes itself when clicked is its own opener here (the screens show it).
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(13, 13)]
+    [InlineData(34, 34)]
+    [InlineData(36, 36)]
+    [InlineData(50, 50)]
+    [InlineData(52, 52)]
+    [InlineData(39, 40)]
+    [InlineData(46, 47)]
+    [InlineData(51, 52)]
+    public void PopupsOpenFromTheirButtonAndCloseWhenClickedEachClickWithTheSound(int opener, int popup)
+    {
+        using var game = new TestGame();
+        var played = new List<string>();
+        game.Host.Sound = new MenuBarTests.RecordingSound(played);
+
+        if (opener == popup)
+            globe.CanvasGroup_Transform_dis(game.But(popup).widget, 1);
+        else
+        {
+            game.But(opener).onClick.Invoke();
+            Assert.Equal(1f, TestGame.Alpha(game.But(popup)));
+        }
+        game.But(popup).onClick.Invoke();
+
+        Assert.Equal(0f, TestGame.Alpha(game.But(popup)));
+        Assert.Equal(opener == popup ? 1 : 2, played.Count(n => n == "click"));
+        Assert.Equal("click", played[0]);
+    }
+
     [Fact]
     public void ALaunchAfterADamagedSaveTellsThePlayer()
     {
