@@ -125,10 +125,14 @@ public class AttackAnimationTests
         Widget actor = stage.Slot(5), target = stage.Slot(0);
         Text number = stage.SlotText(0, 1);
 
-        int? wound = null, lunged = null, hit = null, home = null, faded = null;
+        int? wound = null, lunged = null, hit = null, home = null, faded = null, still = null;
+        float shake = 0;
         for (int n = 1; n <= 70; n++)
         {
             stage.Host.Step();
+            float off = Vector3.Distance(target.LocalPosition, new Vector3(-350, 390, 0));
+            shake = Math.Max(shake, off);
+            if (hit is not null && still is null && off == 0f) still = n;
             if (wound is null && Near(actor.LocalPosition, new Vector3(-350, 40 - 50, 0)) && Math.Abs(actor.LocalScale.X - 1.1f) < 1e-4f) wound = n;
             if (lunged is null && Near(actor.LocalPosition, new Vector3(-350, 390 - 100, 0)) && Math.Abs(actor.LocalScale.X - 0.9f) < 1e-4f) lunged = n;
             if (hit is null && number.text == "-2200") hit = n;
@@ -142,6 +146,9 @@ public class AttackAnimationTests
         Assert.Equal(lunged + 1, hit);
         Assert.Equal(hit + 10, home);
         Assert.Equal(hit + 30, faded);
+        // The struck slot shakes with strength 20 for 0.5 s and is back in its place.
+        Assert.Equal(hit + 25, still);
+        Assert.InRange(shake, 10.5f, 20.001f);
         Assert.Equal(1f, BattleStage.Alpha(stage.Slot(1)));
     }
 

@@ -75,6 +75,19 @@ public class DandaoTests
         Assert.Equal(1, pulse.tt);
         stage.Host.Step();
         Assert.Equal((1, 1f), (pulse.tt, pulse.jc));
+
+        // The slot shakes with strength 10 (half the strength of a hit) for 0.5 s, counted from the strike's step.
+        var home = new Vector3((float)globe.zuibiao[7, 0], (float)globe.zuibiao[7, 1], 0);
+        float shake = Vector3.Distance(stage.Slot(7).LocalPosition, home);
+        for (int n = 2; n <= 23; n++)
+        {
+            stage.Host.Step();
+            shake = Math.Max(shake, Vector3.Distance(stage.Slot(7).LocalPosition, home));
+        }
+        Assert.NotEqual(home, stage.Slot(7).LocalPosition);
+        stage.Host.Step();   // 25 steps from the strike's own
+        Assert.Equal(home, stage.Slot(7).LocalPosition);
+        Assert.InRange(shake, 9f, 10.001f);
     }
 
     [Fact]
