@@ -78,7 +78,9 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
     {
         Task last;
         lock (gate) last = worker;
-        last.Wait();
+        // Not Task.Wait: it may run a callback that has not started yet inline, on the caller's
+        // thread, and the caller is the main thread these callbacks must stay off.
+        ((IAsyncResult)last).AsyncWaitHandle.WaitOne();
     }
 
     internal void Later(double seconds, bool onMain, Action call)
