@@ -40,6 +40,8 @@ public static class Messages
     public const string GiftCodeRefused = "lS9GZRDo/DgaK5DL1/QoWXoSXSDH8k+x+PMhPAJdHcNpOxGLz0dsStHXnWvbYkhN";
     /// <summary>Sign-in on a day already signed in.</summary>
     public const string AlreadySignedIn = "oVfMd6ml0PLCrj55AEkqvjy2c3F8HHX2ON2xTJgZpQE=";
+    /// <summary>Sign-in before any network time arrived: no day is known yet.</summary>
+    public const string SignInNeedsTime = "xbfRc24aksVaCyhT+hJ6VQneG3jKhsATrmWN64fo2+Ra7U/RjI+L/RwY25dH8JjQXq5K0jAp1VM18Y3ZJjxW/A==";
     /// <summary>Signed in.</summary>
     public const string SignedIn = "LGC4oDo+7qt3fTFOzoou62HB8s0xqerJQCGo+sw8n/hFrjlnvrmjiBkpTMSAppEz";
     /// <summary>A sixth character for the formation.</summary>
@@ -73,6 +75,7 @@ public static class Messages
         NoRewardList,
         GiftCodeRefused,
         AlreadySignedIn,
+        SignInNeedsTime,
         SignedIn,
         PartyFull,
         AdsUsedUp,

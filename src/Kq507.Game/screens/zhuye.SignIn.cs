@@ -16,7 +16,12 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
-        // Before the first network reply both are -1: no day is known, so there is nothing to sign in for.
+        // Before the first network reply no day is known: refused, and the player is told why.
+        if (ls_time.day == -1)
+        {
+            text_dis_f2(Messages.SignInNeedsTime);
+            return;
+        }
         if (ls_time.day == ls_time.qiandao_day)
         {
             text_dis_f2(Messages.AlreadySignedIn);

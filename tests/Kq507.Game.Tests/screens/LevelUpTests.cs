@@ -125,6 +125,6 @@ public class LevelUpTests
         game.Main.qiandao();
 
         Assert.Contains("当前可领取经验:0.\n当前可领取金币:0.\n当前可领取水晶:0.\n", game.Text(9).text);
-        Assert.Equal([Messages.Decipher(Messages.AlreadySignedIn)], game.Toasts());
+        Assert.Equal([Messages.Decipher(Messages.SignInNeedsTime)], game.Toasts());
     }
 }

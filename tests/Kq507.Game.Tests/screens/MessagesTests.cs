@@ -23,6 +23,7 @@ public class MessagesTests
         { Messages.GiftCodeRefused, "兑换码无效,或已经兑换过了!" },
         { Messages.NoRewardList, "这个任务没有奖励可以领取!" },
         { Messages.AlreadySignedIn, "今天已经签到过了!" },
+        { Messages.SignInNeedsTime, "还没有取得网络时间,联网后再来签到吧!" },
         { Messages.SignedIn, "签到成功,获得5000水晶和10000金币!" },
         { Messages.PartyFull, "上阵人数已满,最多上阵5名角色!" },
         { Messages.AdsUsedUp, "今天的广告次数已用完,签到后重置!" },

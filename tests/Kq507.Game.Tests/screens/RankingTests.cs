@@ -62,6 +62,8 @@ public class RankingTests
     public void ThePlayerTakesTheFirstRowItReaches(int ph_int, int ditu_int, int row)
     {
         using var game = Game(ditu_int, ph_int);
+        // Drawn names may repeat; distinct ones show which rival dropped out.
+        game.EditRecord(r => r.ph_name = Enumerable.Range(0, 15).Select(k => "对手" + k).ToList());
         var names = game.Record().ph_name;
         int s = ditu_int + 1;
 

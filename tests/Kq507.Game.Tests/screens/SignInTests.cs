@@ -8,13 +8,14 @@ public class SignInTests
     private static (double crystal, double gold) Purse(obj_zh r) => (r.wp_sz[5].count, r.wp_sz[6].count);
 
     [Theory]
-    [InlineData(23, -1, true)]
-    [InlineData(17, 16, true)]
+    [InlineData(23, -1, true, Messages.SignedIn)]
+    [InlineData(17, 16, true, Messages.SignedIn)]
     // Only the day of month counts: the 16th of a later month is the day already used.
-    [InlineData(16, 16, false)]
-    // Before the first network reply no day is known.
-    [InlineData(-1, -1, false)]
-    public void TheSignInPaysOncePerDayOfMonth(int day, int signedDay, bool pays)
+    [InlineData(16, 16, false, Messages.AlreadySignedIn)]
+    // Before the first network reply no day is known, whatever an edited save says of the last sign-in.
+    [InlineData(-1, -1, false, Messages.SignInNeedsTime)]
+    [InlineData(-1, 16, false, Messages.SignInNeedsTime)]
+    public void TheSignInPaysOncePerDayOfMonth(int day, int signedDay, bool pays, string message)
     {
         using var game = new TestGame();
         game.EditTime(t => (t.day, t.qiandao_day) = (day, signedDay));
@@ -31,7 +32,6 @@ public class SignInTests
             Assert.Equal(0, player.gg_cs);
             Assert.Equal((day, day), (time.day, time.qiandao_day));
             Assert.Equal("每次广告可以获3000水晶,5000金币.(0/5)", game.Text(23).text);
-            Assert.Equal([Messages.Decipher(Messages.SignedIn)], game.Toasts());
         }
         else
         {
@@ -39,8 +39,8 @@ public class SignInTests
             Assert.Equal(4, game.Record().gg_cs);
             Assert.Equal(signedDay, game.Time().qiandao_day);
             Assert.Equal("before", game.Text(23).text);
-            Assert.Equal([Messages.Decipher(Messages.AlreadySignedIn)], game.Toasts());
         }
+        Assert.Equal([Messages.Decipher(message)], game.Toasts());
     }
 
     [Fact]
