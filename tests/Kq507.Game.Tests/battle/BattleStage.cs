@@ -10,14 +10,11 @@ namespace Kq507.Game.Tests.Battle;
 /// </summary>
 internal sealed class BattleStage : IDisposable
 {
-    private readonly GameSettings previousSettings = GameSettings.Current;
+    private readonly GameFolder folder;
 
     public BattleStage(Action<obj_zh>? edit = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "kq507-battle-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        GameSettings.Current = new GameSettings { DataFolder = Folder };
-        Log.Configure((TextWriter?)null, toConsole: false);
+        folder = new GameFolder("kq507-battle-");
         WriteSave(edit);
 
         Host = new GameHost { Sound = Sounds, Http = new NoHttp() };
@@ -32,7 +29,7 @@ internal sealed class BattleStage : IDisposable
     public GameHost Host { get; }
     public SoundLog Sounds { get; } = new();
     public battle Battle { get; }
-    public string Folder { get; }
+    public string Folder => folder.Path;
     public string SavePath => Path.Combine(Folder, JsonSaveLoadModule.SaveFileName);
 
     /// <summary>What the main screen's start-up does to start the battle.</summary>
@@ -91,8 +88,7 @@ internal sealed class BattleStage : IDisposable
 
     public void Dispose()
     {
-        GameSettings.Current = previousSettings;
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 
     public sealed class SoundLog : ISoundPlayer

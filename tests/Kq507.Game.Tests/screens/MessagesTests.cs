@@ -3,6 +3,7 @@ using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
 
+[Collection(GlobeCollection.Name)]
 public class MessagesTests
 {
     /// <summary>What each stored message must read.</summary>

@@ -8,7 +8,7 @@ namespace Kq507.Game.Tests.Screens;
 /// <summary>The real game in a headless host, with its save in a temporary folder of its own.</summary>
 public sealed class TestGame : IDisposable
 {
-    private readonly GameSettings previousSettings;
+    private readonly GameFolder folder;
     private readonly List<string> log = new();
     private readonly HttpGetClient? client;
     private int replies;
@@ -18,14 +18,8 @@ public sealed class TestGame : IDisposable
     /// <param name="timeServiceUrl">The time service the game's real HTTP client asks; without one the game has no network.</param>
     public TestGame(Action<string>? prepareFolder = null, bool starterChosen = true, string? timeServiceUrl = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "kq507-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        folder = new GameFolder("kq507-test-", timeServiceUrl);
         prepareFolder?.Invoke(Folder);
-        previousSettings = GameSettings.Current;
-        GameSettings.Current = timeServiceUrl is null
-            ? new GameSettings { DataFolder = Folder }
-            : new GameSettings { DataFolder = Folder, TimeServiceUrl = timeServiceUrl };
-        Log.Configure((TextWriter?)null, toConsole: false);
         Log.Written += OnLog;
         Host = new GameHost();
         if (timeServiceUrl is null)
@@ -39,7 +33,7 @@ public sealed class TestGame : IDisposable
         if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[10].widget, 0);
     }
 
-    public string Folder { get; }
+    public string Folder => folder.Path;
     /// <summary>The network of a game started without a time service: requests are only counted.</summary>
     public NoHttp Offline { get; } = new();
     /// <summary>Time-service replies the game has applied (on the main thread) so far.</summary>
@@ -107,9 +101,7 @@ public sealed class TestGame : IDisposable
     {
         client?.Dispose();
         Log.Written -= OnLog;
-        GameSettings.Current = previousSettings;
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
+        folder.Dispose();
     }
 }
 
