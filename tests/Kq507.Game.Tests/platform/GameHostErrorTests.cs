@@ -20,10 +20,39 @@ public class GameHostErrorTests
         host.Step(2);
         Assert.True(host.Click(button.widget));
 
-        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        var errors = Errors(log);
         Assert.Equal(2, steps);
-        Assert.Equal(4, errors.Count);
+        // The step's fault the second time is the same one: counted, not written again.
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("boom", errors[0]);
         Assert.Contains("tween", errors[1]);
-        Assert.Contains("click", errors[3]);
+        Assert.Contains("click", errors[2]);
     }
+
+    [Fact]
+    public void AFaultOfEveryStepIsWrittenOnceThenCountedAndOthersStillShow()
+    {
+        using var log = new LogCapture();
+        var host = new GameHost { CatchErrors = true };
+        int step = 0;
+        host.AddFixedStep(() => throw new InvalidOperationException("every step"));
+        host.AddFixedStep(() =>
+        {
+            if (++step == 500) throw new ArgumentException("once");
+        });
+
+        host.Step(1000);
+
+        var errors = Errors(log);
+        Assert.Equal(5, errors.Count);
+        Assert.Contains("every step", errors[0]);
+        Assert.Contains("at ", errors[0]);
+        Assert.Equal("the same error again, 10 times so far: InvalidOperationException: every step", errors[1]);
+        Assert.EndsWith("100 times so far: InvalidOperationException: every step", errors[2]);
+        Assert.Contains("once", errors[3]);
+        Assert.EndsWith("1000 times so far: InvalidOperationException: every step", errors[4]);
+    }
+
+    private static List<string> Errors(LogCapture log) =>
+        log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
 }

@@ -31,6 +31,28 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void AFullFileBecomesTheOldOneAndANewOneStarts()
+    {
+        string current = Path.Combine(folder, Log.FileName), old = Path.Combine(folder, Log.OldFileName);
+        File.WriteAllText(old, "from long ago\n");
+        File.WriteAllText(current, new string('x', 1000) + "\n");
+
+        // Full already at launch: moved aside before the first line.
+        Log.Configure(folder, toConsole: false, maxFileBytes: 1000);
+        Assert.StartsWith("xxx", File.ReadAllText(old));
+        Assert.False(File.Exists(current) && new FileInfo(current).Length > 0);
+
+        for (int k = 0; k < 40; k++) Log.Info("line " + k);
+        Log.Configure((TextWriter?)null, toConsole: false);
+
+        // Neither file outgrows the limit by more than a line, and the newest lines are in the current one.
+        Assert.InRange(new FileInfo(current).Length, 1, 1000);
+        Assert.InRange(new FileInfo(old).Length, 1, 1100);
+        Assert.EndsWith("line 39", File.ReadAllLines(current)[^1]);
+        Assert.DoesNotContain("xxx", File.ReadAllText(old));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWrittenDoesNotThrow()
     {
         string blocked = Path.Combine(folder, "file-not-folder");

@@ -27,6 +27,8 @@ public sealed partial class GameHost
     private readonly HashSet<Behaviour> registered = new(ReferenceEqualityComparer.Instance);
     private readonly SceneDrawer drawer;
     private readonly Action<Exception> onError;
+    private const int MaxDistinctErrors = 64;
+    private readonly Dictionary<string, long> errorCounts = new();
     private double accumulator;
     private bool behavioursDirty;
 
@@ -290,5 +292,24 @@ public sealed partial class GameHost
         }
     }
 
-    private static void OnError(Exception e) => Log.Error(e.ToString());
+    // A fault that comes back every step (a record the game cannot use) is written out the first time and
+    // then counted at the 10th, 100th, … time, so hours of it neither flood the log nor hide other faults.
+    private void OnError(Exception e)
+    {
+        string text = e.ToString();
+        if (errorCounts.Count >= MaxDistinctErrors && !errorCounts.ContainsKey(text))
+            errorCounts.Clear();
+        errorCounts.TryGetValue(text, out long seen);
+        errorCounts[text] = ++seen;
+        if (seen == 1)
+            Log.Error(text);
+        else if (IsPowerOfTen(seen))
+            Log.Error("the same error again, " + seen.ToString(System.Globalization.CultureInfo.InvariantCulture) + " times so far: " + e.GetType().Name + ": " + e.Message);
+    }
+
+    private static bool IsPowerOfTen(long n)
+    {
+        while (n >= 10 && n % 10 == 0) n /= 10;
+        return n == 1;
+    }
 }

@@ -14,32 +14,38 @@ public enum LogLevel
 public static class Log
 {
     public const string FileName = "game.log";
+    public const string OldFileName = "game.log.1";
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly object gate = new();
     private static TextWriter? file;
     private static bool console = true;
+    // Set while the log goes to a file of the data folder, which is then kept below maxBytes.
+    private static string? filePath;
+    private static long fileBytes;
+    private static long maxBytes = MaxFileBytes;
 
     /// <summary>Every line as it is written, for tests and the desktop's overlay.</summary>
     public static event Action<LogLevel, string>? Written;
 
-    /// <summary>Opens (appends to) the log file in <paramref name="dataFolder"/>; keeps the console on.</summary>
-    public static void Configure(string? dataFolder, bool toConsole = true)
+    /// <summary>
+    /// Opens (appends to) the log file in <paramref name="dataFolder"/>; keeps the console on. A file that
+    /// reaches <paramref name="maxFileBytes"/> becomes <see cref="OldFileName"/> (the one before it goes)
+    /// and a new one starts, so a game left running for days keeps at most two files of that size.
+    /// </summary>
+    public static void Configure(string? dataFolder, bool toConsole = true, long maxFileBytes = MaxFileBytes)
     {
-        TextWriter? writer = null;
-        if (dataFolder is not null)
+        string? path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        lock (gate)
         {
-            try
-            {
-                Directory.CreateDirectory(dataFolder);
-                var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                writer = new StreamWriter(stream) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                writer = null;
-            }
+            SafeDispose(file);
+            file = null;
+            filePath = path;
+            maxBytes = Math.Max(1, maxFileBytes);
+            console = toConsole;
+            if (path is not null)
+                OpenFile(rotate: FileLength(path) >= maxBytes);
         }
-        Configure(writer, toConsole);
     }
 
     /// <summary>Sends the log to <paramref name="writer"/> instead of a file (null: console only).</summary>
@@ -50,6 +56,7 @@ public static class Log
             if (!ReferenceEquals(file, writer))
                 SafeDispose(file);
             file = writer;
+            filePath = null;
             console = toConsole;
         }
     }
@@ -73,6 +80,15 @@ public static class Log
                 SafeDispose(file);
                 file = null;
             }
+            else if (file is not null && filePath is not null)
+            {
+                fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+                if (fileBytes >= maxBytes)
+                {
+                    SafeDispose(file);
+                    OpenFile(rotate: true);
+                }
+            }
         }
         try
         {
@@ -90,6 +106,37 @@ public static class Log
         LogLevel.Error => "error",
         _ => "info",
     };
+
+    // Under the gate. A file that cannot be opened leaves the log on the console only.
+    private static void OpenFile(bool rotate)
+    {
+        file = null;
+        try
+        {
+            string path = filePath!;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (rotate)
+                File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OldFileName), overwrite: true);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            fileBytes = stream.Length;
+            file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+        }
+    }
+
+    private static long FileLength(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? new FileInfo(path).Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
 
     private static bool TryWrite(TextWriter writer, string line)
     {
