@@ -52,11 +52,34 @@ public static partial class JsonSaveLoadModule
 
     public static string Decrypt(string base64) => Cipher().Decrypt(base64);
 
+    /// <summary>
+    /// The last write of "cundang.json" failed (a full disk, a folder that became read-only): the record in
+    /// memory is ahead of the file until a write succeeds. The game goes on, tells the player and tries again.
+    /// </summary>
+    public static bool save_behind { get; private set; }
+
     private static void Save(string fileName, bool keepBackup)
     {
         // Straight from UTF-8 JSON to Base64 bytes: a large record is never held as text twice over.
         byte[] json = GameJson.ToUtf8(globe.cundang_data);
-        SaveFile.Write(Folder + "/" + fileName, Enciphered ? Cipher().EncryptToBase64Bytes(json) : json, keepBackup);
+        byte[] content = Enciphered ? Cipher().EncryptToBase64Bytes(json) : json;
+        if (fileName != SaveFileName)
+        {
+            SaveFile.Write(Folder + "/" + fileName, content, keepBackup);
+            return;
+        }
+        try
+        {
+            SaveFile.Write(Folder + "/" + fileName, content, keepBackup);
+            if (save_behind) Log.Info("the save is written again");
+            save_behind = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old file is whole (the write replaces it only when complete); the change lives on in memory.
+            if (!save_behind) Log.Error("the save could not be written, the game keeps it and tries again: " + e.Message);
+            save_behind = true;
+        }
     }
 
     private static T? LoadPath<T>(string path) where T : class

@@ -33,6 +33,7 @@ public partial class zhuye
             arry_text[11].text = ret_countdown_line(ls_Obj.ph_int, ph_t);
         }
         take_ad_handover();
+        watch_save();
     }
 
     /// <summary>The countdown to the end of period n; past the last period there is nothing left to count.</summary>

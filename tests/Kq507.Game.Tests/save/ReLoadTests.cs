@@ -135,7 +135,10 @@ public class ReLoadTests
         SaveFile.BeforeReplace = _ => throw new IOException("power cut");
         try
         {
-            Assert.Throws<IOException>(() => f.Commit(r => r.level = 4));
+            // The game goes on with the change in memory and knows the file is behind.
+            f.Commit(r => r.level = 4);
+            Assert.True(JsonSaveLoadModule.save_behind);
+            Assert.Equal(4, f.Player().level);
         }
         finally
         {
@@ -143,12 +146,14 @@ public class ReLoadTests
         }
         Assert.Equal(before, File.ReadAllText(f.SavePath));
         Assert.True(File.Exists(f.SavePath + ".tmp"));
+        Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("power cut"));
 
         JsonSaveLoadModule.re_load();
         Assert.Equal(3, f.Player().level);
         f.Commit(r => r.level = 5);
         Assert.Equal(5, PlayerInFile(f.SavePath).level);
         Assert.False(File.Exists(f.SavePath + ".tmp"));
+        Assert.False(JsonSaveLoadModule.save_behind);
     }
 
     [Fact]

@@ -1,0 +1,39 @@
+using Kq507.Game.Save;
+using Kq507.Game.Screens;
+
+namespace Kq507.Game.Tests.Screens;
+
+[Collection(GlobeCollection.Name)]
+public class SaveFailureTests
+{
+    private const int RetrySteps = 250;
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenIsToldOnceKeptInMemoryAndWrittenWhenTheDiskIsBack()
+    {
+        using var game = new TestGame();
+        game.EditTime(t => t.day = 5);
+        SaveFile.BeforeReplace = _ => throw new IOException("No space left on device");
+        try
+        {
+            game.Main.qiandao();
+            game.Host.Step(2 * RetrySteps + 1);
+
+            Assert.Equal(5000.0, game.Record().wp_sz[5].count);
+            Assert.Equal(0.0, TestGame.RecordOnDisk().wp_sz[5].count);
+            Assert.Equal(1, game.Toasts().Count(t => t == zhuye.save_failed_line));
+            Assert.False(game.Toasted(zhuye.save_recovered_line));
+        }
+        finally
+        {
+            SaveFile.BeforeReplace = null;
+        }
+
+        game.Host.Step(RetrySteps);
+
+        Assert.Equal(5000.0, TestGame.RecordOnDisk().wp_sz[5].count);
+        Assert.Equal(5, TestGame.TimeOnDisk().qiandao_day);
+        Assert.False(JsonSaveLoadModule.save_behind);
+        Assert.True(game.Toasted(zhuye.save_recovered_line));
+    }
+}
