@@ -37,6 +37,14 @@ public static class Program
         }
 
         var dataFolder = options.DataFolder;
+        using var instance = options.TestScene ? null : InstanceLock.TryTake(dataFolder);
+        if (instance == null && !options.TestScene)
+        {
+            // A scripted run has nobody to press a message box's button.
+            if (options.ScriptFile == null) InstanceLock.ShowAlreadyRunning();
+            else Console.Error.WriteLine(InstanceLock.AlreadyRunningMessage);
+            return InstanceLock.AlreadyRunningExitCode;
+        }
         Log.Configure(dataFolder);
         Log.Info($"{GameInfo.Title} starting: {options}");
 

@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+
+namespace Kq507.Desktop;
+
+/// <summary>
+/// One running game per data folder. Two windows on one save would each write their own record over the
+/// other's, and the progress of one of them would be lost. The lock lives as long as the open file, so a
+/// game that crashes leaves nothing to clean up.
+/// </summary>
+public sealed class InstanceLock : IDisposable
+{
+    public const string FileName = "game.lock";
+    public const int AlreadyRunningExitCode = 3;
+    public const string AlreadyRunningMessage = "游戏已经在运行了(同一个存档只能打开一个游戏窗口).";
+
+    private readonly FileStream stream;
+
+    private InstanceLock(FileStream stream) => this.stream = stream;
+
+    /// <summary>The lock of <paramref name="dataFolder"/>, or null while another game holds it.</summary>
+    public static InstanceLock? TryTake(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        try
+        {
+            // FileShare.None: on Windows a sharing lock, elsewhere an exclusive advisory lock on the file.
+            return new InstanceLock(new FileStream(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate,
+                FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose() => stream.Dispose();
+
+    /// <summary>Tells a player who started the game twice, in a message box where the desktop has one.</summary>
+    public static void ShowAlreadyRunning()
+    {
+        Console.Error.WriteLine(AlreadyRunningMessage);
+        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib" })
+            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var lib)
+                && NativeLibrary.TryGetExport(lib, "SDL_ShowSimpleMessageBox", out var export))
+            {
+                ShowBox(export, GameInfo.Title, AlreadyRunningMessage);
+                return;
+            }
+    }
+
+    // SDL_ShowSimpleMessageBox(flags, title, message, parent window); it works before SDL is started.
+    private static unsafe void ShowBox(IntPtr export, string title, string message)
+    {
+        const uint Information = 0x40;
+        var show = (delegate* unmanaged<uint, byte*, byte*, IntPtr, int>)export;
+        var t = Marshal.StringToCoTaskMemUTF8(title);
+        var m = Marshal.StringToCoTaskMemUTF8(message);
+        try
+        {
+            show(Information, (byte*)t, (byte*)m, IntPtr.Zero);
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(t);
+            Marshal.FreeCoTaskMem(m);
+        }
+    }
+}

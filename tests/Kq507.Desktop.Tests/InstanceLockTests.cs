@@ -1,0 +1,37 @@
+namespace Kq507.Desktop.Tests;
+
+public sealed class InstanceLockTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("kq507-lock-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void OneGameAtATimeHoldsAFolderAndItsEndFreesIt()
+    {
+        using (var first = InstanceLock.TryTake(folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(InstanceLock.TryTake(folder));
+            // Another save folder is another game.
+            using var elsewhere = InstanceLock.TryTake(Path.Combine(folder, "other"));
+            Assert.NotNull(elsewhere);
+        }
+        using var again = InstanceLock.TryTake(folder);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void ASecondStartOnTheSameSaveEndsBeforeItTouchesTheSave()
+    {
+        string script = Path.Combine(folder, "quit.script");
+        File.WriteAllText(script, "quit\n");
+        using var running = InstanceLock.TryTake(folder);
+
+        int code = Program.Main(["--data-dir", folder, "--script", script, "--screenshot-dir", folder]);
+
+        Assert.Equal(InstanceLock.AlreadyRunningExitCode, code);
+        Assert.False(File.Exists(Path.Combine(folder, "cundang.json")));
+        Assert.False(File.Exists(Path.Combine(folder, "game.log")));
+    }
+}
