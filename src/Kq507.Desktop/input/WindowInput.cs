@@ -6,13 +6,16 @@ using Microsoft.Xna.Framework.Input;
 namespace Kq507.Desktop.Input;
 
 /// <summary>
-/// Mouse and keyboard of the window, handed to the game host between frames: a click lands where
-/// the left button is let go (if it was pressed on the canvas too), typing goes to the focused field.
+/// Mouse and keyboard of the window, handed to the game host between frames: where the mouse is, and
+/// the left button going down and up (a click when both are over the same button), and typing, which
+/// goes to the focused field.
 /// </summary>
 public sealed class WindowInput
 {
     private readonly GameHost host;
     private readonly Queue<Action> typed = new();
+    // Presses as SDL reports them; without SDL, the button polled once a frame.
+    private readonly SdlMouseButtons? buttons = SdlMouseButtons.Start();
     private ButtonState lastLeft = ButtonState.Released;
     private bool pressedOnCanvas;
 
@@ -28,18 +31,44 @@ public sealed class WindowInput
     public void Deliver(Letterbox box, bool windowActive)
     {
         var mouse = Mouse.GetState();
-        var at = box.ToCanvas(mouse.X, mouse.Y);
-        if (mouse.LeftButton == ButtonState.Pressed && lastLeft == ButtonState.Released)
-            pressedOnCanvas = Enabled && windowActive && at != null;
-        else if (mouse.LeftButton == ButtonState.Released && lastLeft == ButtonState.Pressed && pressedOnCanvas)
+        bool live = Enabled && windowActive;
+        var at = live ? box.ToCanvas(mouse.X, mouse.Y) : null;
+        if (at is { } over)
+            host.PointerMove(over.X, over.Y);
+        else
+            host.PointerLeave();
+        if (buttons != null)
         {
-            if (at is { } p)
-                host.ClickAt(p.X, p.Y);
-            pressedOnCanvas = false;
+            while (buttons.TryNext(out bool down, out int x, out int y))
+                if (live)
+                    Press(down, box.ToCanvas(x, y));
         }
-        lastLeft = mouse.LeftButton;
+        else
+        {
+            if (mouse.LeftButton != lastLeft)
+                Press(mouse.LeftButton == ButtonState.Pressed, at);
+            lastLeft = mouse.LeftButton;
+        }
         while (typed.TryDequeue(out var input))
             input();
+    }
+
+    private void Press(bool down, Vector2? at)
+    {
+        if (down)
+        {
+            pressedOnCanvas = at != null;
+            if (at is { } p)
+                host.PointerDown(p.X, p.Y);
+        }
+        else if (pressedOnCanvas)
+        {
+            if (at is { } p)
+                host.PointerUp(p.X, p.Y);
+            else
+                host.PointerCancel();
+            pressedOnCanvas = false;
+        }
     }
 
     // SDL reports typing while it pumps events; the host gets it at the start of the next frame.

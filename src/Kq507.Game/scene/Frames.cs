@@ -32,6 +32,7 @@ internal static class Frames
         // A plain dark rectangle: the dim is the same whatever the art does.
         var popup = Btn(s.Root, name, 0f, 0f, GameScene.Width, GameScene.Height, null,
             new Color(0.02f, 0.03f, 0.08f, 0.66f), visible: false);
+        popup.transition = ButtonTransition.None;
         var card = Img(popup.widget, "card", 0f, 0f, w, h, SpriteNames.Ui.Panel).widget;
         if (title is not null) Header(card, title, h / 2f - 20f);
         if (closeHint)

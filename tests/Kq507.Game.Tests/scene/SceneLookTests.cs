@@ -84,4 +84,19 @@ public class SceneLookTests
         Assert.All(bars, bar => Assert.True(top <= bar.Bottom || bottom >= bar.Top,
             $"the hint at {bottom}..{top} lies over the bar at {bar.Bottom}..{bar.Top}"));
     }
+
+    // Darkening a backdrop under the mouse would darken the whole screen wherever the mouse is.
+    [Fact]
+    public void OnlyButtonsSmallerThanHalfTheScreenShowTheMouse()
+    {
+        using var game = new TestGame();
+        var buttons = game.Game.Scene.Root.GetComponentsInChildren<Button>()
+            .Concat(game.Game.Scene.Templates.GetComponentsInChildren<Button>()).ToList();
+
+        var big = buttons.Where(b => b.widget.Size.X * b.widget.Size.Y > GameScene.Width * GameScene.Height / 2f).ToList();
+
+        Assert.NotEmpty(big);
+        Assert.All(big, b => Assert.True(b.transition == ButtonTransition.None, b.widget.Name + " shades the screen"));
+        Assert.Contains(buttons, b => b.transition == ButtonTransition.ColorTint);
+    }
 }

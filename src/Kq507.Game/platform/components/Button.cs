@@ -1,16 +1,30 @@
 namespace Kq507.Game.Platform;
 
 /// <summary>A clickable widget; the host calls <see cref="onClick"/> when a click reaches it.</summary>
+/// <summary>How a button shows the mouse over it and held down on it.</summary>
+public enum ButtonTransition
+{
+    /// <summary>Not at all: backdrops that close a popup wherever they are clicked.</summary>
+    None,
+    /// <summary>Its own image a shade darker under the mouse, darker still while held down.</summary>
+    ColorTint,
+}
+
 public sealed class Button : Component
 {
     public readonly ClickEvent onClick = new();
     public bool interactable = true;
+    public ButtonTransition transition = ButtonTransition.ColorTint;
 
     protected internal override Component CreateEmpty() => new Button();
 
     /// <summary>Listeners added at run time are not copied: each copy gets wired on its own.</summary>
-    protected internal override void CopyFrom(Component source, CloneMap map) =>
-        interactable = ((Button)source).interactable;
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        var b = (Button)source;
+        interactable = b.interactable;
+        transition = b.transition;
+    }
 }
 
 /// <summary>Listeners in the order added; a call runs those present when it started.</summary>

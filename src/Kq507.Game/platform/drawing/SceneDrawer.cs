@@ -52,6 +52,9 @@ internal sealed class SceneDrawer
         var colour = image.color.WithAlphaTimes(alpha);
         if (colour.a <= 0f)
             return;
+        float tint = host.PointerTint(w);
+        if (tint != 1f)
+            colour = new Color(colour.r * tint, colour.g * tint, colour.b * tint, colour.a);
         if (image.sprite is null)
         {
             renderer.DrawRect(new RectDraw(image, world, w.LocalRect, colour));

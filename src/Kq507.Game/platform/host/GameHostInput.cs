@@ -14,9 +14,8 @@ public sealed partial class GameHost
     /// </summary>
     public bool ClickAt(float canvasX, float canvasY)
     {
-        var hit = HitTest(canvasX, canvasY);
-        var receiver = hit is null ? null : HitTester.ClickReceiver(hit);
-        if (receiver is null || !HitTester.CanReceive(receiver))
+        var receiver = ReceiverAt(canvasX, canvasY);
+        if (receiver is null)
         {
             Unfocus();
             return false;

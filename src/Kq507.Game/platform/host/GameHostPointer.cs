@@ -1,0 +1,61 @@
+namespace Kq507.Game.Platform;
+
+/// <summary>
+/// The mouse as a player uses it: a press picks the button (or field) under it, and the click happens only
+/// when the button is let go over that same one, so a press can still be taken back by moving away. The
+/// button under the mouse and the one held down are drawn a shade darker.
+/// </summary>
+public sealed partial class GameHost
+{
+    /// <summary>How the receiver under the mouse is tinted (its own image), and the one held down over it.</summary>
+    public const float HoverTint = 0.9f, PressTint = 0.75f;
+
+    private Widget? pressedOn;
+
+    /// <summary>The button or field under the mouse that a click would reach, or null.</summary>
+    public Widget? Hovered { get; private set; }
+
+    /// <summary>The mouse is at a canvas point.</summary>
+    public void PointerMove(float canvasX, float canvasY) => Hovered = ReceiverAt(canvasX, canvasY);
+
+    /// <summary>The mouse is off the canvas, or the window is not the player's.</summary>
+    public void PointerLeave() => Hovered = null;
+
+    public void PointerDown(float canvasX, float canvasY)
+    {
+        PointerMove(canvasX, canvasY);
+        pressedOn = Hovered;
+    }
+
+    /// <summary>The button is let go: a click when it is over what it went down on. True when one ran.</summary>
+    public bool PointerUp(float canvasX, float canvasY)
+    {
+        PointerMove(canvasX, canvasY);
+        var target = pressedOn;
+        pressedOn = null;
+        if (Hovered is null)
+        {
+            Unfocus();
+            return false;
+        }
+        return target == Hovered && Deliver(target);
+    }
+
+    /// <summary>The button is let go off the canvas: whatever it went down on is not clicked.</summary>
+    public void PointerCancel() => pressedOn = null;
+
+    /// <summary>The colour factor of <paramref name="w"/>'s own images for the hover and press look.</summary>
+    internal float PointerTint(Widget w)
+    {
+        if (w != Hovered || w.GetComponent<Button>() is not { transition: ButtonTransition.ColorTint })
+            return 1f;
+        return w == pressedOn ? PressTint : pressedOn is null ? HoverTint : 1f;
+    }
+
+    private Widget? ReceiverAt(float canvasX, float canvasY)
+    {
+        var hit = HitTest(canvasX, canvasY);
+        var receiver = hit is null ? null : HitTester.ClickReceiver(hit);
+        return receiver is not null && HitTester.CanReceive(receiver) ? receiver : null;
+    }
+}
