@@ -39,7 +39,8 @@ public partial class zhuye
     {
         if (reply.Result != HttpResult.Success)
         {
-            Log.Warning("GetNetworkTime: " + reply.Error);
+            // A phone without network is no fault: the request's own error text, as an ordinary line.
+            Log.Info(reply.Error);
             return;
         }
         string? problem = ret_time_data(reply.Body, out var data, out int day);

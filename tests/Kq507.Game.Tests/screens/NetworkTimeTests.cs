@@ -72,11 +72,33 @@ public class NetworkTimeTests
         game.Main.GetNetworkTime(0);
         game.PumpUntilReplies(2);
 
-        Assert.Contains(game.LogLines, l => l.StartsWith("GetNetworkTime: ") && l.Contains(warning));
+        Assert.Contains(game.LogLines, l => l.Contains(warning));
         Assert.Equal(before, globe.cundang_data.time);
         Assert.False(File.Exists(game.SavePath), "a bad reply must not save");
         Assert.Equal(0, game.Main.ph_t);
         game.Host.Step(60);
+    }
+
+    private sealed class Answers(HttpReply reply) : IHttpGet
+    {
+        public void Get(string url, string headerName, string headerValue, Action<HttpReply> done) => done(reply);
+    }
+
+    [Theory]
+    [InlineData(HttpResult.ConnectionError, "Cannot connect to destination host")]
+    [InlineData(HttpResult.ProtocolError, "HTTP/1.1 503 Service Unavailable")]
+    public void AFailedRequestWritesJustItsErrorTextAsAnInformationLine(HttpResult result, string error)
+    {
+        using var game = new TestGame();
+        string before = globe.cundang_data.time;
+        int seen = game.LogEntries.Count;
+        // A body that would be a good time: a failed request is not read.
+        game.Host.Http = new Answers(new HttpReply(result, error, GoodBody));
+
+        game.Main.GetNetworkTime(0);
+
+        Assert.Equal([(LogLevel.Info, error)], game.LogEntries.Skip(seen));
+        Assert.Equal(before, globe.cundang_data.time);
     }
 
     [Fact]
@@ -86,7 +108,7 @@ public class NetworkTimeTests
 
         game.PumpUntilReplies(1);
 
-        Assert.Single(game.LogLines, l => l.StartsWith("GetNetworkTime: "));
+        Assert.Single(game.LogLines, l => l == game.ReplyErrors.Single());
         Assert.Equal(GameJson.ToJson(new shijian()), globe.cundang_data.time);
         Assert.Equal(-1, game.Main.ph_t);
         game.Host.Step(60);

@@ -9,9 +9,10 @@ namespace Kq507.Game.Tests.Screens;
 public sealed class TestGame : IDisposable
 {
     private readonly GameFolder folder;
-    private readonly List<string> log = new();
+    private readonly List<(LogLevel level, string line)> log = new();
     private readonly HttpGetClient? client;
     private int replies;
+    private readonly List<string> reply_errors = new();
 
     /// <param name="prepareFolder">Runs on the empty data folder before the game starts (a save to load).</param>
     /// <param name="starterChosen">Hides the starter choice a fresh save opens with, so the screen beneath takes clicks.</param>
@@ -27,7 +28,11 @@ public sealed class TestGame : IDisposable
         else
         {
             client = new HttpGetClient(Host.Dispatcher);
-            Host.Http = new CountingHttp(client, () => Interlocked.Increment(ref replies));
+            Host.Http = new CountingHttp(client, reply =>
+            {
+                if (reply.Result != HttpResult.Success) reply_errors.Add(reply.Error);
+                Interlocked.Increment(ref replies);
+            });
         }
         Game = Kq507Game.Start(Host);
         if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[10].widget, 0);
@@ -38,11 +43,22 @@ public sealed class TestGame : IDisposable
     public NoHttp Offline { get; } = new();
     /// <summary>Time-service replies the game has applied (on the main thread) so far.</summary>
     public int Replies => Volatile.Read(ref replies);
+    /// <summary>The error texts of the failed time requests so far (applied on the main thread).</summary>
+    public IReadOnlyList<string> ReplyErrors => reply_errors;
     public string SavePath => Path.Combine(Folder, JsonSaveLoadModule.SaveFileName);
     public GameHost Host { get; }
     public Kq507Game Game { get; }
     public zhuye Main => Game.Main;
-    public IReadOnlyList<string> LogLines => log;
+    public IReadOnlyList<string> LogLines
+    {
+        get { lock (log) return log.Select(l => l.line).ToList(); }
+    }
+
+    /// <summary>Every log line so far with its level, oldest first.</summary>
+    public IReadOnlyList<(LogLevel level, string line)> LogEntries
+    {
+        get { lock (log) return log.ToList(); }
+    }
 
     public Button But(int n) => Main.arry_but[n];
     public Image Image(int n) => Main.arry_image[n];
@@ -94,7 +110,7 @@ public sealed class TestGame : IDisposable
 
     private void OnLog(LogLevel level, string line)
     {
-        lock (log) log.Add(line);
+        lock (log) log.Add((level, line));
     }
 
     public void Dispose()
@@ -106,12 +122,12 @@ public sealed class TestGame : IDisposable
 }
 
 /// <summary>The game's real client, counting each reply after the game has applied it.</summary>
-internal sealed class CountingHttp(IHttpGet inner, Action applied) : IHttpGet
+internal sealed class CountingHttp(IHttpGet inner, Action<HttpReply> applied) : IHttpGet
 {
     public void Get(string url, string headerName, string headerValue, Action<HttpReply> done) =>
         inner.Get(url, headerName, headerValue, reply =>
         {
             try { done(reply); }
-            finally { applied(); }
+            finally { applied(reply); }
         });
 }
