@@ -41,11 +41,21 @@ public sealed class DesktopGame : XnaGame
     private RenderTarget2D? shotTarget;
     private ScriptRunner? runner;
     private bool resizing;
+    private WindowPrefs prefs;
+    private readonly Action<WindowPrefs>? keepWindow;
+    // A drag of the window's edge resizes it many times; the size is kept once it has settled.
+    private static readonly TimeSpan KeepWindowAfter = TimeSpan.FromSeconds(1);
+    private long? prefsChangedAt;
+    private readonly FullScreenKey fullScreenKey = new();
 
+    /// <param name="window">The window as the player left it; null for the default one (scripts).</param>
+    /// <param name="keepWindow">Told the window as the player leaves it, to open it so again.</param>
     public DesktopGame(GameHost host, string assets, Fonts fonts, Func<string, int, Widget?> slot,
         IReadOnlyList<ScriptCommand>? script = null, string screenshotDir = "shots", int? frameLimit = null,
-        int maxFps = DesktopOptions.DefaultMaxFps)
+        int maxFps = DesktopOptions.DefaultMaxFps, WindowPrefs? window = null, Action<WindowPrefs>? keepWindow = null)
     {
+        prefs = window ?? WindowPrefs.Default;
+        this.keepWindow = keepWindow;
         limiter = new FrameLimiter(maxFps);
         this.host = host;
         this.assets = assets;
@@ -56,9 +66,12 @@ public sealed class DesktopGame : XnaGame
         this.frameLimit = frameLimit;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = GameInfo.WindowWidth,
-            PreferredBackBufferHeight = GameInfo.WindowHeight,
+            PreferredBackBufferWidth = prefs.Width,
+            PreferredBackBufferHeight = prefs.Height,
             SynchronizeWithVerticalRetrace = true,
+            // Full screen as a borderless window over the desktop: no mode switch, quick to toggle.
+            HardwareModeSwitch = false,
+            IsFullScreen = prefs.FullScreen,
         };
         // Fixed steps come from the host's accumulator; MonoGame just gives us one frame after another.
         IsFixedTimeStep = false;
@@ -100,8 +113,11 @@ public sealed class DesktopGame : XnaGame
         }
         else
         {
+            if (IsActive && fullScreenKey.Pressed())
+                ToggleFullScreen();
             input.Deliver(WindowBox, IsActive);
             host.Frame(dt);
+            KeepSettledWindow(now: false);
         }
         stats.Frame();
         // Minimised or hidden: the battle goes on, but there is nothing to draw for.
@@ -181,11 +197,48 @@ public sealed class DesktopGame : XnaGame
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         fonts.ClearGlyphs();
+        if (!graphics.IsFullScreen)
+            PrefsChanged(prefs with { Width = bounds.Width, Height = bounds.Height });
+        resizing = false;
+    }
+
+    private void PrefsChanged(WindowPrefs changed)
+    {
+        if (changed == prefs)
+            return;
+        prefs = changed;
+        prefsChangedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    private void KeepSettledWindow(bool now)
+    {
+        if (prefsChangedAt is { } at && (now || System.Diagnostics.Stopwatch.GetElapsedTime(at) >= KeepWindowAfter))
+        {
+            keepWindow?.Invoke(prefs);
+            prefsChangedAt = null;
+        }
+    }
+
+    // F11 or Alt+Enter; the window size from before comes back when it leaves full screen.
+    private void ToggleFullScreen()
+    {
+        resizing = true;
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (!graphics.IsFullScreen)
+        {
+            graphics.PreferredBackBufferWidth = prefs.Width;
+            graphics.PreferredBackBufferHeight = prefs.Height;
+        }
+        graphics.ApplyChanges();
+        fonts.ClearGlyphs();
+        PrefsChanged(prefs with { FullScreen = graphics.IsFullScreen });
+        Log.Info(graphics.IsFullScreen ? "full screen" : "windowed");
         resizing = false;
     }
 
     protected override void UnloadContent()
     {
+        KeepSettledWindow(now: true);
         Log.Info($"closing: {stats}; {stats.TotalFrames} frames, {host.Clock.fixedStepCount} fixed steps in all");
         shotTarget?.Dispose();
         sprites.Dispose();

@@ -47,6 +47,8 @@ public static class Program
         }
         Log.Configure(dataFolder);
         Log.Info($"{GameInfo.Title} starting: {options}");
+        // What stops the game outside the host's own guard still reaches the log file, not only the console.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"the game stopped: {e.ExceptionObject}");
 
         using var fonts = new Fonts(AssetPaths.Fonts(assets));
         var host = new GameHost
@@ -65,8 +67,10 @@ public static class Program
 
         try
         {
+            // A script's pictures must not depend on how a player left the window.
+            var window = script == null ? WindowPrefs.Load(dataFolder) : null;
             using var game = new DesktopGame(host, assets, fonts, slot, script, options.ScreenshotDir ?? "shots", options.Frames,
-                options.MaxFps);
+                options.MaxFps, window, script == null ? w => w.Save(dataFolder) : null);
             game.Run();
             return game.ScriptFailures > 0 ? 1 : 0;
         }

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Kq507.Game.Platform;
+
+namespace Kq507.Desktop;
+
+/// <summary>
+/// The window as the player left it: its size and whether it filled the screen, kept in "window.json"
+/// in the data folder. A file that is missing or cannot be used gives the default window.
+/// </summary>
+public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
+{
+    public const string FileName = "window.json";
+    public const int MinSide = 270, MaxSide = 8192;
+
+    public static WindowPrefs Default => new(GameInfo.WindowWidth, GameInfo.WindowHeight, false);
+
+    public static WindowPrefs Load(string dataFolder)
+    {
+        string path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path))
+            return Default;
+        try
+        {
+            var read = JsonSerializer.Deserialize<WindowPrefs>(File.ReadAllText(path));
+            if (read != null)
+                return read with { Width = Side(read.Width, GameInfo.WindowWidth), Height = Side(read.Height, GameInfo.WindowHeight) };
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"{FileName} ignored, the window starts at its default size: {e.Message}");
+        }
+        return Default;
+    }
+
+    /// <summary>Writes the file whole or not at all; a window that cannot be remembered is no fault.</summary>
+    public void Save(string dataFolder)
+    {
+        string path = Path.Combine(dataFolder, FileName), temp = path + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, JsonSerializer.Serialize(this));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the window size could not be kept: {e.Message}");
+        }
+    }
+
+    private static int Side(int value, int fallback) => value is >= MinSide and <= MaxSide ? value : fallback;
+}

@@ -1,0 +1,37 @@
+namespace Kq507.Desktop.Tests;
+
+public sealed class WindowPrefsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("kq507-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string FilePath => Path.Combine(folder, WindowPrefs.FileName);
+
+    [Fact]
+    public void TheWindowOpensAsItWasLeft()
+    {
+        new WindowPrefs(720, 1280, true).Save(folder);
+
+        Assert.Equal(new WindowPrefs(720, 1280, true), WindowPrefs.Load(folder));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    // What a damaged or hand-edited file may hold: the window opens anyway, at a size it can have.
+    [Theory]
+    [InlineData(null, 540, 960, false)]
+    [InlineData("", 540, 960, false)]
+    [InlineData("{not json", 540, 960, false)]
+    [InlineData("[1,2]", 540, 960, false)]
+    [InlineData("null", 540, 960, false)]
+    [InlineData("{\"Width\":5,\"Height\":99999,\"FullScreen\":true}", 540, 960, true)]
+    [InlineData("{\"Width\":-800,\"Height\":700}", 540, 700, false)]
+    [InlineData("{\"Width\":\"wide\"}", 540, 960, false)]
+    [InlineData("{\"Width\":1000,\"Height\":1500,\"Extra\":1}", 1000, 1500, false)]
+    public void AFileThatCannotBeUsedGivesAWindowThatCan(string? content, int width, int height, bool fullScreen)
+    {
+        if (content != null) File.WriteAllText(FilePath, content);
+
+        Assert.Equal(new WindowPrefs(width, height, fullScreen), WindowPrefs.Load(folder));
+    }
+}
