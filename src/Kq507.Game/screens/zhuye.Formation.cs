@@ -11,6 +11,9 @@ public partial class zhuye
     private const int shangzheng_slots = 5;
     private const int shangzheng_slot_panel = 23;
 
+    /// <summary><c>id</c> of each list entry, in list order, until the next build.</summary>
+    public List<int> shangzheng_id_sz = new();
+
     /// <summary>
     /// Rebuilds the list and the slot panels from the committed record. Stores the sorted roster and the
     /// formation without ids that are not listed; the next save writes them.
@@ -24,6 +27,7 @@ public partial class zhuye
             globe.CanvasGroup_Transform_dis(arry_image[shangzheng_slot_panel + s].widget, 0);
 
         clear_entries(funqin_sz[3], globe.list_shangzhen_sz);
+        shangzheng_id_sz.Clear();
 
         int n = Math.Min(ls_Obj.juese_sz.Count, shangzheng_max);
         for (int j = 0; j < n; j++)
@@ -32,6 +36,7 @@ public partial class zhuye
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
 
             var c = ls_Obj.juese_sz[j];
+            shangzheng_id_sz.Add(c.id);
             var images = entry.widget.GetComponentsInChildren<Image>();
             set_juese_sprites(images, c, portrait: 2, frame: 5, badge: 6);
             for (int s = 0; s < shangzheng_slots; s++)
@@ -53,17 +58,21 @@ public partial class zhuye
         JsonSaveLoadModule.StorePlayer(ls_Obj);
     }
 
-    /// <summary>Takes the character at roster index <paramref name="sz"/> out of its slot, or puts it into the first free one.</summary>
+    /// <summary>Takes the character of list entry <paramref name="sz"/> out of its slot, or puts it into the first free one.</summary>
     public void shangzheng_click(int sz)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        // An entry left from before the roster shrank (a star-up used the character up) stands for nobody.
-        if (sz < 0 || sz >= ls_Obj.juese_sz.Count)
+        // The panel stays open while other screens summon, star up and re-sort the roster, so an entry
+        // finds its character by id; one that was used up since stands for nobody.
+        int at_index = sz >= 0 && sz < shangzheng_id_sz.Count
+            ? ls_Obj.juese_sz.FindIndex(j => j.id == shangzheng_id_sz[sz])
+            : -1;
+        if (at_index < 0)
         {
             shangzheng_dis();
             return;
         }
-        var c = ls_Obj.juese_sz[sz];
+        var c = ls_Obj.juese_sz[at_index];
         int at = Array.IndexOf(ls_Obj.shanzghen, c.id, 0, shangzheng_slots);
         if (at >= 0)
         {

@@ -146,6 +146,30 @@ public class FormationTests
     }
 
     [Fact]
+    public void AnEntryBuiltBeforeTheRosterWasReSortedTogglesTheCharacterItShows()
+    {
+        // The panel stays open while a summon adds a top-quality hero and the roster screen sorts it first.
+        using var game = Open(2);
+        game.EditRecord(r =>
+        {
+            r.wp_sz[5].count = 1000;
+            r.suiji_zh_sz = Enumerable.Repeat(2, 10).ToList();
+        });
+        game.Click(game.But(5));
+        using (GameRandom.Use(new ScriptedRandom(Enumerable.Repeat(7, 10)))) game.Click(game.But(11));
+        game.Click(game.But(12));
+        game.Click(game.But(4));
+        game.Click(game.But(3));
+        Assert.NotEqual(1, game.Record().juese_sz[0].id);
+
+        // Entry 0 still shows hero 1.
+        Assert.Equal(1f, TestGame.Alpha(game.Image(22)));
+        Tap(game, 0);
+
+        Assert.Equal(new[] { 1, -1, -1, -1, -1 }, Slots(OnDisk()));
+    }
+
+    [Fact]
     public void AStaleEntryOfACharacterNoLongerOwnedChangesNothingAndRebuildsTheList()
     {
         using var game = Open(3);
