@@ -39,13 +39,8 @@ public sealed class InstanceLock : IDisposable
     public static void ShowAlreadyRunning()
     {
         Console.Error.WriteLine(AlreadyRunningMessage);
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib" })
-            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var lib)
-                && NativeLibrary.TryGetExport(lib, "SDL_ShowSimpleMessageBox", out var export))
-            {
-                ShowBox(export, GameInfo.Title, AlreadyRunningMessage);
-                return;
-            }
+        if (SdlLibrary.TryGetExport("SDL_ShowSimpleMessageBox", out var export))
+            ShowBox(export, GameInfo.Title, AlreadyRunningMessage);
     }
 
     // SDL_ShowSimpleMessageBox(flags, title, message, parent window); it works before SDL is started.

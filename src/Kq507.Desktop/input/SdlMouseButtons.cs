@@ -25,16 +25,12 @@ public sealed class SdlMouseButtons
     {
         if (instance != null)
             return instance;
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib" })
-            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var lib)
-                && NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var export))
-            {
-                instance = new SdlMouseButtons();
-                var add = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)export;
-                add(&Watch, IntPtr.Zero);
-                return instance;
-            }
-        return null;
+        if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var export))
+            return null;
+        instance = new SdlMouseButtons();
+        var add = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)export;
+        add(&Watch, IntPtr.Zero);
+        return instance;
     }
 
     /// <summary>The next press (true) or release of the left button since the last call, in window pixels.</summary>

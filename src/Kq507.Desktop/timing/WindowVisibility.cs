@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Kq507.Desktop.Timing;
 
 /// <summary>
@@ -16,13 +14,6 @@ public static class WindowVisibility
     public static unsafe bool IsHidden(IntPtr sdlWindow) =>
         getFlags != null && sdlWindow != IntPtr.Zero && (getFlags(sdlWindow) & (Hidden | Minimised)) != 0;
 
-    private static unsafe delegate* unmanaged<IntPtr, uint> Load()
-    {
-        // The names MonoGame's DesktopGL loads SDL by; the library is already in the process.
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib" })
-            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var lib)
-                && NativeLibrary.TryGetExport(lib, "SDL_GetWindowFlags", out var export))
-                return (delegate* unmanaged<IntPtr, uint>)export;
-        return null;
-    }
+    private static unsafe delegate* unmanaged<IntPtr, uint> Load() =>
+        SdlLibrary.TryGetExport("SDL_GetWindowFlags", out var export) ? (delegate* unmanaged<IntPtr, uint>)export : null;
 }
