@@ -63,14 +63,15 @@ public static partial class JsonSaveLoadModule
         // Straight from UTF-8 JSON to Base64 bytes: a large record is never held as text twice over.
         byte[] json = GameJson.ToUtf8(globe.cundang_data);
         byte[] content = Enciphered ? Cipher().EncryptToBase64Bytes(json) : json;
+        string path = Folder + "/" + fileName;
         if (fileName != SaveFileName)
         {
-            SaveFile.Write(Folder + "/" + fileName, content, keepBackup);
+            SaveFile.Write(path, content, keepBackup);
             return;
         }
         try
         {
-            SaveFile.Write(Folder + "/" + fileName, content, keepBackup);
+            SaveFile.Write(path, content, keepBackup);
             if (save_behind) Log.Info("the save is written again");
             save_behind = false;
         }

@@ -1,6 +1,5 @@
 namespace Kq507.Game.Platform;
 
-/// <summary>A clickable widget; the host calls <see cref="onClick"/> when a click reaches it.</summary>
 /// <summary>How a button shows the mouse over it and held down on it.</summary>
 public enum ButtonTransition
 {
@@ -10,6 +9,7 @@ public enum ButtonTransition
     ColorTint,
 }
 
+/// <summary>A clickable widget; the host calls <see cref="onClick"/> when a click reaches it.</summary>
 public sealed class Button : Component
 {
     public readonly ClickEvent onClick = new();
