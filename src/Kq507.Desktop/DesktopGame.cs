@@ -6,6 +6,7 @@ using Kq507.Desktop.Timing;
 using Kq507.Game.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using Color = Microsoft.Xna.Framework.Color;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
@@ -46,7 +47,10 @@ public sealed class DesktopGame : XnaGame
     // A drag of the window's edge resizes it many times; the size is kept once it has settled.
     private static readonly TimeSpan KeepWindowAfter = TimeSpan.FromSeconds(1);
     private long? prefsChangedAt;
-    private readonly FullScreenKey fullScreenKey = new();
+    // F11, or Alt+Enter.
+    private readonly KeyChord fullScreenKey = new(Keys.F11);
+    private readonly KeyChord altEnter = new(Keys.Enter,
+        Keys.LeftAlt, Keys.RightAlt);
 
     /// <param name="window">The window as the player left it; null for the default one (scripts).</param>
     /// <param name="keepWindow">Told the window as the player leaves it, to open it so again.</param>
@@ -113,7 +117,9 @@ public sealed class DesktopGame : XnaGame
         }
         else
         {
-            if (IsActive && fullScreenKey.Pressed())
+            var keys = Keyboard.GetState();
+            // Both chords see every frame, so each knows when its key was let go.
+            if ((fullScreenKey.Pressed(keys) | altEnter.Pressed(keys)) && IsActive)
                 ToggleFullScreen();
             input.Deliver(WindowBox, IsActive);
             host.Frame(dt);

@@ -17,6 +17,9 @@ public sealed class WindowInput
     // Presses as SDL reports them; without SDL, the button polled once a frame.
     private readonly SdlMouseButtons? buttons = SdlMouseButtons.Start();
     private ButtonState lastLeft = ButtonState.Released;
+    // Ctrl+V; the field itself drops control characters and keeps to its length limit.
+    private readonly KeyChord paste = new(Keys.V, Keys.LeftControl, Keys.RightControl);
+    private const int PasteLimit = 256;
     private bool pressedOnCanvas;
 
     public WindowInput(GameHost host, GameWindow window)
@@ -49,6 +52,8 @@ public sealed class WindowInput
                 Press(mouse.LeftButton == ButtonState.Pressed, at);
             lastLeft = mouse.LeftButton;
         }
+        if (live && paste.Pressed())
+            typed.Enqueue(() => host.TypeText(Clipboard.Text(PasteLimit)));
         while (typed.TryDequeue(out var input))
             input();
     }
