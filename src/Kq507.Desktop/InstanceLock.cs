@@ -13,27 +13,41 @@ public sealed class InstanceLock : IDisposable
     public const int AlreadyRunningExitCode = 3;
     public const string AlreadyRunningMessage = "游戏已经在运行了(同一个存档只能打开一个游戏窗口).";
 
-    private readonly FileStream stream;
+    private readonly FileStream? stream;
 
-    private InstanceLock(FileStream stream) => this.stream = stream;
+    private InstanceLock(FileStream? stream) => this.stream = stream;
 
-    /// <summary>The lock of <paramref name="dataFolder"/>, or null while another game holds it.</summary>
+    /// <summary>
+    /// The lock of <paramref name="dataFolder"/>, or null while another game holds it. A folder the game
+    /// cannot write to has nothing to guard: the game starts, and its save tells the player it cannot write.
+    /// </summary>
     public static InstanceLock? TryTake(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
         try
         {
+            Directory.CreateDirectory(dataFolder);
             // FileShare.None: on Windows a sharing lock, elsewhere an exclusive advisory lock on the file.
             return new InstanceLock(new FileStream(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate,
                 FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException)
+        catch (IOException e) when (HeldByAnother(e))
         {
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the data folder {dataFolder} cannot be written: {e.Message}");
+            return new InstanceLock(null);
+        }
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose() => stream?.Dispose();
+
+    // Windows reports a sharing or lock violation; elsewhere .NET's lock attempt fails with EWOULDBLOCK
+    // (11 on Linux, 35 on macOS), which it passes on as the exception's HResult.
+    private static bool HeldByAnother(IOException e) =>
+        e.GetType() == typeof(IOException)
+        && (OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35);
 
     /// <summary>Tells a player who started the game twice, in a message box where the desktop has one.</summary>
     public static void ShowAlreadyRunning()

@@ -34,4 +34,13 @@ public sealed class InstanceLockTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "cundang.json")));
         Assert.False(File.Exists(Path.Combine(folder, "game.log")));
     }
+
+    // Nothing can be written there (not even by root): the game still starts, and its save says it cannot write.
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsNoRunningGame()
+    {
+        using var none = InstanceLock.TryTake("/proc/kq507-" + Guid.NewGuid().ToString("N"));
+
+        Assert.NotNull(none);
+    }
 }
