@@ -42,6 +42,9 @@ public partial class zhuye
         if (n < 0 || n >= globe.ph_time.Length) return paihang_over_line;
         int end = ret_ph_end(n);
         int remaining = unchecked((int)(end - ph_t));
+        // A period that ended while the game was closed is settled with the next time reply, one a reply
+        // (up to a minute each); until then it has no time left, not a negative one.
+        if (remaining < 0) remaining = 0;
         return "第" + NumText.Of(n + 1) + "次排行结算倒计时：" + globe.ret_time_str(remaining);
     }
 

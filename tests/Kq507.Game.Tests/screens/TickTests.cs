@@ -48,6 +48,22 @@ public class TickTests
         Assert.Equal(prefix + globe.ret_time_str(10), game.Text(11).text);
     }
 
+    // Two periods ended while the game was closed: a reply settles one, the next reply the other.
+    [Theory]
+    [InlineData(1, 1800, "第2次排行结算倒计时：0天0时0分0")]
+    [InlineData(1, 2700, "第2次排行结算倒计时：0天0时0分0")]
+    [InlineData(1, 1799, "第2次排行结算倒计时：0天0时0分1")]
+    public void AnEndedPeriodWaitingForItsSettlementHasNoTimeLeftRatherThanANegativeOne(int settled, int now, string line)
+    {
+        using var game = new TestGame();
+        game.EditRecord(r => r.ph_int = settled);
+        game.Main.ph_t = now - 1;
+
+        game.Host.Step(SecondSteps);
+
+        Assert.Equal(line, game.Text(11).text);
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(11)]
