@@ -20,6 +20,8 @@ public sealed class WindowInput
     // Ctrl+V; the field itself drops control characters and keeps to its length limit.
     private readonly KeyChord paste = new(Keys.V, Keys.LeftControl, Keys.RightControl);
     private const int PasteLimit = 256;
+    // Escape closes the popup on top, as a click beside its card does.
+    private readonly KeyChord escape = new(Keys.Escape);
     private bool pressedOnCanvas;
 
     public WindowInput(GameHost host, GameWindow window)
@@ -52,8 +54,12 @@ public sealed class WindowInput
                 Press(mouse.LeftButton == ButtonState.Pressed, at);
             lastLeft = mouse.LeftButton;
         }
-        if (live && paste.Pressed())
+        var keys = Keyboard.GetState();
+        // Every chord sees every frame, so each knows when its key was let go.
+        if (paste.Pressed(keys) && live)
             typed.Enqueue(() => host.TypeText(Clipboard.Text(PasteLimit)));
+        if (escape.Pressed(keys) && live)
+            typed.Enqueue(() => host.Escape());
         while (typed.TryDequeue(out var input))
             input();
     }
@@ -88,6 +94,6 @@ public sealed class WindowInput
             var text = e.Character.ToString();
             typed.Enqueue(() => host.TypeText(text));
         }
-        // Escape, Enter, Tab: nothing; the game has no keyboard actions of its own.
+        // Enter, Tab: nothing; Escape is a key of its own (see Deliver).
     }
 }

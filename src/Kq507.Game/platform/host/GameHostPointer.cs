@@ -52,6 +52,31 @@ public sealed partial class GameHost
         return w == pressedOn ? PressTint : pressedOn is null ? HoverTint : 1f;
     }
 
+    /// <summary>
+    /// Escape: a click on the backdrop of the popup on top (a button without transition), as a click
+    /// beside its card would be. True when there was one to click.
+    /// </summary>
+    public bool Escape()
+    {
+        var backdrop = TopBackdrop(Root);
+        return backdrop is not null && Deliver(backdrop);
+    }
+
+    // Later siblings draw over earlier ones, children over their parent.
+    private static Widget? TopBackdrop(Widget w)
+    {
+        if (!w.ActiveSelf)
+            return null;
+        var children = w.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var found = TopBackdrop(children[i]);
+            if (found is not null)
+                return found;
+        }
+        return w.GetComponent<Button>() is { transition: ButtonTransition.None } && HitTester.CanReceive(w) ? w : null;
+    }
+
     private Widget? ReceiverAt(float canvasX, float canvasY)
     {
         var hit = HitTest(canvasX, canvasY);
