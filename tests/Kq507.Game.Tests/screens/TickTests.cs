@@ -33,30 +33,20 @@ public class TickTests
         Assert.Equal("第1次排行结算倒计时：" + globe.ret_time_str(99), game.Text(11).text);
     }
 
+    // The period's end is the sum of the lengths so far; one that ended while the game was closed waits for
+    // the next time reply to be settled (one a reply) and has no time left meanwhile, not a negative one.
     [Theory]
-    [InlineData(1, 1800, "第2次排行结算倒计时：")]
+    [InlineData(1, 1790, "第2次排行结算倒计时：0天0时0分10")]
     // 606600 + 2592000: the tenth period ends 3198600 s after registration.
-    [InlineData(9, 3198600, "第10次排行结算倒计时：")]
-    public void ThePeriodEndIsTheSumOfTheLengthsSoFar(int settled, int end, string prefix)
-    {
-        using var game = new TestGame();
-        game.EditRecord(r => r.ph_int = settled);
-        game.Main.ph_t = end - 11;
-
-        game.Host.Step(SecondSteps);
-
-        Assert.Equal(prefix + globe.ret_time_str(10), game.Text(11).text);
-    }
-
-    // Two periods ended while the game was closed: a reply settles one, the next reply the other.
-    [Theory]
+    [InlineData(9, 3198590, "第10次排行结算倒计时：0天0时0分10")]
+    [InlineData(1, 1799, "第2次排行结算倒计时：0天0时0分1")]
     [InlineData(1, 1800, "第2次排行结算倒计时：0天0时0分0")]
     [InlineData(1, 2700, "第2次排行结算倒计时：0天0时0分0")]
-    [InlineData(1, 1799, "第2次排行结算倒计时：0天0时0分1")]
-    public void AnEndedPeriodWaitingForItsSettlementHasNoTimeLeftRatherThanANegativeOne(int settled, int now, string line)
+    public void TheCountdownRunsToThePeriodsEndAndStopsAtZero(int settled, int now, string line)
     {
         using var game = new TestGame();
         game.EditRecord(r => r.ph_int = settled);
+        // A second's tick brings the time to now.
         game.Main.ph_t = now - 1;
 
         game.Host.Step(SecondSteps);
