@@ -37,7 +37,7 @@ public class BattleStepBench
         ls.level = 10;
         ls.ditu_int = 9;
         int[] jids = { 0, 1, 2, 4, 5 };
-        for (int j = 0; j < 5; j++)
+        for (var j = 0; j < 5; j++)
         {
             ls.juese_sz.Add(new juese { id = j, jid = jids[j], level = 1 });
             ls.shanzghen[j] = j;

@@ -30,13 +30,13 @@ public class SaveBenchmarks
         var r = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
         using (GameRandom.Use(new SeededRandom(1)))
         {
-            for (int i = 0; i < Pieces; i++)
+            for (var i = 0; i < Pieces; i++)
             {
                 r.level = 1 + i % 270;
                 globe.add_zhuangbei(r, NumText.Of(i % 4), NumText.Of(i % 3), -1);
             }
         }
-        for (int i = 0; i < Pieces * 3 / 10; i++) r.juese_sz.Add(new juese { level = 1, jid = i % 15, id = r.max_id++, xingxing = i % 16, pz = i % 3 });
+        for (var i = 0; i < Pieces * 3 / 10; i++) r.juese_sz.Add(new juese { level = 1, jid = i % 15, id = r.max_id++, xingxing = i % 16, pz = i % 3 });
         globe.cundang_data.cun = GameJson.ToJson(r);
         JsonSaveLoadModule.SaveData();
     }

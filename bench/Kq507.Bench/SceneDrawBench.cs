@@ -20,13 +20,13 @@ public class SceneDrawBench
     public void Setup()
     {
         var sprites = new MemorySprites();
-        for (int i = 0; i < 10; i++)
+        for (var i = 0; i < 10; i++)
             sprites.Add("j" + i, 128, 128);
         sprites.Add("frame", 96, 96, SliceBorder.All(24));
         host = new GameHost { Sprites = sprites };
         renderer = new CountingRenderer();
-        int made = 0;
-        for (int p = 0; p < 30; p++)
+        var made = 0;
+        for (var p = 0; p < 30; p++)
         {
             var panel = new Widget("panel" + p)
             {
@@ -37,7 +37,7 @@ public class SceneDrawBench
             panel.AddComponent(new CanvasGroup { alpha = 0.9f });
             panel.AddComponent(new Image { sprite = "j" + p % 10 });
             made++;
-            for (int c = 0; c < 9; c++)
+            for (var c = 0; c < 9; c++)
             {
                 var child = new Widget("c" + c) { LocalPosition = new Vector3(0, 100 - c * 25, 0), Size = new Vector2(160, 24) };
                 panel.AddChild(child);

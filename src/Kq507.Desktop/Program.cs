@@ -1,9 +1,9 @@
-using Kq507.Game.Scene;
 using Kq507.Desktop.Audio;
 using Kq507.Desktop.Cli;
 using Kq507.Desktop.Graphics;
 using Kq507.Desktop.Script;
 using Kq507.Game.Platform;
+using Kq507.Game.Scene;
 
 namespace Kq507.Desktop;
 

@@ -43,7 +43,7 @@ public sealed class TestScene
         Block(root, "title bar", 0, 890, 1080, 140, new Color(0.16f, 0.2f, 0.34f));
         var title = Label(root, "title", GameInfo.Title, 0, 890, 72, Color.white);
         title.widget.AddComponent(new UICustomTextGradient
-            { topColor = new Color32(255, 246, 150, 255), bottomColor = new Color32(255, 90, 30, 255) });
+        { topColor = new Color32(255, 246, 150, 255), bottomColor = new Color32(255, 90, 30, 255) });
 
         Label(root, "rich", "等级 <color=#FFD700>99</color> · 攻击 <color=#FF5050>1.5E+15</color> · 速度 <color=#50C8FF>120</color>",
             0, 720, 44, Color.white);

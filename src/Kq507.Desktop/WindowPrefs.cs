@@ -16,7 +16,7 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
 
     public static WindowPrefs Load(string dataFolder)
     {
-        string path = Path.Combine(dataFolder, FileName);
+        var path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path))
             return Default;
         try

@@ -24,11 +24,11 @@ public sealed class InstanceLockTests : IDisposable
     [Fact]
     public void ASecondStartOnTheSameSaveEndsBeforeItTouchesTheSave()
     {
-        string script = Path.Combine(folder, "quit.script");
+        var script = Path.Combine(folder, "quit.script");
         File.WriteAllText(script, "quit\n");
         using var running = InstanceLock.TryTake(folder);
 
-        int code = Program.Main(["--data-dir", folder, "--script", script, "--screenshot-dir", folder]);
+        var code = Program.Main(["--data-dir", folder, "--script", script, "--screenshot-dir", folder]);
 
         Assert.Equal(InstanceLock.AlreadyRunningExitCode, code);
         Assert.False(File.Exists(Path.Combine(folder, "cundang.json")));

@@ -28,7 +28,7 @@ internal static class WindowIcon
             using (var outer = Line(Palette.GoldDark, 8f)) c.DrawPath(frame, outer);
             using (var inner = Line(Palette.GoldLight, 3.5f)) c.DrawPath(frame, inner);
         }
-        string path = Path.Combine(repo, "src", "Kq507.Desktop", "Icon.bmp");
+        var path = Path.Combine(repo, "src", "Kq507.Desktop", "Icon.bmp");
         var bytes = Bmp(icon);
         if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) File.WriteAllBytes(path, bytes);
         return path;
@@ -48,8 +48,8 @@ internal static class WindowIcon
         o.Write(0x00FF0000); o.Write(0x0000FF00); o.Write(0x000000FF); o.Write(unchecked((int)0xFF000000));
         o.Write(0x73524742 /* 'sRGB' */);
         o.Write(new byte[36 + 12]); // endpoints and gamma, unused with sRGB
-        for (int y = h - 1; y >= 0; y--)
-            for (int x = 0; x < w; x++)
+        for (var y = h - 1; y >= 0; y--)
+            for (var x = 0; x < w; x++)
             {
                 var p = bmp.GetPixel(x, y);
                 o.Write(p.Blue); o.Write(p.Green); o.Write(p.Red); o.Write(p.Alpha);

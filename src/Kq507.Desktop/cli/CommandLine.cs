@@ -42,7 +42,7 @@ public static class CommandLine
             var option = Options.FirstOrDefault(o => o.Name == name || (name == "-h" && o.Name == "--help"));
             if (option == null)
                 return (null, $"unknown option '{arg}' (--help lists the options)");
-            string value = "";
+            var value = "";
             if (option.Value != null)
             {
                 if (eq > 0 && name != arg)
@@ -89,8 +89,8 @@ public static class CommandLine
         {
             throw new FormatException($"--cipher-file: cannot read '{file}' ({e.GetType().Name})");
         }
-        string key = lines.Length > 0 ? lines[0].Trim() : "";
-        string iv = lines.Length > 1 ? lines[1].Trim() : "";
+        var key = lines.Length > 0 ? lines[0].Trim() : "";
+        var iv = lines.Length > 1 ? lines[1].Trim() : "";
         // AES-256 wants 32 key bytes and 16 IV bytes; the texts are ASCII, one byte a character.
         if (key.Length != 32 || iv.Length != 16 || !IsAscii(key) || !IsAscii(iv))
             throw new FormatException("--cipher-file wants a 32-character ASCII key on line 1 and a 16-character ASCII IV on line 2");

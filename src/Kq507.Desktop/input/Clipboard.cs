@@ -16,7 +16,7 @@ public static class Clipboard
     {
         if (getText == null || free == null)
             return "";
-        byte* text = getText();
+        var text = getText();
         if (text == null)
             return "";
         try

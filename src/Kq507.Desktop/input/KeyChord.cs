@@ -11,8 +11,8 @@ public sealed class KeyChord(Keys key, params Keys[] anyOf)
 
     public bool Pressed(KeyboardState keys)
     {
-        bool down = keys.IsKeyDown(key) && (anyOf.Length == 0 || AnyDown(keys));
-        bool pressed = down && !wasDown;
+        var down = keys.IsKeyDown(key) && (anyOf.Length == 0 || AnyDown(keys));
+        var pressed = down && !wasDown;
         wasDown = down;
         return pressed;
     }

@@ -36,7 +36,7 @@ public sealed class SdlMouseButtons
     /// <summary>The next press (true) or release of the left button since the last call, in window pixels.</summary>
     public bool TryNext(out bool down, out int x, out int y)
     {
-        bool got = events.TryDequeue(out var e);
+        var got = events.TryDequeue(out var e);
         (down, x, y) = e;
         return got;
     }
@@ -45,8 +45,8 @@ public sealed class SdlMouseButtons
     [UnmanagedCallersOnly]
     private static unsafe int Watch(IntPtr userdata, IntPtr sdlEvent)
     {
-        byte* e = (byte*)sdlEvent;
-        uint type = *(uint*)e;
+        var e = (byte*)sdlEvent;
+        var type = *(uint*)e;
         if ((type == ButtonDown || type == ButtonUp) && e[16] == LeftButton)
             instance?.events.Enqueue((type == ButtonDown, *(int*)(e + 20), *(int*)(e + 24)));
         return 1;

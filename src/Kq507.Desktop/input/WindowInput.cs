@@ -36,7 +36,7 @@ public sealed class WindowInput
     public void Deliver(Letterbox box, bool windowActive)
     {
         var mouse = Mouse.GetState();
-        bool live = Enabled && windowActive;
+        var live = Enabled && windowActive;
         var at = live ? box.ToCanvas(mouse.X, mouse.Y) : null;
         if (at is { } over)
             host.PointerMove(over.X, over.Y);
@@ -44,7 +44,7 @@ public sealed class WindowInput
             host.PointerLeave();
         if (buttons != null)
         {
-            while (buttons.TryNext(out bool down, out int x, out int y))
+            while (buttons.TryNext(out var down, out var x, out var y))
                 if (live)
                     Press(down, box.ToCanvas(x, y));
         }

@@ -94,7 +94,7 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
         lock (gate)
         {
             now += GameClock.fixedDeltaTime;
-            double limit = now + 1e-9;
+            var limit = now + 1e-9;
             due = pending.Where(p => p.at <= limit).ToList();
             pending.RemoveAll(p => p.at <= limit);
         }
@@ -165,7 +165,7 @@ public sealed class StandInAd : IRewardAd
             p = play;
             a = again;
         }
-        float t = sdk.VideoSeconds;
+        var t = sdk.VideoSeconds;
         sdk.Later(0, p.main, () => p.l?.OnShow());
         switch (outcome)
         {

@@ -59,7 +59,7 @@ public partial class zhuye
 
         protected void report(string body, string status, bool error = false)
         {
-            string line = prefix + body + on_main_line(on_main_thread());
+            var line = prefix + body + on_main_line(on_main_thread());
             if (error) Log.Error(line);
             else Log.Info(line);
             main.ad_status(prefix + status);
@@ -77,7 +77,7 @@ public partial class zhuye
 
         public void OnRewardVerify(bool verified, int amount, string name, int kind, float proposal)
         {
-            string what = "verify:" + NumText.Of(verified) + " amount:" + NumText.Of(amount) + " name:" + name;
+            var what = "verify:" + NumText.Of(verified) + " amount:" + NumText.Of(amount) + " name:" + name;
             report("rewardVideoAd " + what, what + " rewardType:" + NumText.Of(kind) + " rewardPropose:" + NumText.OfSingle(proposal));
         }
 
@@ -115,7 +115,7 @@ public partial class zhuye
 
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
-            string line = arrived_line(valid, kind, extra);
+            var line = arrived_line(valid, kind, extra);
             Log.Info(line);
             main.ad_status(line);
         }
@@ -129,7 +129,7 @@ public partial class zhuye
 
         private void report(string status, string tail = "", bool error = false)
         {
-            string line = status + " " + on_main_line(on_main_thread()) + tail;
+            var line = status + " " + on_main_line(on_main_thread()) + tail;
             if (error) Log.Error(line);
             else Log.Info(line);
             main.ad_status(status);

@@ -37,7 +37,7 @@ public sealed class CardFlipEffect : Behaviour
     {
         if (cardImage is null)
             return;
-        float u = flipDuration > 0f ? Math.Clamp(time / flipDuration, 0f, 1f) : 1f;
+        var u = flipDuration > 0f ? Math.Clamp(time / flipDuration, 0f, 1f) : 1f;
         cardImage.widget.LocalScale = new Vector3(originalScale.X * (1f - 2f * u), originalScale.Y, originalScale.Z);
     }
 

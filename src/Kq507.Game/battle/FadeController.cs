@@ -22,7 +22,7 @@ public sealed class FadeController : Behaviour
     {
         if (material is null)
             return;
-        float r = deltaTime * 0.4f;
+        var r = deltaTime * 0.4f;
         if (cutAmount <= 0f)
         {
             isDown = false;

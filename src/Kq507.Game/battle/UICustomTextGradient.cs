@@ -27,15 +27,15 @@ public sealed class UICustomTextGradient : Behaviour, ITextGradient
         if (!IsActive || vh.Count == 0)
             return;
         float lowest = vh[0].position.Y, highest = lowest;
-        for (int i = 1; i < vh.Count; i++)
+        for (var i = 1; i < vh.Count; i++)
         {
-            float y = vh[i].position.Y;
+            var y = vh[i].position.Y;
             if (y < lowest)
                 lowest = y;
             if (y > highest)
                 highest = y;
         }
-        for (int i = 0; i < vh.Count; i++)
+        for (var i = 0; i < vh.Count; i++)
         {
             var v = vh[i];
             v.color = ColorAt(GradientMath.RelativeHeight(v.position.Y, lowest, highest));

@@ -18,7 +18,7 @@ public partial class battle
 
         act.mubiao_sz = new shuxing_obj[act.css];
         act.rsh_sz = new double[act.css];
-        for (int i = 0; i < act.css; i++)
+        for (var i = 0; i < act.css; i++)
         {
             shuxing_obj t = globe.target_sz[e_sz[i]];
             act.rsh = ret_rsh(act.actor, t, huihe_sz);
@@ -36,7 +36,7 @@ public partial class battle
     // Wind-up: the actor comes to the front, grows and backs off from its target.
     private void xuli(BattleAction act)
     {
-        int p0 = act.mubiao_sz[0].weizhi;
+        var p0 = act.mubiao_sz[0].weizhi;
         Widget mubiao = globe.battle_sz[p0].widget;
         act.mx = mubiao.LocalPosition.X;
         act.my = mubiao.LocalPosition.Y;
@@ -68,8 +68,8 @@ public partial class battle
         globe.battle_sz[act.bat_wid].widget.DOLocalMove(
             new Vector3((float)globe.zuibiao[act.bat_wid, 0], (float)globe.zuibiao[act.bat_wid, 1], 0), 0.2f);
 
-        int tx_id = globe.juese_gouzao_sz[act.actor.jid].tx_id;
-        for (int i = 0; i < act.css; i++)
+        var tx_id = globe.juese_gouzao_sz[act.actor.jid].tx_id;
+        for (var i = 0; i < act.css; i++)
         {
             shuxing_obj t = act.mubiao_sz[i];
             Widget slot = globe.battle_sz[t.weizhi].widget;
@@ -81,7 +81,7 @@ public partial class battle
             if (NumText.ToDouble(t.hp) <= 0) slot.GetComponent<CanvasGroup>()!.DOFade(0, 0.6f);
         }
 
-        for (int j = 0; j < act.rehp_sz.Length; j++)
+        for (var j = 0; j < act.rehp_sz.Length; j++)
         {
             if (act.rehp_sz[j] <= 0) continue;
             shuxing_obj u = act.subject[j];

@@ -8,9 +8,9 @@ public partial class battle
     /// </summary>
     internal static int ret_zhiliao(List<shuxing_obj> sz)
     {
-        int xz = sz.FindIndex(is_alive);
+        var xz = sz.FindIndex(is_alive);
         if (xz < 0) xz = 0;
-        for (int j = 0; j < sz.Count; j++)
+        for (var j = 0; j < sz.Count; j++)
         {
             if (NumText.ToDouble(sz[j].hp) <= NumText.ToDouble(sz[xz].hp) && is_alive(sz[j])) xz = j;
         }
@@ -24,11 +24,11 @@ public partial class battle
     internal static double[] zhiliao(shuxing_obj actor, List<shuxing_obj> sz)
     {
         var rehp_sz = new double[sz.Count];
-        int xz = ret_zhiliao(sz);
-        double h = ret_xishu(actor) * NumText.ToDouble(actor.maxhp);
+        var xz = ret_zhiliao(sz);
+        var h = ret_xishu(actor) * NumText.ToDouble(actor.maxhp);
         rehp_sz[xz] = h;
         shuxing_obj u = sz[xz];
-        double hp = NumText.ToDouble(u.hp) + h;
+        var hp = NumText.ToDouble(u.hp) + h;
         u.hp = hp >= NumText.ToDouble(u.maxhp) ? u.maxhp : NumText.Of(hp);
         return rehp_sz;
     }

@@ -1,6 +1,6 @@
-using Kq507.Game.Save;
 using System.Numerics;
 using Kq507.Game.Platform;
+using Kq507.Game.Save;
 
 namespace Kq507.Game.Battle;
 
@@ -22,10 +22,10 @@ public partial class battle
         globe.list_enemys.Clear();
 
         // Entry 5 of shanzghen is carried in the save but never fights.
-        for (int j = 0; j < 5; j++)
+        for (var j = 0; j < 5; j++)
         {
-            int p = j + 5;
-            int sz = ls.shanzghen[j] == -1 ? -1 : ls.juese_sz.FindLastIndex(c => c.id == ls.shanzghen[j]);
+            var p = j + 5;
+            var sz = ls.shanzghen[j] == -1 ? -1 : ls.juese_sz.FindLastIndex(c => c.id == ls.shanzghen[j]);
             if (sz < 0)
             {
                 globe.CanvasGroup_Transform_dis(globe.battle_sz[p].widget, 0);
@@ -51,9 +51,9 @@ public partial class battle
             row = ls.ditu_int % 10;
         }
 
-        for (int k = 0; k < 5; k++)
+        for (var k = 0; k < 5; k++)
         {
-            int m = k < L ? globe.guaiwu[row, k] : -1;
+            var m = k < L ? globe.guaiwu[row, k] : -1;
             if (m == -1)
             {
                 globe.CanvasGroup_Transform_dis(globe.battle_sz[k].widget, 0);
@@ -76,7 +76,7 @@ public partial class battle
     private static void set_slot(int p, int jid, int pz)
     {
         Widget slot = globe.battle_sz[p].widget;
-        int zhiye = globe.zhiye_sz[jid];
+        var zhiye = globe.zhiye_sz[jid];
         ret_image(slot, 2).sprite = "j" + NumText.Of(jid);
         ret_image(slot, 3).sprite = "k" + NumText.Of(zhiye);
         ret_image(slot, 5).widget.LocalScale = new Vector3(1, 1, 1);

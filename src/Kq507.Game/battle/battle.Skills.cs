@@ -14,12 +14,12 @@ public partial class battle
     /// </summary>
     internal static double ret_rsh(shuxing_obj actor, shuxing_obj t, int huihe)
     {
-        double a = NumText.ToDouble(actor.atk);
-        double rsh = a - NumText.ToDouble(t.def);
-        double S = ret_xishu(actor);
-        double T = ret_xishu(t);
-        double r = t.jid == 1 ? -(T * NumText.ToDouble(t.maxhp)) : 0;
-        double B = actor.jid == 0 ? S : 0;
+        var a = NumText.ToDouble(actor.atk);
+        var rsh = a - NumText.ToDouble(t.def);
+        var S = ret_xishu(actor);
+        var T = ret_xishu(t);
+        var r = t.jid == 1 ? -(T * NumText.ToDouble(t.maxhp)) : 0;
+        var B = actor.jid == 0 ? S : 0;
         if (actor.jid == 2) B = S - 1 + B;
         if (actor.jid == 5 && huihe < 3) B = B + S;
         if (actor.jid == 6 && NumText.ToDouble(actor.hp) <= NumText.ToDouble(actor.maxhp) * 0.5) rsh = a * S;
@@ -36,7 +36,7 @@ public partial class battle
     /// <summary>Takes the damage off the target's hit points; they never go below 0.</summary>
     internal static void kou_xue(shuxing_obj t, double rsh)
     {
-        double hp = NumText.ToDouble(t.hp) - rsh;
+        var hp = NumText.ToDouble(t.hp) - rsh;
         t.hp = hp <= 0 ? "0" : NumText.Of(hp);
     }
 

@@ -23,10 +23,10 @@ public partial class battle
                 return;
         }
 
-        for (int i = 1; i < sz.Count; i++)
+        for (var i = 1; i < sz.Count; i++)
         {
             bat_sudu e = sz[i];
-            int j = i - 1;
+            var j = i - 1;
             while (j >= 0 && sz[j].sudu < e.sudu)
             {
                 sz[j + 1] = sz[j];

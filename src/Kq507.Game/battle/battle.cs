@@ -78,11 +78,11 @@ public partial class battle : IGameModule
     private void start_bat()
     {
         var e_sz = new List<int>();
-        for (int i = 0; i < globe.target_sz.Count; i++)
+        for (var i = 0; i < globe.target_sz.Count; i++)
         {
             if (is_alive(globe.target_sz[i])) e_sz.Add(i);
         }
-        int sid = Math.Max(globe.subject_sz.FindIndex(u => u.weizhi == bat_wid), 0);
+        var sid = Math.Max(globe.subject_sz.FindIndex(u => u.weizhi == bat_wid), 0);
         if (e_sz.Count > 0) akt_pg(sid, e_sz, bat_wid);
         globe.zt = "end";
     }

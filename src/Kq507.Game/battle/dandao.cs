@@ -50,7 +50,7 @@ public class dandao : Behaviour
     /// <summary>The curve at t: (1 - t)^2 P0 + 2 (1 - t) t P1 + t^2 P2, per component.</summary>
     public Vector3 CalculateBezierPosition(float t, Vector3 startPoint, Vector3 controlPoint, Vector3 endPoint)
     {
-        float u = 1 - t;
+        var u = 1 - t;
         return u * u * startPoint + 2 * u * t * controlPoint + t * t * endPoint;
     }
 
@@ -73,7 +73,7 @@ public class dandao : Behaviour
     // A step too short to have a heading points nowhere rather than anywhere.
     private static Vector3 Normalized(Vector3 v)
     {
-        float len = v.Length();
+        var len = v.Length();
         return len > 1e-5f ? v / len : Vector3.Zero;
     }
 }

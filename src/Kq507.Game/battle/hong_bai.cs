@@ -18,7 +18,7 @@ public sealed class hong_bai : Behaviour
         jc += 1f;
         if (jc <= 30f)
         {
-            float a = (204f - 4f * jc) / 1020f + 1f;
+            var a = (204f - 4f * jc) / 1020f + 1f;
             SetScale(new Vector3(a, a, 1f));
             return;
         }

@@ -11,12 +11,12 @@ public partial class globe
     public static void add_zhuangbei(obj_zh ls_Obj, string sty, string pzc, int zhiye)
     {
         var zb = new zhuangbei();
-        int q = NumText.ToInt(pzc);
+        var q = NumText.ToInt(pzc);
         zb.pz = NumText.Of(q);
         zb.sty = sty;
         if (zhiye == -1) zhiye = GameRandom.Range(0, 3);
         zb.zhiye = NumText.Of(zhiye);
-        int level = ls_Obj.level;
+        var level = ls_Obj.level;
         zb.level = NumText.Of(level);
         zb.shiyong = "0";
 
@@ -31,7 +31,7 @@ public partial class globe
 
     private static string roll_stat(int k, int level, int q)
     {
-        int r = GameRandom.Range(60, 121);
+        var r = GameRandom.Range(60, 121);
         // The roll is a single-precision fraction (0.7 becomes 0.699999988079071) before the double products.
         double f = (float)r / 100f;
         return NumText.Of(ret_zhuangbei_shuxing(f, k, level, q));

@@ -7,7 +7,7 @@ public partial class globe
     /// <summary>Experience needed for the next level; the level-up screen passes the party level - 1.</summary>
     public static string CalculateExperienceNeeded(int level)
     {
-        double x = 50.0 * Math.Pow(level, 1.2);
+        var x = 50.0 * Math.Pow(level, 1.2);
         return NumText.Of(unchecked(NumConv.ToInt32(x) + 50));
     }
 
@@ -17,18 +17,18 @@ public partial class globe
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         double sum = 0;
         // Ten periods pay at most ten rewards; an edited save with more has no weight for the extra ones.
-        int n = Math.Min(ls_Obj.ph_gain.Count, ph_gainsz.Length);
-        for (int j = 2; j < n; j++) sum += ls_Obj.ph_gain[j] * ph_gainsz[j];
+        var n = Math.Min(ls_Obj.ph_gain.Count, ph_gainsz.Length);
+        for (var j = 2; j < n; j++) sum += ls_Obj.ph_gain[j] * ph_gainsz[j];
         return sum + unchecked(ls_Obj.ditu_int + 1) / 100.0;
     }
 
     /// <summary>Days, hours, minutes and seconds as 1天1时1分1 (no unit after the seconds).</summary>
     public static string ret_time_str(int time)
     {
-        int days = time / 86400;
-        int hours = time / 3600 % 24;
-        int minutes = time / 60 % 60;
-        int seconds = time % 60;
+        var days = time / 86400;
+        var hours = time / 3600 % 24;
+        var minutes = time / 60 % 60;
+        var seconds = time % 60;
         return NumText.Of(days) + "天" + NumText.Of(hours) + "时" + NumText.Of(minutes) + "分" + NumText.Of(seconds);
     }
 }

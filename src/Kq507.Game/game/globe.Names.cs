@@ -37,8 +37,8 @@ public partial class globe
     /// <summary>A random Chinese name for a ranking rival: family name then given name.</summary>
     public static string quming()
     {
-        int i = GameRandom.Range(0, 100);
-        int j = GameRandom.Range(0, 101);
+        var i = GameRandom.Range(0, 100);
+        var j = GameRandom.Range(0, 101);
         return familyNames[i] + givenNames[j];
     }
 }

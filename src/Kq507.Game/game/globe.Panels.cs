@@ -27,7 +27,7 @@ public partial class globe
     {
         var texts = text_pp_texts;
         butO.GetComponentsInChildren(texts);
-        int n = texts.Count;
+        var n = texts.Count;
         Text target;
         Color top, bottom;
         float h;

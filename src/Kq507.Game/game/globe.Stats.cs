@@ -30,7 +30,7 @@ public partial class globe
 
         // Stat index order: 0 attack, 1 hit points, 2 defence, 3 speed.
         var stats = new string[4];
-        for (int k = 0; k < 4; k++) stats[k] = NumText.Of(unchecked(level * xishu[c, k]));
+        for (var k = 0; k < 4; k++) stats[k] = NumText.Of(unchecked(level * xishu[c, k]));
 
         if (j != null)
         {
@@ -43,7 +43,7 @@ public partial class globe
                 e[2] += NumText.ToDouble(zb.def);
                 e[3] += NumText.ToDouble(zb.sudu);
             }
-            for (int k = 0; k < 4; k++)
+            for (var k = 0; k < 4; k++)
             {
                 m[k] = 1.0 + j.xingxing / 10.0;
                 e[k] += unchecked(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
@@ -51,7 +51,7 @@ public partial class globe
             }
         }
 
-        for (int k = 0; k < 4; k++) stats[k] = NumText.Of(NumText.ToDouble(stats[k]) * m[k]);
+        for (var k = 0; k < 4; k++) stats[k] = NumText.Of(NumText.ToDouble(stats[k]) * m[k]);
 
         obj.atk = stats[0];
         obj.hp = stats[1];

@@ -26,12 +26,12 @@ public partial class globe
     public static void renwu_dis()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        int id = ls_Obj.renwu_id;
+        var id = ls_Obj.renwu_id;
         var t = renwu_gouzao_sz[id];
         if (id == 0)
         {
             ls_Obj.renwu_sz = 0;
-            for (int s = 0; s < 5; s++)
+            for (var s = 0; s < 5; s++)
             {
                 if (ls_Obj.shanzghen[s] == -1) continue;
                 ls_Obj.renwu_sz = s + 1;
@@ -45,14 +45,14 @@ public partial class globe
             JsonSaveLoadModule.StorePlayer(ls_Obj);
         }
 
-        int need = NumText.ToInt(t.nsz);
-        string progress = NumText.Of(ls_Obj.renwu_sz) + "/" + t.nsz;
-        string prefix = ls_Obj.renwu_sz < need ? "<color=#000000>任务:" : "<color=#CF4052>任务:";
+        var need = NumText.ToInt(t.nsz);
+        var progress = NumText.Of(ls_Obj.renwu_sz) + "/" + t.nsz;
+        var prefix = ls_Obj.renwu_sz < need ? "<color=#000000>任务:" : "<color=#CF4052>任务:";
         arry_text[7].text = prefix + t.miaoshu + "(" + progress + ")</color>";
 
         renwu_dis_gain(id);
 
-        for (int k = 0; k < 4; k++)
+        for (var k = 0; k < 4; k++)
             arry_text[18 + k].text = renwu_shuxing_label[k] + NumText.Of(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
 
         arry_text[8].text = "当前任务:" + t.miaoshu + "\n\n";
@@ -68,7 +68,7 @@ public partial class globe
         var texts = renwu_texts;
         arry_image[35].widget.GetComponentsInChildren(texts);
         var gains = id < gain_gouzao_sz.Count ? gain_gouzao_sz[id] : null;
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
             texts[2 * i].text = gains is not null && i < gains.Count ? gains[i].miaoshu : "";
         texts.Clear();
     }

@@ -47,7 +47,7 @@ public partial class globe
             ("尤楠", 0, ""),
             ("菲妮克斯", 0, ""),
         };
-        for (int jid = 0; jid < rows.Length; jid++)
+        for (var jid = 0; jid < rows.Length; jid++)
         {
             juese_gouzao_sz.Add(new juese_gouzao
             {
@@ -81,7 +81,7 @@ public partial class globe
             ("召唤碎片", "用来提升召唤等级的碎片。", 20, 0, 5000),
             ("农田石", "一颗农田石可以增加2级农田最大等级。", 1, 1, 3000),
         };
-        for (int id = 0; id < rows.Length; id++)
+        for (var id = 0; id < rows.Length; id++)
         {
             var r = rows[id];
             wupin_gouzao_sz.Add(new wupin_gouzao
@@ -103,9 +103,9 @@ public partial class globe
         add_renwu("穿戴一次装备(背包-装备)", "1", "-1", "1", renwu_g_miaoshu, "1", "1");
         add_renwu("进行一次角色召唤.", "4", "-1", "1", renwu_g_miaoshu, "1", "1");
         add_renwu("领取一次经验获取(获取经验-领取)", "2", "-1", "1", renwu_g_miaoshu, "1", "2");
-        for (int m = 0; m < renwu_guanka_count; m++)
+        for (var m = 0; m < renwu_guanka_count; m++)
         {
-            string n = NumText.Of(m + 1);
+            var n = NumText.Of(m + 1);
             add_renwu("通关第" + n + "关", "3", "-1", n, renwu_g_miaoshu, "1", NumText.Of(m % 4));
         }
         add_renwu(renwu_end, "-1", "-1", "1", renwu_end, "0", "1");
@@ -129,7 +129,7 @@ public partial class globe
     /// <summary>Builds the reward lists of tasks 0-9999; needs the item templates for the item names.</summary>
     public static void chushihua_gain()
     {
-        for (int k = 0; k < renwu_guanka_count; k++)
+        for (var k = 0; k < renwu_guanka_count; k++)
         {
             var renwu_gain_sz = new List<renwu_gain>(3);
             if (k == 0)
@@ -156,7 +156,7 @@ public partial class globe
 
     public static void suiji_wuqi(List<renwu_gain> renwu_gain_sz)
     {
-        int slot = weizhi_int % 4;
+        var slot = weizhi_int % 4;
         renwu_gain_sz.Add(new renwu_gain
         {
             sty = 0,
@@ -177,7 +177,7 @@ public partial class globe
 
     public static void huode_shuxing(List<renwu_gain> renwu_gain_sz)
     {
-        int stat = all_int % 4;
+        var stat = all_int % 4;
         renwu_gain_sz.Add(new renwu_gain
         {
             sty = 2,

@@ -47,7 +47,7 @@ public sealed class SeededRandom : IRandomSource
 
     public float Range(float min, float max)
     {
-        float t = random.Next(0, Steps + 1) / (float)Steps;
+        var t = random.Next(0, Steps + 1) / (float)Steps;
         // Weighted sum rather than min + t * (max - min), so that t = 0 and t = 1 give the ends exactly.
         return min * (1f - t) + max * t;
     }
@@ -70,8 +70,8 @@ public sealed class ScriptedRandom : IRandomSource
     public int Range(int min, int maxExclusive)
     {
         if (ints.Count == 0) throw new InvalidOperationException($"no scripted integer left for Range({min}, {maxExclusive})");
-        int v = ints.Dequeue();
-        bool inRange = maxExclusive <= min ? v == min : v >= min && v < maxExclusive;
+        var v = ints.Dequeue();
+        var inRange = maxExclusive <= min ? v == min : v >= min && v < maxExclusive;
         if (!inRange)
             throw new InvalidOperationException($"scripted {v} is outside Range({min}, {maxExclusive})");
         return v;
@@ -80,7 +80,7 @@ public sealed class ScriptedRandom : IRandomSource
     public float Range(float min, float max)
     {
         if (floats.Count == 0) throw new InvalidOperationException($"no scripted single left for Range({min}, {max})");
-        float v = floats.Dequeue();
+        var v = floats.Dequeue();
         if (v < min || v > max) throw new InvalidOperationException($"scripted {v} is outside Range({min}, {max})");
         return v;
     }

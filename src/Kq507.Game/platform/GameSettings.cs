@@ -29,7 +29,7 @@ public sealed class GameSettings
     public static string DefaultDataFolder()
     {
         // On Linux .NET answers XDG_DATA_HOME, or ~/.local/share when it is unset.
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
         return Path.Combine(root, PackageId);
     }

@@ -157,7 +157,7 @@ public sealed partial class Widget
         SetHost(null);
         IsDestroying = true;
         IsDestroyed = true;
-        for (int i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count; i++)
             children[i].MarkDestroyed();
     }
 
@@ -170,7 +170,7 @@ public sealed partial class Widget
             return;
         var old = Host;
         Host = host;
-        for (int i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour b)
             {
@@ -178,7 +178,7 @@ public sealed partial class Widget
                 host?.Register(b);
             }
         }
-        for (int i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count; i++)
             children[i].SetHost(host);
     }
 
@@ -188,10 +188,10 @@ public sealed partial class Widget
     /// </summary>
     internal float OwnGroupAlpha(out bool interactable, out bool blocksRaycasts)
     {
-        float alpha = 1f;
+        var alpha = 1f;
         interactable = true;
         blocksRaycasts = true;
-        for (int i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup g)
             {
@@ -206,7 +206,7 @@ public sealed partial class Widget
     /// <summary>The first direct child of that name, or null.</summary>
     public Widget? Find(string name)
     {
-        for (int i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count; i++)
         {
             if (children[i].Name == name)
                 return children[i];

@@ -29,7 +29,7 @@ public sealed partial class Widget
             ActiveSelf = ActiveSelf,
         };
         map.Add(this, copy);
-        for (int i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
             var source = components[i];
             var clone = source.CreateEmpty();
@@ -37,7 +37,7 @@ public sealed partial class Widget
             copy.components.Add(clone);
             map.Add(source, clone);
         }
-        for (int i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child.IsDestroying)

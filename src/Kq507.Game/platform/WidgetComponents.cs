@@ -5,7 +5,7 @@ public sealed partial class Widget
     /// <summary>The first component of type T on this widget, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t)
                 return t;
@@ -17,7 +17,7 @@ public sealed partial class Widget
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
-        for (int i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t)
                 results.Add(t);
@@ -30,7 +30,7 @@ public sealed partial class Widget
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        for (int i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count; i++)
         {
             var found = children[i].GetComponentInChildren<T>();
             if (found is not null)
@@ -61,25 +61,25 @@ public sealed partial class Widget
 
     private void CollectInChildren<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t)
                 results.Add(t);
         }
-        for (int i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count; i++)
             children[i].CollectInChildren(results);
     }
 
     /// <summary>The last component of type T in hierarchy order, or null ("its last descendant image").</summary>
     public T? GetLastComponentInChildren<T>() where T : class
     {
-        for (int i = children.Count - 1; i >= 0; i--)
+        for (var i = children.Count - 1; i >= 0; i--)
         {
             var found = children[i].GetLastComponentInChildren<T>();
             if (found is not null)
                 return found;
         }
-        for (int i = components.Count - 1; i >= 0; i--)
+        for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is T t)
                 return t;

@@ -1,6 +1,6 @@
-using Kq507.Game.Platform;
 using System.Security.Cryptography;
 using System.Text.Json;
+using Kq507.Game.Platform;
 
 namespace Kq507.Game.Save;
 
@@ -32,7 +32,7 @@ public static partial class JsonSaveLoadModule
     /// </summary>
     public static LoadOutcome re_load()
     {
-        string path = Folder + "/" + SaveFileName;
+        var path = Folder + "/" + SaveFileName;
         var kept = new List<string>();
         var envelope = LoadChecked(path, kept);
         var outcome = LoadOutcome.Loaded;
@@ -66,7 +66,7 @@ public static partial class JsonSaveLoadModule
     private static cundang NewEnvelope()
     {
         var ls_Obj = new obj_zh();
-        for (int i = 0; i < RivalCount; i++) ls_Obj.ph_name.Add(globe.quming());
+        for (var i = 0; i < RivalCount; i++) ls_Obj.ph_name.Add(globe.quming());
         return new cundang { cun = GameJson.ToJson(ls_Obj), time = GameJson.ToJson(new shijian()) };
     }
 
@@ -85,7 +85,7 @@ public static partial class JsonSaveLoadModule
         }
         catch (Exception e) when (e is FormatException or CryptographicException or JsonException)
         {
-            string keptAs = KeepDamaged(path);
+            var keptAs = KeepDamaged(path);
             kept.Add(keptAs);
             Log.Error($"Save file could not be read ({e.GetType().Name}: {e.Message}); kept as {keptAs}");
             return null;
@@ -94,9 +94,9 @@ public static partial class JsonSaveLoadModule
 
     private static string KeepDamaged(string path)
     {
-        for (int n = 1; ; n++)
+        for (var n = 1; ; n++)
         {
-            string target = path + ".damaged-" + NumText.Of(n);
+            var target = path + ".damaged-" + NumText.Of(n);
             if (File.Exists(target)) continue;
             File.Move(path, target);
             return target;

@@ -34,16 +34,16 @@ public static partial class JsonSaveLoadModule
 
     public static void chongkai2()
     {
-        string path = Folder + "/" + SaveFileName2;
+        var path = Folder + "/" + SaveFileName2;
         if (File.Exists(path)) File.Delete(path);
     }
 
     /// <summary>A random identity, made once and kept in "vashtorel.json".</summary>
     public static string ret_shiming_id()
     {
-        string path = Folder + ShimingFileName;
+        var path = Folder + ShimingFileName;
         if (File.Exists(path)) return SaveFile.ReadAllText(path);
-        string id = NumText.OfSingle(GameRandom.Range(1e9f, 1e10f));
+        var id = NumText.OfSingle(GameRandom.Range(1e9f, 1e10f));
         SaveFile.Write(path, id, keepBackup: false);
         return id;
     }
@@ -61,9 +61,9 @@ public static partial class JsonSaveLoadModule
     private static void Save(string fileName, bool keepBackup)
     {
         // Straight from UTF-8 JSON to Base64 bytes: a large record is never held as text twice over.
-        byte[] json = GameJson.ToUtf8(globe.cundang_data);
-        byte[] content = Enciphered ? Cipher().EncryptToBase64Bytes(json) : json;
-        string path = Folder + "/" + fileName;
+        var json = GameJson.ToUtf8(globe.cundang_data);
+        var content = Enciphered ? Cipher().EncryptToBase64Bytes(json) : json;
+        var path = Folder + "/" + fileName;
         if (fileName != SaveFileName)
         {
             SaveFile.Write(path, content, keepBackup);
@@ -90,7 +90,7 @@ public static partial class JsonSaveLoadModule
             Log.Warning("File not found: " + path);
             return null;
         }
-        string text = SaveFile.ReadAllText(path);
+        var text = SaveFile.ReadAllText(path);
         return GameJson.FromJson<T>(Enciphered ? Decrypt(text) : text);
     }
 

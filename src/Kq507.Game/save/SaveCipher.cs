@@ -11,8 +11,8 @@ internal sealed class SaveCipher : IDisposable
 
     public SaveCipher(string key, string iv)
     {
-        byte[] keyBytes = SaveFile.Utf8.GetBytes(key);
-        byte[] ivBytes = SaveFile.Utf8.GetBytes(iv);
+        var keyBytes = SaveFile.Utf8.GetBytes(key);
+        var ivBytes = SaveFile.Utf8.GetBytes(iv);
         // The values themselves never go into an exception text.
         if (keyBytes.Length != 32) throw new ArgumentException("the save cipher key must be 32 bytes", nameof(key));
         if (ivBytes.Length != 16) throw new ArgumentException("the save cipher IV must be 16 bytes", nameof(iv));
@@ -26,9 +26,9 @@ internal sealed class SaveCipher : IDisposable
     /// <summary>The Base64 text of the cipher of <paramref name="plain"/>, as ASCII bytes ready for the file.</summary>
     public byte[] EncryptToBase64Bytes(ReadOnlySpan<byte> plain)
     {
-        byte[] cipher = Encipher(plain);
+        var cipher = Encipher(plain);
         var base64 = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
-        Base64.EncodeToUtf8(cipher, base64, out _, out int written);
+        Base64.EncodeToUtf8(cipher, base64, out _, out var written);
         return written == base64.Length ? base64 : base64[..written];
     }
 

@@ -26,9 +26,9 @@ internal static class SaveFile
 
     public static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        string temp = path + TempSuffix;
+        var temp = path + TempSuffix;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(content);
@@ -40,7 +40,7 @@ internal static class SaveFile
 
     private static void ReplaceWithRetry(string temp, string path, string? backup)
     {
-        for (int attempt = 1; ; attempt++)
+        for (var attempt = 1; ; attempt++)
         {
             try
             {
@@ -63,7 +63,7 @@ internal static class SaveFile
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            int fd = open(folder, 0 /* O_RDONLY */);
+            var fd = open(folder, 0 /* O_RDONLY */);
             if (fd < 0) return;
             fsync(fd);
             close(fd);

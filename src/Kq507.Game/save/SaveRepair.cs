@@ -20,7 +20,7 @@ internal static class SaveRepair
         r.add_shuxing = Pad(r.add_shuxing, 4, 0);
         r.wp_sz ??= new List<wupin>();
         // Item ids are indexes, so a null stack becomes an empty one in its place.
-        for (int i = 0; i < r.wp_sz.Count; i++) r.wp_sz[i] ??= new wupin();
+        for (var i = 0; i < r.wp_sz.Count; i++) r.wp_sz[i] ??= new wupin();
         r.zb_sz = NoNulls(r.zb_sz);
         r.juese_sz = NoNulls(r.juese_sz);
         r.suiji_zh_sz ??= new List<int>();

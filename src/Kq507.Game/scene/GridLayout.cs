@@ -24,7 +24,7 @@ public sealed class GridLayout : Behaviour
     {
         get
         {
-            int n = LiveCount();
+            var n = LiveCount();
             return pageSize <= 0 || n == 0 ? 1 : (n + pageSize - 1) / pageSize;
         }
     }
@@ -42,14 +42,14 @@ public sealed class GridLayout : Behaviour
     {
         var box = widget.Size;
         page = Math.Clamp(page, 0, PageCount - 1);
-        float left = -box.X / 2f + cell.X / 2f;
-        float top = box.Y / 2f - cell.Y / 2f;
-        int index = 0;
+        var left = -box.X / 2f + cell.X / 2f;
+        var top = box.Y / 2f - cell.Y / 2f;
+        var index = 0;
         foreach (var child in widget.Children)
         {
             if (child.IsDestroying) continue;
-            int onPage = pageSize > 0 ? index - page * pageSize : index;
-            bool shown = pageSize <= 0 || (onPage >= 0 && onPage < pageSize);
+            var onPage = pageSize > 0 ? index - page * pageSize : index;
+            var shown = pageSize <= 0 || (onPage >= 0 && onPage < pageSize);
             child.SetActive(shown);
             if (shown)
             {
@@ -64,7 +64,7 @@ public sealed class GridLayout : Behaviour
 
     private int LiveCount()
     {
-        int n = 0;
+        var n = 0;
         foreach (var child in widget.Children)
             if (!child.IsDestroying) n++;
         return n;

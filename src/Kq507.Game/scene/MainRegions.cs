@@ -40,7 +40,7 @@ internal static class MainRegions
     public static void MenuBar(GameScene s)
     {
         var bar = Img(s.Root, "menu_bar", 0f, Layout.MenuBarY, GameScene.Width, Layout.MenuBarH, SpriteNames.Ui.MenuBar, hit: true).widget;
-        for (int k = 1; k <= 5; k++)
+        for (var k = 1; k <= 5; k++)
         {
             var tab = Btn(bar, "tab" + k, (k - 3) * 216f, 0f, 216f, 200f, SpriteNames.Ui.TabFace);
             Img(tab.widget, "selected", 0f, 0f, 216f, 200f, SpriteNames.Ui.TabSelected, visible: k == 3);

@@ -16,7 +16,7 @@ internal static class MenuPanels
         var p = panel.widget;
         string[] names = ["排行奖励", "金币副本", "福利"];
         int[] slots = [54, 55, 58];
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
             s.arry_but[slots[i]] = Frames.GreenTab(p, "territory_tab" + i, (i - 1) * 340f, TabY, names[i], i == 0);
 
         var history = Img(p, "history_page", 0f, PageY, PageW, PageH, null, Color.clear).widget;
@@ -57,7 +57,7 @@ internal static class MenuPanels
         s.arry_image[28] = strip;
         string[] faces = [SpriteNames.AnniuZSelected, SpriteNames.AnniuC, SpriteNames.AnniuC, SpriteNames.AnniuZ];
         string[] names = ["装备", "物品", "", ""];
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
         {
             var tab = Btn(strip.widget, "bag_tab" + i, (i - 0.5f) * 340f, 0f, 320f, 100f, faces[i], visible: i < 2);
             Label(tab.widget, names[i], 40, Paper);
@@ -71,9 +71,9 @@ internal static class MenuPanels
         var worn = Img(p, "worn_panel", 0f, -440f, PageW, 600f, SpriteNames.Ui.Cell);
         s.arry_image[31] = worn;
         Txt(worn.widget, "caption", 0f, 240f, 900f, 50f, "已穿戴", 36, Paper);
-        for (int part = 0; part < 4; part++)
+        for (var part = 0; part < 4; part++)
         {
-            float x = (part - 1.5f) * 230f;
+            var x = (part - 1.5f) * 230f;
             s.arry_but[30 + part] = Templates.EquipCell(worn.widget, "body_slot" + part, x, 70f, 170f);
             Txt(worn.widget, "part_name" + part, x, -40f, 200f, 44f, globe.wuqi_buwei_name[part], 30, Paper);
         }
@@ -91,9 +91,9 @@ internal static class MenuPanels
         s.arry_image[3] = panel;
         var p = panel.widget;
         string[] names = ["全部", "战士", "坦克", "法师"];
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
         {
-            string face = i == 0 ? SpriteNames.AnniuZSelected : i == 3 ? SpriteNames.AnniuZ : SpriteNames.AnniuC;
+            var face = i == 0 ? SpriteNames.AnniuZSelected : i == 3 ? SpriteNames.AnniuZ : SpriteNames.AnniuC;
             var tab = Btn(p, "class_tab" + i, (i - 1.5f) * 250f, TabY, 240f, 100f, face);
             Label(tab.widget, names[i], 40, Paper);
             s.arry_but[14 + i] = tab;

@@ -9,7 +9,7 @@ internal static class Popups
     public static void StarterChoice(GameScene s)
     {
         var (popup, card) = Popups_Frame(s, 10, "starter_choice", 1020f, 960f, "选择你的初始角色", closeHint: false);
-        for (int k = 0; k < 3; k++)
+        for (var k = 0; k < 3; k++)
         {
             // Image 1 is the portrait, which carries the material that marks the choice.
             var pick = Btn(card, "starter" + k, (k - 1) * 320f, 80f, 290f, 430f, SpriteNames.Ui.StarterCard);
@@ -27,7 +27,7 @@ internal static class Popups
     {
         var (_, card) = Popups_Frame(s, 12, "summon_results", 1060f, 1180f, "召唤结果");
         // Cards sit on the popup's centre, at the summon grid's positions.
-        for (int k = 0; k < 10; k++)
+        for (var k = 0; k < 10; k++)
             s.arry_image[5 + k] = ResultCard(card, k, (float)grid[k, 0], (float)grid[k, 1]);
     }
 
@@ -57,13 +57,13 @@ internal static class Popups
         Txt(header.widget, "caption", 170f, -50f, 480f, 50f, "角色详情", 30, Muted);
 
         string[] tabs = ["属性", "技能", "升星"];
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
             s.arry_but[18 + i] = Frames.GreenTab(card, "details_tab" + i, (i - 1) * 310f, 220f, tabs[i], i == 0);
 
         var stats = Page(s, card, 19, true);
         var statBox = Img(stats, "stats", 0f, 0f, 880f, 560f, SpriteNames.Ui.Cell);
         s.arry_image[16] = statBox;
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
             Txt(statBox.widget, "stat" + i, 0f, 195f - i * 130f, 760f, 100f, "", 44, Paper, TextAnchor.MiddleLeft);
 
         var skill = Page(s, card, 20, false);
@@ -89,7 +89,7 @@ internal static class Popups
     {
         var box = Img(parent, name, x, 80f, 380f, 380f, SpriteNames.Ui.Cell);
         var w = box.widget;
-        for (int i = 1; i < imagesBefore; i++)
+        for (var i = 1; i < imagesBefore; i++)
             Img(w, "plate" + i, 0f, 30f, 220f, 220f, SpriteNames.Ui.Card);
         Img(w, "backdrop", 0f, 30f, 200f, 200f, SpriteNames.Ui.Cell);
         Img(w, "picture", 0f, 30f, 180f, 180f, picture);
@@ -115,10 +115,10 @@ internal static class Popups
         var compare = Img(card, "compare", 0f, 170f, 940f, 560f, SpriteNames.Ui.Cell);
         s.arry_image[32] = compare;
         (float x, float w, int size)[] columns = [(-320f, 260f, 34), (140f, 620f, 30)];
-        for (int column = 0; column < 2; column++)
+        for (var column = 0; column < 2; column++)
         {
             var (x, w, size) = columns[column];
-            for (int i = 0; i < 4; i++)
+            for (var i = 0; i < 4; i++)
                 Txt(compare.widget, "stat" + (column * 4 + i), x, 150f - i * 110f, w, 90f, "", size, Paper, TextAnchor.MiddleLeft);
         }
         Txt(card, "worn_caption", -320f, 480f, 260f, 50f, "当前穿戴", 32, Muted, TextAnchor.MiddleLeft);
@@ -145,14 +145,14 @@ internal static class Popups
         // The three claim buttons: text 0 of each is its reward option, so texts 0, 2, 4 of the box.
         var box = Img(card, "rewards", 0f, 30f, 920f, 460f, null, Color.clear);
         s.arry_image[35] = box;
-        for (int k = 0; k < 3; k++)
+        for (var k = 0; k < 3; k++)
         {
             var claim = Btn(box.widget, "reward" + k, 0f, 150f - k * 150f, 900f, 130f, SpriteNames.Ui.ButtonBlue);
             Txt(claim.widget, "option", -90f, 0f, 680f, 110f, "", 30, Paper, TextAnchor.MiddleLeft);
             Txt(claim.widget, "claim", 350f, 0f, 160f, 80f, "领取", 38, Gold);
         }
         Txt(card, "bonus_caption", 0f, -290f, 900f, 50f, "全属性加成(所有角色)", 32, Muted);
-        for (int k = 0; k < 4; k++)
+        for (var k = 0; k < 4; k++)
             s.arry_text[18 + k] = Txt(card, "bonus" + k, k % 2 == 0 ? -220f : 220f, k < 2 ? -370f : -440f, 420f, 60f, "", 34, Paper);
     }
 
@@ -165,7 +165,7 @@ internal static class Popups
         s.arry_text[10] = Txt(card, "unit_name", 0f, 70f, 800f, 70f, "", 48, Paper);
         var stats = Img(card, "unit_stats", 0f, -240f, 860f, 420f, SpriteNames.Ui.Cell);
         s.arry_image[36] = stats;
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
             Txt(stats.widget, "stat" + i, i % 2 == 0 ? -190f : 200f, i < 2 ? 130f : 60f, 360f, 60f, "", 36, Paper, TextAnchor.MiddleLeft);
         // Inside the box's rim, like the stats above it.
         Txt(stats.widget, "skill", 0f, -90f, 740f, 200f, "", 30, Paper, TextAnchor.UpperLeft);
@@ -177,7 +177,7 @@ internal static class Popups
         // 30 texts in hierarchy order: text 2r the rank of row r, 2r + 1 its name line.
         var rows = Node(card, "ranking_rows", 0f, 50f, 920f, 1230f);
         s.funqin_sz[7] = rows;
-        for (int r = 0; r < 15; r++)
+        for (var r = 0; r < 15; r++)
         {
             var row = Img(rows, "row" + r, 0f, 574f - r * 82f, 920f, 76f, SpriteNames.Ui.Cell, r % 2 == 0 ? Color.white : new Color(0.93f, 0.9f, 0.84f)).widget;
             Txt(row, "rank", -390f, 0f, 110f, 70f, "", 36, Gold);

@@ -41,7 +41,7 @@ public sealed class ResourceDisplay : Behaviour
     /// <summary>Redraws at once when the committed record differs from the one shown.</summary>
     public void Refresh()
     {
-        string? cun = globe.cundang_data?.cun;
+        var cun = globe.cundang_data?.cun;
         if (cun is null || ReferenceEquals(cun, shownCun)) return;
         shownCun = cun;
         var record = GameJson.FromJson<obj_zh>(cun);
@@ -52,7 +52,7 @@ public sealed class ResourceDisplay : Behaviour
     /// <summary>Whole counts with a 万 unit from ten thousand on, as a phone title bar has room for.</summary>
     internal static string Count(obj_zh record, int id)
     {
-        double n = id < record.wp_sz.Count ? Math.Floor(record.wp_sz[id].count) : 0;
+        var n = id < record.wp_sz.Count ? Math.Floor(record.wp_sz[id].count) : 0;
         return n >= 100000 ? NumText.Of(Math.Floor(n / 1000) / 10) + "万" : NumText.Of(n);
     }
 

@@ -47,13 +47,13 @@ public static class SceneBuilder
     private static void FillSpares(GameScene s)
     {
         var spare = Node(s.Root, "spare_slots", 0f, 0f, 10f, 10f, visible: false);
-        for (int i = 0; i < s.arry_but.Length; i++)
+        for (var i = 0; i < s.arry_but.Length; i++)
             s.arry_but[i] ??= Btn(spare, "spare_button" + i, 0f, 0f, 10f, 10f, null, Color.clear, visible: false);
-        for (int i = 0; i < s.arry_image.Length; i++)
+        for (var i = 0; i < s.arry_image.Length; i++)
             s.arry_image[i] ??= Img(spare, "spare_image" + i, 0f, 0f, 10f, 10f, null, Color.clear, visible: false);
-        for (int i = 0; i < s.arry_text.Length; i++)
+        for (var i = 0; i < s.arry_text.Length; i++)
             s.arry_text[i] ??= Txt(spare, "spare_text" + i, 0f, 0f, 10f, 10f, "", 10, visible: false);
-        for (int i = 0; i < s.funqin_sz.Length; i++)
+        for (var i = 0; i < s.funqin_sz.Length; i++)
             s.funqin_sz[i] ??= Node(spare, "spare_container" + i, 0f, 0f, 10f, 10f, visible: false);
     }
 }

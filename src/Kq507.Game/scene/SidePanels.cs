@@ -12,9 +12,9 @@ internal static class SidePanels
         var panel = Frames.SidePanel(s, "formation_panel", "阵容");
         s.arry_image[22] = panel;
         var p = panel.widget;
-        for (int k = 0; k < 5; k++)
+        for (var k = 0; k < 5; k++)
         {
-            float x = (k - 2) * 200f;
+            var x = (k - 2) * 200f;
             // The empty place stays drawn; the slot panel over it shows only while someone stands there.
             var place = Img(p, "place" + k, x, 390f, 180f, 210f, SpriteNames.Ui.Card, new Color(1f, 1f, 1f, 0.45f)).widget;
             Txt(place, "caption", 0f, 0f, 160f, 50f, "位置" + NumText.Of(k + 1), 30, Paper);

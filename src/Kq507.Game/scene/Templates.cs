@@ -105,7 +105,7 @@ internal static class Templates
     {
         var cell = Btn(parent, name, x, y, size, size, SpriteNames.EquipFrameEmpty);
         var w = cell.widget;
-        float inner = size * 0.8f;
+        var inner = size * 0.8f;
         Img(w, "shade", 0f, 0f, inner, inner, null, new Color(0f, 0f, 0f, 0.18f));
         Img(w, "icon", 0f, 0f, inner, inner, null, visible: false);
         float fs = size * 0.24f, edge = size * 0.3f;

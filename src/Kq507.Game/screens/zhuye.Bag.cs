@@ -25,7 +25,7 @@ public partial class zhuye
     public void beibao_dis()
     {
         var tabs = arry_image[28].widget.GetComponentsInChildren<Button>();
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
             image_of(tabs[i].widget, 0).sprite = beibao_tab_art[i, i == beibao_int ? 1 : 0];
 
         globe.CanvasGroup_Transform_dis(arry_image[29].widget, 0);
@@ -49,11 +49,11 @@ public partial class zhuye
     {
         list_int_wupin.Clear();
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        for (int id = 0; id < ls_Obj.wp_sz.Count; id++)
+        for (var id = 0; id < ls_Obj.wp_sz.Count; id++)
         {
             if (ls_Obj.wp_sz[id].count > 0) list_int_wupin.Add(id);
         }
-        for (int j = 0; j < list_button_wupin.Count; j++)
+        for (var j = 0; j < list_button_wupin.Count; j++)
         {
             var cell = list_button_wupin[j].widget;
             var icon = image_of(cell, 2);
@@ -64,7 +64,7 @@ public partial class zhuye
                 count.text = "";
                 continue;
             }
-            int wid = list_int_wupin[j];
+            var wid = list_int_wupin[j];
             icon.sprite = SpriteNames.ItemIcon(wid);
             count.text = "X" + NumText.Of(ls_Obj.wp_sz[wid].count);
             globe.CanvasGroup_Transform_dis(icon.widget, 1);

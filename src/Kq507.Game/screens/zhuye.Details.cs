@@ -18,7 +18,7 @@ public partial class zhuye
             juese_int = Math.Max(0, ls_Obj.juese_sz.FindIndex(j => j.id == juese_id_sz[sz]));
             var c = ls_Obj.juese_sz[juese_int];
             var t = globe.juese_gouzao_sz[c.jid];
-            int zhiye = globe.zhiye_sz[c.jid];
+            var zhiye = globe.zhiye_sz[c.jid];
 
             var header = arry_image[15].widget;
             image_of(header, 1).sprite = SpriteNames.Portrait(c.jid);
@@ -29,8 +29,8 @@ public partial class zhuye
             var s = globe.ret_shuxing(ls_Obj, juese_int, 0, 0, 0);
             set_shuxing_texts(arry_image[16].widget, s.atk, s.hp, s.def, s.sudu);
 
-            int n = 0;
-            for (int i = 0; i < ls_Obj.juese_sz.Count; i++)
+            var n = 0;
+            for (var i = 0; i < ls_Obj.juese_sz.Count; i++)
             {
                 var o = ls_Obj.juese_sz[i];
                 if (i != juese_int && o.jid == c.jid && o.pz == c.pz) n++;
@@ -48,7 +48,7 @@ public partial class zhuye
     /// <summary>Switches the details popup to tab <paramref name="sz"/> (0 stats, 1 skill, 2 star-up).</summary>
     public void xiangqing_qiehuan(int sz)
     {
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
             image_of(arry_but[18 + i].widget, 0).sprite = i == sz ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
             globe.CanvasGroup_Transform_dis(arry_image[19 + i].widget, i == sz ? 1 : 0);
@@ -61,6 +61,6 @@ public partial class zhuye
     // Texts 0 to 3 of a stats box: attack, hit points, defence, speed with their labels.
     private static void set_shuxing_texts(Widget box, params string[] values)
     {
-        for (int k = 0; k < 4; k++) text_of(box, k).text = globe.shuxing_name[k] + ":" + values[k];
+        for (var k = 0; k < 4; k++) text_of(box, k).text = globe.shuxing_name[k] + ":" + values[k];
     }
 }

@@ -21,9 +21,9 @@ public partial class zhuye
         var zb_sz = ls_Obj.zb_sz;
         // Arguments swapped: the list runs descending.
         zb_sz.Sort((x, y) => Compare_zhuangbei(y, x));
-        for (int p = 0; p < 4; p++) chuanxie_sz[p] = -1;
+        for (var p = 0; p < 4; p++) chuanxie_sz[p] = -1;
 
-        for (int j = 0; j < list_button_zhuangbei.Count; j++)
+        for (var j = 0; j < list_button_zhuangbei.Count; j++)
         {
             var cell = list_button_zhuangbei[j].widget;
             if (j >= zb_sz.Count)
@@ -32,17 +32,17 @@ public partial class zhuye
                 continue;
             }
             var zb = zb_sz[j];
-            string plus = "+" + zb.qianghua;
-            bool worn = zb.shiyong == "1";
+            var plus = "+" + zb.qianghua;
+            var worn = zb.shiyong == "1";
             zhuangbei_cell(cell, zb, worn ? "穿" : "", plus, zb.suo == "0" ? "" : "锁");
             if (worn)
             {
-                int p = NumText.ToInt(zb.sty);
+                var p = NumText.ToInt(zb.sty);
                 chuanxie_sz[p] = j;
                 zhuangbei_cell(arry_but[zhuangbei_body_slot + p].widget, zb, "", plus, "");
             }
         }
-        for (int p = 0; p < 4; p++)
+        for (var p = 0; p < 4; p++)
         {
             if (chuanxie_sz[p] == -1) zhuangbei_cell(arry_but[zhuangbei_body_slot + p].widget, null, "", "", "");
         }
@@ -52,7 +52,7 @@ public partial class zhuye
     /// <summary>Orders two pieces by worn flag, then level / 10, then quality, each ascending.</summary>
     public static int Compare_zhuangbei(zhuangbei x, zhuangbei y)
     {
-        int c = NumText.ToInt(x.shiyong).CompareTo(NumText.ToInt(y.shiyong));
+        var c = NumText.ToInt(x.shiyong).CompareTo(NumText.ToInt(y.shiyong));
         if (c != 0) return c;
         c = (NumText.ToInt(x.level) / 10).CompareTo(NumText.ToInt(y.level) / 10);
         if (c != 0) return c;
@@ -85,7 +85,7 @@ public partial class zhuye
     public void fenjie()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        int total = 0;
+        var total = 0;
         ls_Obj.zb_sz.RemoveAll(zb =>
         {
             if (zb.shiyong == "1" || zb.suo == "1") return false;
@@ -121,7 +121,7 @@ public partial class zhuye
         {
             zb.shiyong = "1";
             zb.suo = "1";
-            int worn = chuanxie_sz[NumText.ToInt(zb.sty)];
+            var worn = chuanxie_sz[NumText.ToInt(zb.sty)];
             if (worn != -1) ls_Obj.zb_sz[worn].shiyong = "0";
         }
         zhuangbei_commit(ls_Obj);

@@ -36,20 +36,20 @@ public partial class zhuye
 
         int_zhuangbei = sz;
         var zb = ls_Obj.zb_sz[sz];
-        int level = NumText.ToInt(zb.level);
-        int q = NumText.ToInt(zb.pz);
-        int p = NumText.ToInt(zb.sty);
+        var level = NumText.ToInt(zb.level);
+        var q = NumText.ToInt(zb.pz);
+        var p = NumText.ToInt(zb.sty);
         arry_text[5].text = ret_zhuangbei_name(level) + globe.wuqi_buwei_name[p] + "<color=#689D3F>(+" + zb.qianghua +
             ")</color> Lv:" + NumText.Of(level) + " 品质:" + globe.wuqi_pz_name[q];
         arry_text[16].text = "括号里面为该属性的最大值,此装备洗练需要" + NumText.Of(ret_xilian_jinbi(zb)) + "金币.";
 
         var texts = arry_image[32].widget.GetComponentsInChildren<Text>();
         var stats = zhuangbei_stats(zb);
-        int worn = chuanxie_sz[p];
+        var worn = chuanxie_sz[p];
         var worn_stats = worn == -1 ? null : zhuangbei_stats(ls_Obj.zb_sz[worn]);
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
         {
-            int max = globe.ret_zhuangbei_shuxing(zhuangbei_max_f, zhuangbei_stat_k[i], level, q);
+            var max = globe.ret_zhuangbei_shuxing(zhuangbei_max_f, zhuangbei_stat_k[i], level, q);
             // The maxima in gold. The phone game's tag had seven hex digits (#F5FBA13), which no text
             // renderer takes as a colour, so players saw the raw markup.
             texts[4 + i].text = zhuangbei_stat_label[i] + stats[i] + "(<color=#F5BA13>" + NumText.Of(max) + "</color>)";
@@ -63,7 +63,7 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var zb = ls_Obj.zb_sz[int_zhuangbei];
-        int cost = ret_xilian_jinbi(zb);
+        var cost = ret_xilian_jinbi(zb);
         var gold = ls_Obj.wp_sz[zhuangbei_gold];
         if (gold.count < cost)
         {
@@ -72,15 +72,15 @@ public partial class zhuye
         }
         gold.count -= cost;
 
-        int a = GameRandom.Range(0, 5);
-        int b = GameRandom.Range(0, 20);
+        var a = GameRandom.Range(0, 5);
+        var b = GameRandom.Range(0, 20);
         // 0.6 to 1.0 at 19% each, 1.1 at 5%.
-        int roll = b == 0 ? 5 : a;
+        var roll = b == 0 ? 5 : a;
         Log.Info(NumText.Of(roll));
-        double f = (roll * 10 + 60) / 100.0;
+        var f = (roll * 10 + 60) / 100.0;
 
-        int level = NumText.ToInt(zb.level);
-        int q = NumText.ToInt(zb.pz);
+        var level = NumText.ToInt(zb.level);
+        var q = NumText.ToInt(zb.pz);
         string stat(int i) => NumText.Of(globe.ret_zhuangbei_shuxing(f, zhuangbei_stat_k[i], level, q));
         zb.hp = stat(0);
         zb.atk = stat(1);

@@ -23,14 +23,14 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         paixu_juese(ls_Obj.juese_sz);
 
-        for (int s = 0; s < shangzheng_slots; s++)
+        for (var s = 0; s < shangzheng_slots; s++)
             globe.CanvasGroup_Transform_dis(arry_image[shangzheng_slot_panel + s].widget, 0);
 
         clear_entries(funqin_sz[3], globe.list_shangzhen_sz);
         shangzheng_id_sz.Clear();
 
-        int n = Math.Min(ls_Obj.juese_sz.Count, shangzheng_max);
-        for (int j = 0; j < n; j++)
+        var n = Math.Min(ls_Obj.juese_sz.Count, shangzheng_max);
+        for (var j = 0; j < n; j++)
         {
             var entry = add_entry(arry_but[23], funqin_sz[3], globe.list_shangzhen_sz, j, shangzheng_click);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
@@ -39,7 +39,7 @@ public partial class zhuye
             shangzheng_id_sz.Add(c.id);
             var images = entry.widget.GetComponentsInChildren<Image>();
             set_juese_sprites(images, c, portrait: 2, frame: 5, badge: 6);
-            for (int s = 0; s < shangzheng_slots; s++)
+            for (var s = 0; s < shangzheng_slots; s++)
             {
                 if (ls_Obj.shanzghen[s] != c.id) continue;
                 globe.CanvasGroup_Transform_dis(images[3].widget, 1);
@@ -50,7 +50,7 @@ public partial class zhuye
             }
         }
 
-        for (int s = 0; s < shangzheng_slots; s++)
+        for (var s = 0; s < shangzheng_slots; s++)
         {
             if (arry_image[shangzheng_slot_panel + s].widget.GetComponent<CanvasGroup>()!.alpha == 0f)
                 ls_Obj.shanzghen[s] = -1;
@@ -64,7 +64,7 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         // The panel stays open while other screens summon, star up and re-sort the roster, so an entry
         // finds its character by id; one that was used up since stands for nobody.
-        int at_index = sz >= 0 && sz < shangzheng_id_sz.Count
+        var at_index = sz >= 0 && sz < shangzheng_id_sz.Count
             ? ls_Obj.juese_sz.FindIndex(j => j.id == shangzheng_id_sz[sz])
             : -1;
         if (at_index < 0)
@@ -73,14 +73,14 @@ public partial class zhuye
             return;
         }
         var c = ls_Obj.juese_sz[at_index];
-        int at = Array.IndexOf(ls_Obj.shanzghen, c.id, 0, shangzheng_slots);
+        var at = Array.IndexOf(ls_Obj.shanzghen, c.id, 0, shangzheng_slots);
         if (at >= 0)
         {
             ls_Obj.shanzghen[at] = -1;
         }
         else
         {
-            int free = Array.IndexOf(ls_Obj.shanzghen, -1, 0, shangzheng_slots);
+            var free = Array.IndexOf(ls_Obj.shanzghen, -1, 0, shangzheng_slots);
             if (free >= 0) ls_Obj.shanzghen[free] = c.id;
             else text_dis_f2(Messages.PartyFull);
         }

@@ -15,9 +15,9 @@ public partial class zhuye
     public void libao()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        int s = ls_Obj.libao;
+        var s = ls_Obj.libao;
         // Typed text is only ever compared, exactly and case-sensitively, never trimmed or used otherwise.
-        string entered = arry_Input[0].text ?? "";
+        var entered = arry_Input[0].text ?? "";
         if (s >= 0 && s < libao_codes.Count && string.Equals(entered, libao_codes[s], StringComparison.Ordinal))
         {
             ls_Obj.wp_sz[5].count += libao_crystal;

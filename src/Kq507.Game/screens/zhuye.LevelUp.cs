@@ -13,8 +13,8 @@ public partial class zhuye
     {
         double u = unchecked(ls_time.ntime - ls_time.regtime - ls_time.gtime);
         // Gold and crystal rates come from the first two ranking rewards only.
-        double r0 = ls_Obj.ph_gain.Count > 0 ? ls_Obj.ph_gain[0] : 0;
-        double r1 = ls_Obj.ph_gain.Count > 1 ? ls_Obj.ph_gain[1] : 0;
+        var r0 = ls_Obj.ph_gain.Count > 0 ? ls_Obj.ph_gain[0] : 0;
+        var r1 = ls_Obj.ph_gain.Count > 1 ? ls_Obj.ph_gain[1] : 0;
         return new shengji_gain((globe.ret_jy_gain() + 1) * u, r0 * u * globe.ph_gainsz[0], r1 * u * globe.ph_gainsz[1]);
     }
 
@@ -32,7 +32,7 @@ public partial class zhuye
         text_dis_f2(gain.jy <= 0 ? Messages.NothingToClaim : Messages.ClaimDone);
         ls_Obj.jy += gain.jy;
         ls_time.gtime = unchecked(ls_time.ntime - ls_time.regtime);
-        double need = NumText.ToDouble(ret_need(ls_Obj.level));
+        var need = NumText.ToDouble(ret_need(ls_Obj.level));
         if (ls_Obj.jy >= need)
         {
             ls_Obj.jy -= need;
@@ -50,7 +50,7 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
         var gain = ret_shengji_gain(ls_Obj, ls_time);
-        string level = NumText.Of(ls_Obj.level);
+        var level = NumText.Of(ls_Obj.level);
         arry_text[9].text = "当前等级 Lv:" + level + "\n\n"
             + "获取的经验可以给全队所有角色升级,显示的等级也代表所有角色的等级.\n\n"
             + "当前可领取经验:" + NumText.Of(gain.jy) + ".\n"
@@ -58,7 +58,7 @@ public partial class zhuye
             + "当前可领取水晶:" + NumText.Of(gain.shuijing) + ".\n";
 
         var bar = arry_image[34].widget;
-        string need = ret_need(ls_Obj.level);
+        var need = ret_need(ls_Obj.level);
         text_of(bar, 0).text = "Lv:" + level + " " + NumText.Of(NumConv.ToInt32(ls_Obj.jy)) + "/" + need;
         // Image 0 is the bar itself; its first image child is the fill.
         image_of(bar, 1).widget.LocalScale = new Vector3((float)Math.Min(ls_Obj.jy / NumText.ToDouble(need), 1), 1f, 1f);

@@ -9,7 +9,7 @@ public partial class zhuye
     {
         if (sz == caidan_int) return;
         caidan_int = sz;
-        for (int k = 1; k <= 5; k++)
+        for (var k = 1; k <= 5; k++)
             globe.CanvasGroup_Transform_dis(image_of(arry_but[k].widget, 1).widget, 0);
         foreach (var panel in caidan_image_sz)
             globe.CanvasGroup_Transform_dis(panel.widget, 0);

@@ -22,7 +22,7 @@ public partial class zhuye
     /// <summary>One request to the time service; the reply is applied on the main thread when it comes.</summary>
     public void GetNetworkTime(int sz)
     {
-        string ua = globe.ua_sz[GameRandom.Range(0, globe.ua_sz.Length)];
+        var ua = globe.ua_sz[GameRandom.Range(0, globe.ua_sz.Length)];
         // The entry goes out whole, its "User-Agent," lead included, as the phone game sent it.
         host.Http.Get(BeijingTimeApiUrl, "User-Agent", ua, shijian_reply);
     }
@@ -43,7 +43,7 @@ public partial class zhuye
             Log.Info(reply.Error);
             return;
         }
-        string? problem = ret_time_data(reply.Body, out var data, out int day);
+        var problem = ret_time_data(reply.Body, out var data, out var day);
         if (problem is not null)
         {
             Log.Warning("GetNetworkTime: " + problem);
@@ -73,7 +73,7 @@ public partial class zhuye
         }
         if (data.unixtime < unixtime_min || data.unixtime > unixtime_max)
             return "the reply's unixtime " + NumText.Of(data.unixtime) + " is no time of this game";
-        string? dd = ExtractDay(data.datetime);
+        var dd = ExtractDay(data.datetime);
         day = dd is null ? 0 : NumText.ToInt(dd);
         if (day < 1 || day > 31)
             return "the reply's datetime holds no date: " + (data.datetime ?? "(none)");

@@ -21,13 +21,13 @@ public partial class zhuye
     public void paihang_dis()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        int s = unchecked(ls_Obj.ditu_int + 1);
-        int max = globe.ph_max[ph_period_shown(ls_Obj.ph_int)];
+        var s = unchecked(ls_Obj.ditu_int + 1);
+        var max = globe.ph_max[ph_period_shown(ls_Obj.ph_int)];
         var texts = funqin_sz[7].GetComponentsInChildren<Text>();
-        int rank = 0;
-        for (int r = 0; r < paihang_rows; r++)
+        var rank = 0;
+        for (var r = 0; r < paihang_rows; r++)
         {
-            int a = ret_ph_stage(r, max);
+            var a = ret_ph_stage(r, max);
             texts[2 * r].text = NumText.Of(r + 1);
             if (rank == 0 && s >= a)
             {
@@ -36,7 +36,7 @@ public partial class zhuye
             }
             else
             {
-                string name = r < ls_Obj.ph_name.Count ? ls_Obj.ph_name[r] : "";
+                var name = r < ls_Obj.ph_name.Count ? ls_Obj.ph_name[r] : "";
                 texts[2 * r + 1].text = "昵称:" + name + " 关卡:" + NumText.Of(a);
             }
         }
@@ -50,14 +50,14 @@ public partial class zhuye
         clear_entries(funqin_sz[8], globe.list_phgain_sz);
 
         // A settled period always has a weight; entries beyond the table can only come from an edited save.
-        int n = Math.Min(ls_Obj.ph_gain.Count, globe.ph_gainsz.Length);
-        for (int i = 0; i < n; i++)
+        var n = Math.Min(ls_Obj.ph_gain.Count, globe.ph_gainsz.Length);
+        for (var i = 0; i < n; i++)
         {
-            double x = ls_Obj.ph_gain[i];
+            var x = ls_Obj.ph_gain[i];
             var entry = copy_button(arry_but[56], funqin_sz[8]);
             globe.list_phgain_sz.Add(entry);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
-            int m = NumConv.ToInt32(Math.Round((x - 0.44) / -0.04 + 16, MidpointRounding.ToEven)) - 1;
+            var m = NumConv.ToInt32(Math.Round((x - 0.44) / -0.04 + 16, MidpointRounding.ToEven)) - 1;
             text_of(entry.widget, 0).text = "第" + NumText.Of(i + 1) + "次排行名次:" + NumText.Of(m);
             text_of(entry.widget, 1).text = ret_ph_miaoshu(i) + NumText.Of(globe.ph_gainsz[i] * x) + "\n";
         }

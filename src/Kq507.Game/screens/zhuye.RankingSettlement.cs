@@ -8,8 +8,8 @@ public partial class zhuye
     /// <summary>End of period <paramref name="n"/> in seconds after registration, in 32-bit arithmetic.</summary>
     public static int ret_ph_end(int n)
     {
-        int end = 0;
-        for (int i = 0; i <= n; i++) end = unchecked(end + globe.ph_time[i]);
+        var end = 0;
+        for (var i = 0; i <= n; i++) end = unchecked(end + globe.ph_time[i]);
         return end;
     }
 
@@ -20,17 +20,17 @@ public partial class zhuye
     {
         if (ph_t == -1) return;
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        int n = ls_Obj.ph_int;
+        var n = ls_Obj.ph_int;
         // Ten periods and no more: past the last one there is nothing to settle.
         if (n < 0 || n >= globe.ph_time.Length) return;
         if (unchecked(ret_ph_end(n) - (int)ph_t) >= 1) return;
 
-        int s = unchecked(ls_Obj.ditu_int + 1);
-        int max = globe.ph_max[n];
+        var s = unchecked(ls_Obj.ditu_int + 1);
+        var max = globe.ph_max[n];
         double x = 1;
-        for (int i = 0; i < paihang_rows; i++)
+        for (var i = 0; i < paihang_rows; i++)
         {
-            double v = ret_ph_value(i);
+            var v = ret_ph_value(i);
             if (s < NumConv.ToInt32(v * max))
             {
                 x = v;

@@ -10,7 +10,7 @@ public partial class zhuye
     /// <summary>Rebuilds the roster entries; stores the sorted roster, which the next save writes.</summary>
     public void juese_dis()
     {
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
         {
             var (normal, selected) = i == 0 || i == 3
                 ? (SpriteNames.AnniuZ, SpriteNames.AnniuZSelected)
@@ -32,7 +32,7 @@ public partial class zhuye
             shown = p_juese_sz;
         }
 
-        for (int b = 0; b < shown.Count; b++)
+        for (var b = 0; b < shown.Count; b++)
         {
             var c = shown[b];
             var entry = add_entry(arry_but[0], funqin_sz[1], globe.list_juese_sz, b, juese_click);
@@ -51,7 +51,7 @@ public partial class zhuye
     /// <summary>The skill text of template <paramref name="jid"/> at quality <paramref name="pz"/>, its numbers filled in.</summary>
     public static string ret_jineng_miaoshu(int jid, int pz)
     {
-        double v = (globe.jineng_add_sz[jid, 0] + globe.jineng_add_sz[jid, 1] * pz) * 100;
+        var v = (globe.jineng_add_sz[jid, 0] + globe.jineng_add_sz[jid, 1] * pz) * 100;
         return globe.juese_gouzao_sz[jid].miaoshu_jineng
             .Replace("[1]", NumText.Of(NumConv.ToInt32(v)))
             .Replace("[3]", NumText.Of(NumConv.ToInt32(3 * v)));

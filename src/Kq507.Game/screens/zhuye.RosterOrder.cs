@@ -6,7 +6,7 @@ public partial class zhuye
     /// <summary>Ascending by quality, then stars, then template id, then instance id; 0 only for equal keys.</summary>
     public static int Compare_juese(juese x, juese y)
     {
-        int c = x.pz.CompareTo(y.pz);
+        var c = x.pz.CompareTo(y.pz);
         if (c != 0) return c;
         c = x.xingxing.CompareTo(y.xingxing);
         if (c != 0) return c;

@@ -24,13 +24,13 @@ public partial class zhuye
             text_dis_f2(Messages.StarsAtMost);
             return;
         }
-        int d = ls_Obj.juese_sz.FindLastIndex(o => o.jid == c.jid && o.pz == c.pz && o != c);
+        var d = ls_Obj.juese_sz.FindLastIndex(o => o.jid == c.jid && o.pz == c.pz && o != c);
         if (d < 0)
         {
             text_dis_f2(Messages.NoDuplicate);
             return;
         }
-        int zhiye = globe.zhiye_sz[c.jid];
+        var zhiye = globe.zhiye_sz[c.jid];
         if (ls_Obj.wp_sz[zhiye].count < 1)
         {
             text_dis_f2(Messages.NoStarUpItem);

@@ -9,7 +9,7 @@ public partial class zhuye
     /// <summary>Marks starter <paramref name="sz"/> by lifting its portrait's "_GradBlend".</summary>
     public void juese_xz(int sz)
     {
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
             image_of(arry_but[6 + i].widget, 1).material!.SetFloat("_GradBlend", i == sz ? 0.5f : 0f);
         juese_xz_int = sz;
     }

@@ -20,11 +20,11 @@ public partial class zhuye
             text_dis_f2(Messages.NotEnoughCrystal);
             return;
         }
-        for (int k = 0; k < 10; k++) add_juese(ls_Obj, k);
+        for (var k = 0; k < 10; k++) add_juese(ls_Obj, k);
         show(arry_but[12], true);
-        for (int k = 0; k < 10; k++)
+        for (var k = 0; k < 10; k++)
             arry_image[5 + k].widget.LocalPosition = new Vector3((float)(zbsz[k, 0] + 100), (float)zbsz[k, 1], 0f);
-        for (int k = 0; k < 10; k++)
+        for (var k = 0; k < 10; k++)
         {
             var card = arry_image[5 + k].widget;
             // A slide left over from the summon before must not pull the card back.
@@ -51,7 +51,7 @@ public partial class zhuye
         var c = new juese { id = ls_Obj.max_id, jid = GameRandom.Range(0, 8), pz = ls_Obj.suiji_zh_sz[0] };
         ls_Obj.suiji_zh_sz.RemoveAt(0);
 
-        string note = "";
+        var note = "";
         if (c.pz != 2 && ls_Obj.juese_sz.Exists(o => o.pz == c.pz && o.jid == c.jid))
         {
             ls_Obj.wp_sz[globe.zhiye_sz[c.jid]].count += c.pz + 1;
@@ -78,9 +78,9 @@ public partial class zhuye
     public void suiji_zhongzi(obj_zh ls_Obj)
     {
         if (ls_Obj.suiji_zh_sz.Count != 0) return;
-        for (int i = 0; i < 100; i++)
+        for (var i = 0; i < 100; i++)
         {
-            int a = GameRandom.Range(0, 20);
+            var a = GameRandom.Range(0, 20);
             ls_Obj.suiji_zh_sz.Add(a == 0 ? 2 : GameRandom.Range(0, 2));
         }
         JsonSaveLoadModule.CommitPlayer(ls_Obj);

@@ -10,7 +10,7 @@ public partial class zhuye
     public void renwu_lingqu(int sz)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        int t = ls_Obj.renwu_id;
+        var t = ls_Obj.renwu_id;
         if (ls_Obj.renwu_sz < NumText.ToInt(globe.renwu_gouzao_sz[t].nsz))
         {
             text_dis_f2(Messages.TaskNotDone);
@@ -27,8 +27,8 @@ public partial class zhuye
         switch (g.sty)
         {
             case 0:
-                int part = g.sz1 % 4;
-                int quality = g.sz2;
+                var part = g.sz1 % 4;
+                var quality = g.sz2;
                 // Drawn in this order, before the class and the stats that add_zhuangbei draws.
                 if (part == -1) part = GameRandom.Range(0, 4);
                 if (quality == -1) quality = GameRandom.Range(0, 3);
@@ -38,8 +38,8 @@ public partial class zhuye
                 ls_Obj.wp_sz[g.sz1].count += g.sz2;
                 break;
             case 2:
-                int k = g.sz1 % 4;
-                int req = 2 * ls_Obj.add_shuxing[k];
+                var k = g.sz1 % 4;
+                var req = 2 * ls_Obj.add_shuxing[k];
                 if (ls_Obj.level < req)
                 {
                     text_dis_f("领取此属性玩家最低需要等级:" + NumText.Of(req));

@@ -13,9 +13,9 @@ public partial class zhuye
     public void lingdu_click(int sz)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        for (int i = 0; i < lingdi_image_sz.Count; i++)
+        for (var i = 0; i < lingdi_image_sz.Count; i++)
         {
-            bool on = i == sz;
+            var on = i == sz;
             globe.CanvasGroup_Transform_dis(lingdi_image_sz[i].widget, on ? 1 : 0);
             image_of(lingdi_button_sz[i].widget, 0).sprite = on ? lingdi_tab_on : lingdi_tab_off;
         }

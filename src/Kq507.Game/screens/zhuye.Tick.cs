@@ -1,5 +1,5 @@
-using Kq507.Game.Save;
 using Kq507.Game.Platform;
+using Kq507.Game.Save;
 
 namespace Kq507.Game.Screens;
 
@@ -40,8 +40,8 @@ public partial class zhuye
     public static string ret_countdown_line(int n, long ph_t)
     {
         if (n < 0 || n >= globe.ph_time.Length) return paihang_over_line;
-        int end = ret_ph_end(n);
-        int remaining = unchecked((int)(end - ph_t));
+        var end = ret_ph_end(n);
+        var remaining = unchecked((int)(end - ph_t));
         // A period that ended while the game was closed is settled with the next time reply, one a reply
         // (up to a minute each); until then it has no time left, not a negative one.
         if (remaining < 0) remaining = 0;

@@ -9,35 +9,35 @@ public partial class zhuye
 
     private void wire_buttons()
     {
-        for (int k = 1; k <= 5; k++)
+        for (var k = 1; k <= 5; k++)
         {
-            int menu = k - 1;
+            var menu = k - 1;
             wire(arry_but[k], () => candan_dis(menu));
         }
-        for (int k = 0; k < 3; k++)
+        for (var k = 0; k < 3; k++)
         {
-            int starter = k;
+            var starter = k;
             wire(arry_but[6 + k], () => juese_xz(starter));
         }
         wire(arry_but[9], () => xuanze_juese());
         wire(arry_but[11], () => zhaohuan());
-        foreach (int n in self_closing)
+        foreach (var n in self_closing)
         {
             var panel = arry_but[n];
             wire(panel, () => show(panel, false));
         }
-        for (int k = 14; k <= 17; k++)
+        for (var k = 14; k <= 17; k++)
         {
-            int filter = k - 14;
+            var filter = k - 14;
             wire(arry_but[k], () =>
             {
                 juese_dis_int = filter;
                 juese_dis();
             });
         }
-        for (int k = 0; k < 3; k++)
+        for (var k = 0; k < 3; k++)
         {
-            int tab = k;
+            var tab = k;
             wire(arry_but[18 + k], () => xiangqing_qiehuan(tab));
         }
         wire(arry_but[21], () => shengxing());
@@ -65,15 +65,15 @@ public partial class zhuye
         wire(arry_but[61], () => kan_gg());
 
         var claims = arry_image[35].widget.GetComponentsInChildren<Button>();
-        for (int k = 0; k < 3; k++)
+        for (var k = 0; k < 3; k++)
         {
-            int option = k;
+            var option = k;
             wire(claims[k], () => renwu_lingqu(option));
         }
         var bagTabs = arry_image[28].widget.GetComponentsInChildren<Button>();
-        for (int k = 0; k < 2; k++)
+        for (var k = 0; k < 2; k++)
         {
-            int tab = k;
+            var tab = k;
             wire(bagTabs[k], () =>
             {
                 beibao_int = tab;

@@ -69,9 +69,9 @@ public partial class zhuye : IGameModule
     public zhuye()
     {
         zbsz = new double[10, 2];
-        for (int k = 0; k < 5; k++)
+        for (var k = 0; k < 5; k++)
         {
-            double x = zbx + (k - 2) * 200;
+            var x = zbx + (k - 2) * 200;
             zbsz[k, 0] = x;
             zbsz[k, 1] = zby;
             zbsz[k + 5, 0] = x;
@@ -133,20 +133,20 @@ public partial class zhuye : IGameModule
         globe.arry_jineng = arry_jineng;
         globe.jineng = arr_jineng;
 
-        for (int i = 0; i < 10; i++)
+        for (var i = 0; i < 10; i++)
         {
             var slot = copy_button(arry_but[0], funqin_sz[0]);
             globe.battle_sz.Add(slot);
             slot.widget.LocalPosition = new Vector3((float)globe.zuibiao[i, 0], (float)globe.zuibiao[i, 1], 0f);
             slot.widget.LocalScale = new Vector3(0.9f, 0.9f, 1f);
-            int p = i;
+            var p = i;
             wire(slot, () => juese_bat_click(p));
         }
-        for (int j = 0; j < 10; j++)
+        for (var j = 0; j < 10; j++)
             globe.jineng_sz.Add(Widget.Instantiate(arry_image[0].widget, globe.battle_sz[j].widget).GetComponent<Image>()!);
-        for (int k = 0; k < 10; k++)
+        for (var k = 0; k < 10; k++)
         {
-            for (int n = 0; n < 2; n++)
+            for (var n = 0; n < 2; n++)
                 globe.sh_sz.Add(Widget.Instantiate(arry_text[0].widget, globe.battle_sz[k].widget).GetComponent<Text>()!);
         }
         make_entries(arry_but[0], funqin_sz[1], 24, globe.list_juese_sz, i => juese_click(i));
@@ -157,7 +157,7 @@ public partial class zhuye : IGameModule
 
     private void make_entries(Button template, Widget parent, int count, List<Button> list, Action<int> click)
     {
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
             add_entry(template, parent, list, i, click);
     }
 
@@ -174,7 +174,7 @@ public partial class zhuye : IGameModule
     private static void clear_entries(Widget parent, List<Button> list)
     {
         var old = parent.Children;
-        for (int i = old.Count - 1; i >= 0; i--) old[i].Destroy();
+        for (var i = old.Count - 1; i >= 0; i--) old[i].Destroy();
         list.Clear();
     }
 
@@ -184,15 +184,15 @@ public partial class zhuye : IGameModule
 
     private void fill_lists()
     {
-        foreach (int n in new[] { 38, 39, 40 }) lingdi_image_sz.Add(arry_image[n]);
-        foreach (int n in new[] { 54, 55, 58 }) lingdi_button_sz.Add(arry_but[n]);
-        foreach (int n in new[] { 2, 1, 2, 3, 4 }) caidan_image_sz.Add(arry_image[n]);
+        foreach (var n in new[] { 38, 39, 40 }) lingdi_image_sz.Add(arry_image[n]);
+        foreach (var n in new[] { 54, 55, 58 }) lingdi_button_sz.Add(arry_but[n]);
+        foreach (var n in new[] { 2, 1, 2, 3, 4 }) caidan_image_sz.Add(arry_image[n]);
     }
 
     /// <summary>Image 1 of each starter button gets its own material; the choice raises "_GradBlend".</summary>
     private void set_starter_materials()
     {
-        for (int k = 0; k < 3; k++)
+        for (var k = 0; k < 3; k++)
         {
             var image = image_of(arry_but[6 + k].widget, 1);
             image.material = new Material(arry_shader[k]);

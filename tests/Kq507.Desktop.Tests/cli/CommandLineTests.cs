@@ -14,8 +14,12 @@ public class CommandLineTests
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", TimeService = "http://localhost:9/t",
-            ScriptFile = "s.txt", ScreenshotDir = "shots", Frames = 30, MaxFps = 30,
+            DataDir = "/tmp/d",
+            TimeService = "http://localhost:9/t",
+            ScriptFile = "s.txt",
+            ScreenshotDir = "shots",
+            Frames = 30,
+            MaxFps = 30,
         }, o);
     }
 
@@ -62,7 +66,7 @@ public class CommandLineTests
 
     private static string CipherFile(string text)
     {
-        string path = Path.Combine(Path.GetTempPath(), "kq507-cipher-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(Path.GetTempPath(), "kq507-cipher-" + Guid.NewGuid().ToString("N"));
         File.WriteAllText(path, text);
         return path;
     }
@@ -70,13 +74,13 @@ public class CommandLineTests
     [Fact]
     public void TheCipherSettingsComeFromAFileAndNeverShowInTheOptionsText()
     {
-        string file = CipherFile(Key + "\n" + Iv + "\n");
+        var file = CipherFile(Key + "\n" + Iv + "\n");
         try
         {
             var o = CommandLine.Parse(["--cipher-file", file]).Options!;
 
             Assert.Equal((Key, Iv), (o.CipherKey, o.CipherIv));
-            string text = o.ToString();
+            var text = o.ToString();
             Assert.DoesNotContain(Key, text);
             Assert.DoesNotContain(Iv, text);
             Assert.Contains("CipherKey = set", text);
@@ -94,7 +98,7 @@ public class CommandLineTests
     [InlineData("")]
     public void ACipherFileWithTheWrongShapeIsRefused(string text)
     {
-        string file = CipherFile(text);
+        var file = CipherFile(text);
         try
         {
             var (o, error) = CommandLine.Parse(["--cipher-file", file]);

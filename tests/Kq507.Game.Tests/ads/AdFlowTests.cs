@@ -83,7 +83,7 @@ public class AdFlowTests
     {
         using var game = Open();
         game.EditTime(t => (t.day, t.qiandao_day) = (24, 23));
-        for (int n = 0; n < 5; n++)
+        for (var n = 0; n < 5; n++)
         {
             game.Click(game.But(61));
             game.Host.Step(LoadSteps + VideoSteps);
@@ -128,7 +128,7 @@ public class AdFlowTests
         game.Host.Step(LoadSteps + 2 * VideoSteps);
 
         Assert.Equal(1, game.Record().gg_cs);
-        string again = "again OnRewardArrived verify:True rewardType:0 extraInfo:rewardName=水晶;rewardAmount=1 on main thread: True";
+        var again = "again OnRewardArrived verify:True rewardType:0 extraInfo:rewardName=水晶;rewardAmount=1 on main thread: True";
         Assert.Contains(again, game.LogLines);
         Assert.Equal(again, game.Text(23).text);
     }
@@ -185,7 +185,7 @@ public class AdFlowTests
 
         var worker = new Thread(() =>
         {
-            for (int i = 0; i < 100; i++) listener.OnRewardArrived(true, 0, null);
+            for (var i = 0; i < 100; i++) listener.OnRewardArrived(true, 0, null);
         });
         worker.Start();
         worker.Join();

@@ -22,7 +22,7 @@ public class StandInAdSdkTests
     {
         // Every pool thread but this one busy: a queued callback is still waiting when the
         // main thread asks for the worker, which is when a waiting thread would be tempted to run it.
-        ThreadPool.GetMinThreads(out int minWorkers, out _);
+        ThreadPool.GetMinThreads(out var minWorkers, out _);
         using var release = new ManualResetEventSlim();
         var blockers = Enumerable.Range(0, minWorkers)
             .Select(_ => Task.Factory.StartNew(() => release.Wait(), TaskCreationOptions.PreferFairness))

@@ -22,7 +22,7 @@ public class AttackAnimationTests
     private static List<Vector3> Track(BattleStage stage, Widget w, int steps)
     {
         var path = new List<Vector3>();
-        for (int i = 0; i < steps; i++)
+        for (var i = 0; i < steps; i++)
         {
             stage.Host.Step();
             path.Add(w.LocalPosition);
@@ -37,7 +37,7 @@ public class AttackAnimationTests
         Field(stage, new[] { Unit(2, 5, atk: "100") },
             new[] { Unit(0, 0, def: "20", hp: "30", maxhp: "100"), Unit(0, 1, def: "40"), Unit(0, 2, def: "0") });
 
-        double last = stage.Battle.akt_pg(0, new List<int> { 0, 1, 2 }, 5);
+        var last = stage.Battle.akt_pg(0, new List<int> { 0, 1, 2 }, 5);
 
         Assert.Equal(50, last);
         Assert.Equal(new[] { "0", "970", "950" }, globe.list_enemys.Select(u => u.hp));
@@ -127,10 +127,10 @@ public class AttackAnimationTests
 
         int? wound = null, lunged = null, hit = null, home = null, faded = null, still = null;
         float shake = 0;
-        for (int n = 1; n <= 70; n++)
+        for (var n = 1; n <= 70; n++)
         {
             stage.Host.Step();
-            float off = Vector3.Distance(target.LocalPosition, new Vector3(-350, 390, 0));
+            var off = Vector3.Distance(target.LocalPosition, new Vector3(-350, 390, 0));
             shake = Math.Max(shake, off);
             if (hit is not null && still is null && off == 0f) still = n;
             if (wound is null && Near(actor.LocalPosition, new Vector3(-350, 40 - 50, 0)) && Math.Abs(actor.LocalScale.X - 1.1f) < 1e-4f) wound = n;

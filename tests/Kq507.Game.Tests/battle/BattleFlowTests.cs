@@ -20,11 +20,11 @@ public class BattleFlowTests
         using var stage = TankAgainstStageOne().Start();
         var actionSteps = new List<int>();
         double last = -1;
-        for (int n = 1; actionSteps.Count < 9 && n < 2000; n++)
+        for (var n = 1; actionSteps.Count < 9 && n < 2000; n++)
         {
-            bool setUp = globe.zt == "chushihua";
+            var setUp = globe.zt == "chushihua";
             stage.Host.Step();
-            double sum = HpSum();
+            var sum = HpSum();
             if (setUp || sum != last) actionSteps.Add(n);
             last = sum;
         }
@@ -70,13 +70,13 @@ public class BattleFlowTests
     public void An_empty_formation_loses_every_77_steps_without_touching_the_record()
     {
         using var stage = new BattleStage().Start();
-        byte[] before = File.ReadAllBytes(stage.SavePath);
-        string envelope = globe.cundang_data.cun;
+        var before = File.ReadAllBytes(stage.SavePath);
+        var envelope = globe.cundang_data.cun;
 
         var losses = new List<int>();
-        for (int n = 1; losses.Count < 4; n++)
+        for (var n = 1; losses.Count < 4; n++)
         {
-            string was = globe.zt;
+            var was = globe.zt;
             stage.Host.Step();
             if (globe.zt == "dengdai" && was != "dengdai") losses.Add(n);
         }
@@ -95,12 +95,12 @@ public class BattleFlowTests
     {
         using var stage = new BattleStage(ls => { ls.jinbi_cs = floor; ls.ditu_int = stage0; }).Start();
         globe.bat_style = style;
-        string envelope = globe.cundang_data.cun;
+        var envelope = globe.cundang_data.cun;
 
         var losses = new List<int>();
-        for (int n = 1; losses.Count < 2; n++)
+        for (var n = 1; losses.Count < 2; n++)
         {
-            string was = globe.zt;
+            var was = globe.zt;
             stage.Host.Step();
             if (globe.zt == "dengdai" && was != "dengdai") losses.Add(n);
         }

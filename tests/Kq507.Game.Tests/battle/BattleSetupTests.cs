@@ -23,12 +23,12 @@ public class BattleSetupTests
         using var stage = new BattleStage(ls => ls.ditu_int = ditu_int);
         SetUp(stage);
 
-        string[] expected = jids.Split(' ');
+        var expected = jids.Split(' ');
         Assert.Equal(jids, string.Join(" ", globe.list_enemys.Select(u => u.jid)));
         Assert.Equal(Enumerable.Range(0, expected.Length), globe.list_enemys.Select(u => u.weizhi));
         foreach (var u in globe.list_enemys)
         {
-            int c = globe.zhiye_sz[u.jid];
+            var c = globe.zhiye_sz[u.jid];
             Assert.Equal(NumText.Of(level * globe.xishu[c, 0]), u.atk);
             Assert.Equal(0, u.pz);
             Assert.Equal("j" + u.jid, stage.SlotImage(u.weizhi, 2).sprite);
@@ -36,7 +36,7 @@ public class BattleSetupTests
             Assert.Equal("zhiye" + c, stage.SlotImage(u.weizhi, 6).sprite);
             Assert.Equal("R0", stage.SlotImage(u.weizhi, 7).sprite);
         }
-        for (int k = 0; k < 5; k++) Assert.Equal(k < expected.Length ? 1f : 0f, BattleStage.Alpha(stage.Slot(k)));
+        for (var k = 0; k < 5; k++) Assert.Equal(k < expected.Length ? 1f : 0f, BattleStage.Alpha(stage.Slot(k)));
         Assert.Equal("第" + (ditu_int + 1) + "关", globe.arry_text[6].text);
         Assert.Equal("第1回合", globe.arry_text[13].text);
     }

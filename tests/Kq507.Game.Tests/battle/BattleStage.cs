@@ -62,7 +62,7 @@ internal sealed class BattleStage : IDisposable
     /// <summary>Steps until <paramref name="done"/> holds; returns the steps taken.</summary>
     public int StepUntil(Func<bool> done, int limit = 100_000)
     {
-        for (int n = 1; n <= limit; n++)
+        for (var n = 1; n <= limit; n++)
         {
             Host.Step();
             if (done()) return n;

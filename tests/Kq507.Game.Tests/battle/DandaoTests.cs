@@ -78,8 +78,8 @@ public class DandaoTests
 
         // The slot shakes with strength 10 (half the strength of a hit) for 0.5 s, counted from the strike's step.
         var home = new Vector3((float)globe.zuibiao[7, 0], (float)globe.zuibiao[7, 1], 0);
-        float shake = Vector3.Distance(stage.Slot(7).LocalPosition, home);
-        for (int n = 2; n <= 23; n++)
+        var shake = Vector3.Distance(stage.Slot(7).LocalPosition, home);
+        for (var n = 2; n <= 23; n++)
         {
             stage.Host.Step();
             shake = Math.Max(shake, Vector3.Distance(stage.Slot(7).LocalPosition, home));

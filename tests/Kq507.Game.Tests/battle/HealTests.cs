@@ -27,9 +27,9 @@ public class HealTests
     {
         var side = Side("900", "300", "600");
         side[0].maxhp = "2000";
-        double[] rehp = battle.zhiliao(side[0], side);
+        var rehp = battle.zhiliao(side[0], side);
 
-        double h = 0.10000000149011612 * 2000;
+        var h = 0.10000000149011612 * 2000;
         Assert.Equal(new[] { 0, h, 0 }, rehp);
         Assert.Equal(NumText.Of(300 + h), side[1].hp);
     }
@@ -39,7 +39,7 @@ public class HealTests
     {
         var side = Side("1000", "1000");
         side[1].maxhp = "1000";
-        double[] rehp = battle.zhiliao(side[0], side);
+        var rehp = battle.zhiliao(side[0], side);
 
         Assert.Equal(0.10000000149011612 * 1000, rehp[1]);
         Assert.Equal("1000", side[1].hp);

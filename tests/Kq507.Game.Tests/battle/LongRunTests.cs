@@ -10,7 +10,7 @@ public class LongRunTests
 
     private static int CountWidgets(Widget w)
     {
-        int n = 1;
+        var n = 1;
         foreach (var c in w.Children) n += CountWidgets(c);
         return n;
     }
@@ -22,7 +22,7 @@ public class LongRunTests
         {
             ls.juese_sz.Clear();
             int[] jids = [0, 1, 2, 4, 5];
-            for (int j = 0; j < 5; j++)
+            for (var j = 0; j < 5; j++)
             {
                 ls.juese_sz.Add(BattleStage.Hero(j, jids[j], pz: 3));
                 ls.shanzghen[j] = j;
@@ -30,8 +30,8 @@ public class LongRunTests
             ls.level = 30;
         }).Start();
         stage.Host.Step(StepsPerMinute);
-        int widgets = CountWidgets(stage.Host.Root);
-        int stageAfterAMinute = stage.RecordOnDisk.ditu_int;
+        var widgets = CountWidgets(stage.Host.Root);
+        var stageAfterAMinute = stage.RecordOnDisk.ditu_int;
 
         stage.Host.Step(20 * StepsPerMinute);
 

@@ -66,7 +66,7 @@ public class SkillDamageTests
     {
         using var _ = GameRandom.Use(new SeededRandom(7));
         var seen = new HashSet<double>();
-        for (int i = 0; i < 200; i++) seen.Add(battle.ret_rsh(Unit(3, atk: "100"), Unit(0, def: "500"), 1));
+        for (var i = 0; i < 200; i++) seen.Add(battle.ret_rsh(Unit(3, atk: "100"), Unit(0, def: "500"), 1));
         Assert.Equal(new HashSet<double> { 50, 100, 150 }, seen);
     }
 

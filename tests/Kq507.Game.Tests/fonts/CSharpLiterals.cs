@@ -85,7 +85,7 @@ internal static class CSharpLiterals
 
         private void StringLiteral()
         {
-            int dollars = 0;
+            var dollars = 0;
             var verbatim = false;
             for (; s[i] != '"'; i++)
             {

@@ -11,7 +11,7 @@ public class GlobeTablesTests
     public void Class_of_every_template_is_its_index_mod_3()
     {
         Assert.Equal(15, globe.zhiye_sz.Length);
-        for (int jid = 0; jid < 15; jid++) Assert.Equal(jid % 3, globe.zhiye_sz[jid]);
+        for (var jid = 0; jid < 15; jid++) Assert.Equal(jid % 3, globe.zhiye_sz[jid]);
     }
 
     [Theory]

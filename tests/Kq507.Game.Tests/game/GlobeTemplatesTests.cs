@@ -63,8 +63,8 @@ public class GlobeTemplatesTests
     {
         Assert.Equal(16, globe.wupin_gouzao_sz.Count);
         Assert.Equal(15, globe.juese_gouzao_sz.Count);
-        for (int i = 0; i < 16; i++) Assert.Equal((i, "wid" + i), (globe.wupin_gouzao_sz[i].id, globe.wupin_gouzao_sz[i].pic));
-        for (int i = 0; i < 15; i++) Assert.Equal((i, i % 3), (globe.juese_gouzao_sz[i].jid, globe.juese_gouzao_sz[i].zhiye));
+        for (var i = 0; i < 16; i++) Assert.Equal((i, "wid" + i), (globe.wupin_gouzao_sz[i].id, globe.wupin_gouzao_sz[i].pic));
+        for (var i = 0; i < 15; i++) Assert.Equal((i, i % 3), (globe.juese_gouzao_sz[i].jid, globe.juese_gouzao_sz[i].zhiye));
         var pack = globe.wupin_gouzao_sz[3];
         Assert.Equal(("10分钟经验包", "使用后获得10分钟的当前经验。", 1, 1, 100), (pack.name, pack.miaoshu, pack.shuliang, pack.shiyong, pack.jiage));
         Assert.Equal(new[] { 3, 13, 15 }, globe.wupin_gouzao_sz.Where(w => w.shiyong == 1).Select(w => w.id));

@@ -69,7 +69,7 @@ public class TaskChainTests
         using var game = new TestGame();
         SetTask(game, 3);
 
-        for (int i = 0; i < 3; i++) globe.renwu_act(2, -1);
+        for (var i = 0; i < 3; i++) globe.renwu_act(2, -1);
 
         Assert.Equal(1, game.Record().renwu_sz);
         var saved = GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
@@ -124,7 +124,7 @@ public class TaskChainTests
         using var game = new TestGame();
         SetTask(game, 10004, r => r.ditu_int = 20000);
 
-        foreach (int act in new[] { 1, 2, 3, 4 }) globe.renwu_act(act, -1);
+        foreach (var act in new[] { 1, 2, 3, 4 }) globe.renwu_act(act, -1);
         globe.renwu_dis();
 
         Assert.Equal(0, game.Record().renwu_sz);

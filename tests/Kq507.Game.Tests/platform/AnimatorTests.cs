@@ -15,7 +15,7 @@ public class AnimatorTests
         var seen = new List<string?>();
 
         animator.runtimeAnimatorController = new AnimatorController("fx/jineng0", frameCount: 4, fps: 10);
-        for (int i = 0; i < 25; i++)
+        for (var i = 0; i < 25; i++)
         {
             seen.Add(image.sprite);
             host.Step(1);

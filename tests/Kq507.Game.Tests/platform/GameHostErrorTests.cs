@@ -10,7 +10,7 @@ public class GameHostErrorTests
     {
         using var log = new LogCapture();
         var host = new GameHost { CatchErrors = true };
-        int steps = 0;
+        var steps = 0;
         host.AddFixedStep(() => throw new InvalidOperationException("boom"));
         host.AddFixedStep(() => steps++);
         var button = TestTree.AddButton(host.Root, "bad").Button;
@@ -34,7 +34,7 @@ public class GameHostErrorTests
     {
         using var log = new LogCapture();
         var host = new GameHost { CatchErrors = true };
-        int step = 0;
+        var step = 0;
         host.AddFixedStep(() => throw new InvalidOperationException("every step"));
         host.AddFixedStep(() =>
         {

@@ -112,7 +112,7 @@ public class GameHostTests
     public void WorkPostedFromAnotherThreadRunsOnTheMainThreadAtTheNextFrame()
     {
         var host = new GameHost();
-        int ranOn = -1;
+        var ranOn = -1;
         var worker = new Thread(() => host.Dispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId));
         worker.Start();
         worker.Join();

@@ -9,7 +9,7 @@ public class GameRandomTests
     {
         var r = new SeededRandom(7);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 2000; i++) seen.Add(r.Range(60, 63));
+        for (var i = 0; i < 2000; i++) seen.Add(r.Range(60, 63));
         Assert.Equal(new[] { 60, 61, 62 }, seen.Order());
         Assert.Equal(5, r.Range(5, 5));
     }
@@ -18,9 +18,9 @@ public class GameRandomTests
     public void Float_draws_stay_within_both_ends_inclusive()
     {
         var r = new SeededRandom(11);
-        for (int i = 0; i < 10000; i++)
+        for (var i = 0; i < 10000; i++)
         {
-            float v = r.Range(1e9f, 1e10f);
+            var v = r.Range(1e9f, 1e10f);
             Assert.InRange(v, 1e9f, 1e10f);
         }
     }
@@ -30,7 +30,7 @@ public class GameRandomTests
     {
         var a = new SeededRandom(42);
         var b = new SeededRandom(42);
-        for (int i = 0; i < 50; i++) Assert.Equal((a.Range(0, 1000), a.Range(0f, 1f)), (b.Range(0, 1000), b.Range(0f, 1f)));
+        for (var i = 0; i < 50; i++) Assert.Equal((a.Range(0, 1000), a.Range(0f, 1f)), (b.Range(0, 1000), b.Range(0f, 1f)));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class HttpGetClientTests
         var host = new GameHost();
         using var client = new HttpGetClient(host.Dispatcher, timeout);
         HttpReply? reply = null;
-        int thread = -1;
+        var thread = -1;
         client.Get(url, "User-Agent", header, r =>
         {
             reply = r;

@@ -43,7 +43,7 @@ internal sealed class LocalHttpServer : IDisposable
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return $"http://127.0.0.1:{port}{TimePath}";
     }
@@ -65,7 +65,7 @@ internal sealed class LocalHttpServer : IDisposable
     {
         foreach (var line in heads[n].Split("\r\n").Skip(1))
         {
-            int colon = line.IndexOf(':');
+            var colon = line.IndexOf(':');
             if (colon > 0 && line[..colon].Equals(name, StringComparison.OrdinalIgnoreCase))
                 return line[(colon + 1)..].Trim();
         }
@@ -102,7 +102,7 @@ internal sealed class LocalHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 heads[n] = await ReadHead(stream);
-                string response = await answer(n).WaitAsync(stop.Token);
+                var response = await answer(n).WaitAsync(stop.Token);
                 await stream.WriteAsync(Encoding.UTF8.GetBytes(response), stop.Token);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)

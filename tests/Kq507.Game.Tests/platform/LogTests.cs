@@ -42,7 +42,7 @@ public sealed class LogTests : IDisposable
         Assert.StartsWith("xxx", File.ReadAllText(old));
         Assert.False(File.Exists(current) && new FileInfo(current).Length > 0);
 
-        for (int k = 0; k < 40; k++) Log.Info("line " + k);
+        for (var k = 0; k < 40; k++) Log.Info("line " + k);
         Log.Configure((TextWriter?)null, toConsole: false);
 
         // Neither file outgrows the limit by more than a line, and the newest lines are in the current one.
@@ -55,7 +55,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void AFolderThatCannotBeWrittenDoesNotThrow()
     {
-        string blocked = Path.Combine(folder, "file-not-folder");
+        var blocked = Path.Combine(folder, "file-not-folder");
         File.WriteAllText(blocked, "x");
 
         Log.Configure(blocked, toConsole: false);

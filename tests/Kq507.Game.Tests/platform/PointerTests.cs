@@ -32,7 +32,7 @@ public class PointerTests
         var (host, _, _, clicks) = TwoButtons();
 
         host.PointerDown(down, 0);
-        bool ran = host.PointerUp(up, 0);
+        var ran = host.PointerUp(up, 0);
 
         Assert.Equal(clicked, string.Concat(clicks));
         Assert.Equal(clicked != "", ran);

@@ -98,8 +98,8 @@ public class SlicedImageTests
         // 26 is lower than the top and bottom borders together: two rows of three pieces.
         Assert.Equal(6, pieces.Count);
         Assert.Equal(3, pieces.Select(p => p.Region.X).Distinct().Count());
-        float left = pieces.Min(p => p.Center.X - p.Size.X / 2);
-        float right = pieces.Max(p => p.Center.X + p.Size.X / 2);
+        var left = pieces.Min(p => p.Center.X - p.Size.X / 2);
+        var right = pieces.Max(p => p.Center.X + p.Size.X / 2);
         Assert.Equal(-90f, left, 3);
         Assert.Equal(-72f, right, 3);
         Assert.All(pieces, p => Assert.True(p.Size.X > 0f));

@@ -30,7 +30,7 @@ public class TweenTests
     public void ADestroyedWidgetsTweensDieWithoutCompleting()
     {
         var (host, w) = Setup();
-        bool completed = false;
+        var completed = false;
         w.DOScale(2f, 0.5f).OnComplete(() => completed = true);
         host.Advance(0.1f);
         var scaleAtDestroy = w.LocalScale;
@@ -48,7 +48,7 @@ public class TweenTests
     {
         var (host, w) = Setup();
         var child = TestTree.Add(w, "child");
-        bool completed = false;
+        var completed = false;
         child.DOLocalMoveX(50f, 0.2f).OnComplete(() => completed = true);
 
         w.Destroy();
@@ -62,11 +62,11 @@ public class TweenTests
     public void KillStopsWithoutCompletingAndKillCompleteJumpsToTheEnd()
     {
         var (host, w) = Setup();
-        int completions = 0;
+        var completions = 0;
         var a = w.DOLocalMoveY(500f, 1f).OnComplete(() => completions++);
         host.Advance(0.2f);
         a.Kill();
-        float y = w.LocalPosition.Y;
+        var y = w.LocalPosition.Y;
         host.Advance(2f);
         Assert.Equal(y, w.LocalPosition.Y);
         Assert.Equal(0, completions);
@@ -110,8 +110,8 @@ public class TweenTests
     public void ATweenStartedInACompletionRunsFromWhereTheFirstEnded()
     {
         var (host, w) = Setup();
-        bool lunged = false;
-        float atWindUp = 0f;
+        var lunged = false;
+        var atWindUp = 0f;
         w.DOScale(1.1f, 0.3f).OnComplete(() =>
         {
             atWindUp = w.LocalScale.X;
@@ -144,7 +144,7 @@ public class TweenTests
     {
         var (host, w) = Setup();
         var g = TestTree.Group(w);
-        bool done = false;
+        var done = false;
         g.DOFade(0f, 0.6f).OnComplete(() => done = true);
 
         host.Advance(0.61f);
@@ -161,11 +161,11 @@ public class TweenTests
     {
         var (host, w) = Setup();
         var home = w.LocalPosition;
-        float furthest = 0f;
-        bool done = false;
+        var furthest = 0f;
+        var done = false;
         w.DOShakePosition(0.5f, strength, vibrato, randomness, snapping, fadeOut: true).OnComplete(() => done = true);
 
-        for (int i = 0; i < 30; i++)
+        for (var i = 0; i < 30; i++)
         {
             host.Frame(1f / 60f);
             furthest = Math.Max(furthest, Vector3.Distance(home, w.LocalPosition));
@@ -204,7 +204,7 @@ public class TweenTests
     public void AWidgetOutsideAHostTakesTheEndValueAtOnce()
     {
         var w = new Widget("loose");
-        bool completed = false;
+        var completed = false;
 
         var t = w.DOLocalMoveX(40f, 1f).OnComplete(() => completed = true);
 

@@ -123,7 +123,7 @@ public class WidgetTreeTests
         var doomed = TestTree.Add(parent, "doomed");
         var child = TestTree.Add(doomed, "child");
         var pulse = child.AddComponent(new hong_bai { ima2 = child.AddComponent(new Image()), tt = 1 });
-        int seenInStep = -1;
+        var seenInStep = -1;
         host.AddFixedStep(() =>
         {
             if (host.Clock.fixedStepCount == 0)
@@ -140,7 +140,7 @@ public class WidgetTreeTests
         Assert.True(doomed.IsDestroyed);
         Assert.True(child.IsDestroyed);
         Assert.Null(child.Host);
-        float jc = pulse.jc;
+        var jc = pulse.jc;
         host.Step(3);
         Assert.Equal(jc, pulse.jc);
     }

@@ -29,7 +29,7 @@ public class CipherTests
     [Fact]
     public void The_same_text_enciphers_the_same_way_every_time_and_is_plain_Base64()
     {
-        string a = JsonSaveLoadModule.Encrypt("存档");
+        var a = JsonSaveLoadModule.Encrypt("存档");
         Assert.Equal(a, JsonSaveLoadModule.Encrypt("存档"));
         Assert.DoesNotContain('\n', a);
         Assert.Equal(0, a.Length % 4);
@@ -38,20 +38,20 @@ public class CipherTests
     [Fact]
     public void An_independent_AES_with_the_default_key_and_IV_reads_the_cipher_text()
     {
-        string text = "{ \"level\": 1, \"name\": \"尹若萌\" }";
+        var text = "{ \"level\": 1, \"name\": \"尹若萌\" }";
         using var aes = Aes.Create();
         aes.Key = Encoding.ASCII.GetBytes(Key);
         aes.IV = Encoding.ASCII.GetBytes(Iv);
         using var decryptor = aes.CreateDecryptor();
-        byte[] cipher = Convert.FromBase64String(JsonSaveLoadModule.Encrypt(text));
-        byte[] plain = decryptor.TransformFinalBlock(cipher, 0, cipher.Length);
+        var cipher = Convert.FromBase64String(JsonSaveLoadModule.Encrypt(text));
+        var plain = decryptor.TransformFinalBlock(cipher, 0, cipher.Length);
         Assert.Equal(Encoding.UTF8.GetBytes(text), plain);
     }
 
     [Fact]
     public void Openssl_with_the_same_key_and_IV_deciphers_a_save_file()
     {
-        string? openssl = new[] { "/usr/bin/openssl", "/usr/local/bin/openssl" }.FirstOrDefault(File.Exists);
+        var openssl = new[] { "/usr/bin/openssl", "/usr/local/bin/openssl" }.FirstOrDefault(File.Exists);
         if (openssl == null) return; // no tool on this machine; the independent AES case above still runs
         using var folder = new SaveFolder();
         globe.cundang_data = new cundang { cun = "{\"ph_name\": [\"赵子璇\"]}", time = "{}" };
@@ -67,7 +67,7 @@ public class CipherTests
                      "-iv", Convert.ToHexString(Encoding.ASCII.GetBytes(Iv)), "-in", folder.SavePath })
             psi.ArgumentList.Add(arg);
         using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
+        var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         Assert.Equal(0, p.ExitCode);
         Assert.Equal(GameJson.ToJson(globe.cundang_data), output);
@@ -77,7 +77,7 @@ public class CipherTests
     [Fact]
     public void A_key_from_the_settings_is_used_and_bad_sizes_are_refused_without_showing_the_key()
     {
-        string withDefault = JsonSaveLoadModule.Encrypt("x");
+        var withDefault = JsonSaveLoadModule.Encrypt("x");
         GameSettings.Current = new GameSettings { CipherKey = "0123456789abcdef0123456789abcdef" };
         Assert.NotEqual(withDefault, JsonSaveLoadModule.Encrypt("x"));
         GameSettings.Current = new GameSettings { CipherKey = "short-secret-key" };

@@ -9,7 +9,7 @@ public class GameJsonTests
     [Fact]
     public void Members_are_written_by_name_in_declaration_order_and_pretty_printed()
     {
-        string json = GameJson.ToJson(new obj_zh());
+        var json = GameJson.ToJson(new obj_zh());
         string[] names =
         {
             "shanzghen", "level", "jy", "max_id", "ditu_int", "wp_sz", "add_shuxing", "zb_sz", "juese_sz",
@@ -36,7 +36,7 @@ public class GameJsonTests
         r.zb_sz[0].texiao.Add(new texiao { sz = "吸血" });
         r.shanzghen[0] = 2;
 
-        string json = GameJson.ToJson(r);
+        var json = GameJson.ToJson(r);
         Assert.Contains("赵子璇", json);
         Assert.Equal(json, GameJson.ToJson(GameJson.FromJson<obj_zh>(json)));
         Assert.Equal(0.1 + 0.2, GameJson.FromJson<obj_zh>(json).jy);

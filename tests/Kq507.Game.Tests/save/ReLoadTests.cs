@@ -43,7 +43,7 @@ public class ReLoadTests
     {
         using var f = new SaveFolder();
         var r = new obj_zh { level = 9 };
-        for (int i = 0; i < 10; i++) r.wp_sz.Add(new wupin { count = i + 1 });
+        for (var i = 0; i < 10; i++) r.wp_sz.Add(new wupin { count = i + 1 });
         globe.cundang_data = new cundang { cun = GameJson.ToJson(r), time = GameJson.ToJson(new shijian { regtime = 5 }) };
         JsonSaveLoadModule.SaveData();
         globe.cundang_data = new cundang();
@@ -130,7 +130,7 @@ public class ReLoadTests
         using var f = new SaveFolder();
         JsonSaveLoadModule.re_load();
         f.Commit(r => r.level = 3);
-        string before = File.ReadAllText(f.SavePath);
+        var before = File.ReadAllText(f.SavePath);
 
         SaveFile.BeforeReplace = _ => throw new IOException("power cut");
         try
@@ -161,7 +161,7 @@ public class ReLoadTests
     {
         using var f = new SaveFolder();
         JsonSaveLoadModule.re_load();
-        int attempts = 0;
+        var attempts = 0;
         SaveFile.BeforeReplace = _ =>
         {
             if (++attempts < 3) throw new IOException("file in use");
@@ -183,7 +183,7 @@ public class ReLoadTests
     public void Absurd_values_in_a_save_do_not_stop_the_launch()
     {
         using var f = new SaveFolder();
-        string cun = "{\"level\": 4, \"wp_sz\": [{\"count\": -5}], \"zb_sz\": null, \"juese_sz\": [null], \"ph_name\": null}";
+        var cun = "{\"level\": 4, \"wp_sz\": [{\"count\": -5}], \"zb_sz\": null, \"juese_sz\": [null], \"ph_name\": null}";
         File.WriteAllText(f.SavePath, JsonSaveLoadModule.Encrypt(GameJson.ToJson(new cundang { cun = cun, time = null! })));
 
         Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load());
@@ -204,7 +204,7 @@ public class ReLoadTests
         using var f = new SaveFolder();
         globe.cunjia_jiami = "0";
         JsonSaveLoadModule.re_load();
-        string text = File.ReadAllText(f.SavePath, Encoding.UTF8);
+        var text = File.ReadAllText(f.SavePath, Encoding.UTF8);
         Assert.StartsWith("{", text);
         Assert.Equal(1, GameJson.FromJson<obj_zh>(GameJson.FromJson<cundang>(text).cun).level);
         Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load());
@@ -216,7 +216,7 @@ public class ReLoadTests
         using var f = new SaveFolder();
         globe.cunjia_jiami = "0";
         JsonSaveLoadModule.re_load();
-        byte[] bytes = File.ReadAllBytes(f.SavePath);
+        var bytes = File.ReadAllBytes(f.SavePath);
         Assert.Equal((byte)'{', bytes[0]);
         Assert.Contains(globe.familyNames, n => Encoding.UTF8.GetString(bytes).Contains(n));
     }

@@ -37,7 +37,7 @@ public class StoreFilesTests
     public void LoadData2_reads_from_the_sibling_app_folder()
     {
         using var f = new SaveFolder();
-        string sibling = f.Path.Replace(GameSettings.PackageId, "com.tessila.kq507");
+        var sibling = f.Path.Replace(GameSettings.PackageId, "com.tessila.kq507");
         Directory.CreateDirectory(sibling);
         try
         {

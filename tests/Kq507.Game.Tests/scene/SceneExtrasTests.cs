@@ -40,7 +40,7 @@ public class SceneExtrasTests
         using var game = new TestGame();
         var list = game.Main.funqin_sz[1];
         var grid = list.GetComponent<GridLayout>()!;
-        for (int i = 0; i < 16; i++) zhuye.copy_button(game.Main.arry_but[0], list);
+        for (var i = 0; i < 16; i++) zhuye.copy_button(game.Main.arry_but[0], list);
         game.Host.Step();
 
         Assert.Equal(2, grid.PageCount);
@@ -58,7 +58,7 @@ public class SceneExtrasTests
         using var game = new TestGame();
         game.Host.Step();
 
-        foreach (int n in new[] { 1, 3, 5, 6 })
+        foreach (var n in new[] { 1, 3, 5, 6 })
         {
             var list = game.Main.funqin_sz[n];
             var half = list.Size / 2f;

@@ -98,7 +98,7 @@ public class SceneSlotTests
     {
         using var game = new TestGame();
 
-        for (int p = 0; p < 10; p++)
+        for (var p = 0; p < 10; p++)
         {
             var slot = globe.battle_sz[p].widget;
             var texts = slot.GetComponentsInChildren<Text>();
@@ -125,7 +125,7 @@ public class SceneSlotTests
 
         var rankTexts = main.funqin_sz[7].GetComponentsInChildren<Text>();
         Assert.Equal(30, rankTexts.Count);
-        for (int r = 0; r < 15; r++)
+        for (var r = 0; r < 15; r++)
         {
             Assert.Equal("rank", rankTexts[2 * r].widget.Name);
             Assert.Equal("name_line", rankTexts[2 * r + 1].widget.Name);

@@ -151,7 +151,7 @@ public class BagTests
         using var game = OpenItems((Pack, 1));
         game.Click(Cell(game, 0));
         game.EditRecord(r => r.wp_sz[Pack].count = 0);
-        byte[] before = File.ReadAllBytes(game.SavePath);
+        var before = File.ReadAllBytes(game.SavePath);
 
         game.Click(game.But(45));
 

@@ -43,7 +43,7 @@ public class EquipmentTests
     {
         var images = cell.widget.GetComponentsInChildren<Image>();
         var texts = cell.widget.GetComponentsInChildren<Text>();
-        string? icon = TestGame.Alpha(images[2]) == 1f ? images[2].sprite : null;
+        var icon = TestGame.Alpha(images[2]) == 1f ? images[2].sprite : null;
         return (images[0].sprite, icon, texts[0].text, texts[1].text, texts[2].text);
     }
 
@@ -102,7 +102,7 @@ public class EquipmentTests
         // A piece worn in another part is never the comparison.
         pieces.Add(Piece(level + 20, 0, (sty + 1) % 4, worn: true, stat: 90));
         using var game = Open(1234.5, pieces.ToArray());
-        int j = game.Record().zb_sz.FindIndex(z => z.shiyong == "0");
+        var j = game.Record().zb_sz.FindIndex(z => z.shiyong == "0");
 
         game.Click(Cell(game, j));
 
@@ -143,7 +143,7 @@ public class EquipmentTests
     public void ARerollCostsAllTheGoldItNeedsAndRollsOneFactorForAllFourStats(
         int level, int pz, int a, int b, string hp, string atk, string def, string sudu)
     {
-        int cost = 4 * level * (pz + 1);
+        var cost = 4 * level * (pz + 1);
         using var game = Open(cost, Piece(level, pz, sty: 2, locked: true));
         game.Click(Cell(game, 0));
         var draws = new ScriptedRandom([a, b]);
@@ -168,7 +168,7 @@ public class EquipmentTests
     {
         using var game = Open(39, Piece(10, stat: 30));
         game.Click(Cell(game, 0));
-        byte[] before = File.ReadAllBytes(game.SavePath);
+        var before = File.ReadAllBytes(game.SavePath);
 
         using (GameRandom.Use(new ScriptedRandom([]))) game.Click(game.But(53));
 

@@ -140,7 +140,7 @@ public class FormationTests
         Assert.Contains("(1/1)", game.Text(7).text);
 
         // The battle running since start-up has nobody on the player's side; the next set-up fields the hero.
-        for (int n = 0; n < 500 && globe.list_players.Count == 0; n++) game.Host.Step();
+        for (var n = 0; n < 500 && globe.list_players.Count == 0; n++) game.Host.Step();
         var unit = Assert.Single(globe.list_players);
         Assert.Equal((5, 1), (unit.weizhi, unit.jid));
     }

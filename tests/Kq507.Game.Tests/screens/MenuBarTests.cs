@@ -9,9 +9,9 @@ public class MenuBarTests
 
     private static void AssertOnly(TestGame game, int? panel, int markedTab)
     {
-        foreach (int p in new[] { 1, 2, 3, 4 })
+        foreach (var p in new[] { 1, 2, 3, 4 })
             Assert.Equal(p == panel ? 1f : 0f, TestGame.Alpha(game.Image(p)));
-        for (int k = 1; k <= 5; k++)
+        for (var k = 1; k <= 5; k++)
             Assert.Equal(k == markedTab ? 1f : 0f, Mark(game, k));
         var tab = game.But(markedTab).widget;
         Assert.Same(tab, tab.Parent!.Children[^1]);

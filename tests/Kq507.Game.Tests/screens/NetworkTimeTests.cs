@@ -66,7 +66,7 @@ public class NetworkTimeTests
         using var server = new LocalHttpServer(n => Task.FromResult(n == 0 ? Ok(GoodBody) : response));
         using var game = new TestGame(timeServiceUrl: server.Url);
         game.PumpUntilReplies(1);
-        string before = globe.cundang_data.time;
+        var before = globe.cundang_data.time;
         File.Delete(game.SavePath);
 
         game.Main.GetNetworkTime(0);
@@ -90,8 +90,8 @@ public class NetworkTimeTests
     public void AFailedRequestWritesJustItsErrorTextAsAnInformationLine(HttpResult result, string error)
     {
         using var game = new TestGame();
-        string before = globe.cundang_data.time;
-        int seen = game.LogEntries.Count;
+        var before = globe.cundang_data.time;
+        var seen = game.LogEntries.Count;
         // A body that would be a good time: a failed request is not read.
         game.Host.Http = new Answers(new HttpReply(result, error, GoodBody));
 

@@ -40,7 +40,7 @@ public class RankingTests
         var texts = OpenBoard(game);
 
         Assert.Equal(30, texts.Count);
-        for (int r = 0; r < 15; r++)
+        for (var r = 0; r < 15; r++)
         {
             Assert.Equal((r + 1).ToString(), texts[2 * r].text);
             Assert.Equal("昵称:" + names[r] + " 关卡:" + Period0[r], texts[2 * r + 1].text);
@@ -65,14 +65,14 @@ public class RankingTests
         // Drawn names may repeat; distinct ones show which rival dropped out.
         game.EditRecord(r => r.ph_name = Enumerable.Range(0, 15).Select(k => "对手" + k).ToList());
         var names = game.Record().ph_name;
-        int s = ditu_int + 1;
+        var s = ditu_int + 1;
 
         var texts = OpenBoard(game);
 
         Assert.Equal("昵称:玩家自己 关卡:" + s, texts[2 * row + 1].text);
         Assert.Equal("我的排行:" + (row + 1) + " 关卡:" + s, game.Text(12).text);
         Assert.DoesNotContain(texts, t => t.text.Contains("昵称:" + names[row] + " "));
-        for (int r = row + 1; r < 15; r++) Assert.StartsWith("昵称:" + names[r] + " ", texts[2 * r + 1].text);
+        for (var r = row + 1; r < 15; r++) Assert.StartsWith("昵称:" + names[r] + " ", texts[2 * r + 1].text);
     }
 
     public static TheoryData<int, int, long, double?> Settlements => new()
@@ -133,7 +133,7 @@ public class RankingTests
         using var game = Game(ditu_int: 9);
         game.Main.ph_t = 10_000_000;
 
-        for (int n = 1; n <= 12; n++)
+        for (var n = 1; n <= 12; n++)
         {
             game.Main.paihang_jiesuan_once();
             Assert.Equal(Math.Min(n, 10), game.Record().ph_int);
@@ -164,7 +164,7 @@ public class RankingTests
         Assert.Equal(3, globe.list_phgain_sz.Count);
         Assert.Equal(globe.list_phgain_sz.Select(b => b.widget), game.Main.funqin_sz[8].Children);
         Assert.All(globe.list_phgain_sz, b => Assert.Equal(1f, TestGame.Alpha(b)));
-        string[] lines = globe.list_phgain_sz
+        var lines = globe.list_phgain_sz
             .SelectMany(b => new[] { zhuye.text_of(b.widget, 0).text, zhuye.text_of(b.widget, 1).text }).ToArray();
         Assert.Equal(new[]
         {

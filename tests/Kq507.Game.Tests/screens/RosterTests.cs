@@ -45,7 +45,7 @@ public class RosterTests
         Assert.Equal(ids, game.Main.juese_id_sz);
         Assert.Equal(ids.Length, game.Main.funqin_sz[1].Children.Count);
         string[] faces = ["anniu_z", "anniu_c", "anniu_c", "anniu_z"];
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
             Assert.Equal(faces[i] + (i == tab ? "_0" : ""), Sprite(game.But(14 + i), 0));
         // A filter narrows the view only: the stored roster keeps everyone.
         Assert.Equal(6, game.Record().juese_sz.Count);

@@ -32,8 +32,8 @@ public class StarUpTests
         if (duplicate) roster.Add(Hero(7, jid: 1, pz: pz));
         using var game = With(roster, (1, items));
         OpenDetails(game, 5);
-        byte[] before = File.ReadAllBytes(game.SavePath);
-        string record = globe.cundang_data.cun;
+        var before = File.ReadAllBytes(game.SavePath);
+        var record = globe.cundang_data.cun;
 
         game.Click(game.But(20));
         game.Click(game.But(21));

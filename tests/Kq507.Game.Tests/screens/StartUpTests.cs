@@ -67,7 +67,7 @@ public class StartUpTests
         Assert.Equal(new[] { 38, 39, 40 }, main.lingdi_image_sz.Select(i => Array.IndexOf(main.arry_image, i)));
         Assert.Equal(new[] { 54, 55, 58 }, main.lingdi_button_sz.Select(b => Array.IndexOf(main.arry_but, b)));
         Assert.Equal(new[] { 2, 1, 2, 3, 4 }, main.caidan_image_sz.Select(i => Array.IndexOf(main.arry_image, i)));
-        for (int i = 0; i < 10; i++)
+        for (var i = 0; i < 10; i++)
         {
             var w = globe.battle_sz[i].widget;
             Assert.Same(main.funqin_sz[0], w.Parent);
@@ -98,7 +98,7 @@ public class StartUpTests
 
         var materials = Enumerable.Range(0, 3).Select(k => zhuye.image_of(game.But(6 + k).widget, 1).material!).ToList();
         Assert.Equal(3, materials.Distinct().Count());
-        for (int k = 0; k < 3; k++)
+        for (var k = 0; k < 3; k++)
         {
             Assert.Equal(game.Main.arry_shader[k], materials[k].shader);
             Assert.True(materials[k].HasFloat("_GradBlend"));
@@ -111,11 +111,11 @@ public class StartUpTests
     {
         using var game = new TestGame();
 
-        foreach (int panel in new[] { 1, 2, 3, 4 })
+        foreach (var panel in new[] { 1, 2, 3, 4 })
             Assert.Equal(0f, TestGame.Alpha(game.Image(panel)));
-        for (int k = 1; k <= 5; k++)
+        for (var k = 1; k <= 5; k++)
             Assert.Equal(k == 3 ? 1f : 0f, TestGame.Alpha(zhuye.image_of(game.But(k).widget, 1)));
-        foreach (int popup in new[] { 12, 13, 34, 36, 40, 47, 50, 52 })
+        foreach (var popup in new[] { 12, 13, 34, 36, 40, 47, 50, 52 })
             Assert.Equal(0f, TestGame.Alpha(game.But(popup)));
         Assert.Equal(0f, TestGame.Alpha(game.Image(22)));
         Assert.Equal(0f, TestGame.Alpha(game.Image(33)));

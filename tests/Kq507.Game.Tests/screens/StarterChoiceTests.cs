@@ -13,7 +13,7 @@ public class StarterChoiceTests
     public void ConfirmingBeforeMarkingAStarterDoesNothing()
     {
         using var game = new TestGame(starterChosen: false);
-        byte[] before = File.ReadAllBytes(game.SavePath);
+        var before = File.ReadAllBytes(game.SavePath);
 
         game.Click(game.But(9));
 

@@ -34,8 +34,8 @@ public class SummonTests
     public void ASummonCostsAThousandCrystals(double crystals, bool runs)
     {
         using var game = Open([], crystals, Enumerable.Repeat(2, 10).ToArray());
-        byte[] before = File.ReadAllBytes(game.SavePath);
-        string record = game.Record().juese_sz.Count + "/" + game.Record().max_id;
+        var before = File.ReadAllBytes(game.SavePath);
+        var record = game.Record().juese_sz.Count + "/" + game.Record().max_id;
 
         Summon(game, runs ? Enumerable.Range(0, 10).Select(k => k % 8) : []);
 
@@ -68,7 +68,7 @@ public class SummonTests
         // (always added), new, top again, duplicate of card 4, duplicate of card 6.
         bool[] converted = [true, false, false, true, false, false, false, false, true, true];
         int[] qualities = [0, 1, 0, 1, 1, 2, 0, 2, 1, 0];
-        for (int k = 0; k < 10; k++)
+        for (var k = 0; k < 10; k++)
         {
             var card = game.Image(5 + k);
             Assert.Equal((converted[k] ? "被转换" : "", "R" + qualities[k], "j" + jids[k]), (Text(card, 0), Sprite(card, 4), Sprite(card, 2)));
@@ -93,10 +93,10 @@ public class SummonTests
         Summon(game, Enumerable.Repeat(0, 10));
         var grid = game.Main.zbsz;
 
-        for (int k = 0; k < 10; k++)
+        for (var k = 0; k < 10; k++)
             Assert.Equal(((float)grid[k, 0] + 100f, (float)grid[k, 1]), (game.Image(5 + k).widget.LocalPosition.X, game.Image(5 + k).widget.LocalPosition.Y));
         game.Host.Step(SlideSteps);
-        for (int k = 0; k < 10; k++)
+        for (var k = 0; k < 10; k++)
             Assert.Equal(((float)grid[k, 0], (float)grid[k, 1]), (game.Image(5 + k).widget.LocalPosition.X, game.Image(5 + k).widget.LocalPosition.Y));
     }
 
@@ -111,7 +111,7 @@ public class SummonTests
         // Entry i: a = i mod 20, so the top quality whenever a = 0, else the second draw i mod 2.
         var refill = new List<int>();
         var expected = new List<int>();
-        for (int i = 0; i < 100; i++)
+        for (var i = 0; i < 100; i++)
         {
             refill.Add(i % 20);
             if (i % 20 == 0) expected.Add(2);

@@ -41,7 +41,7 @@ public class TaskScreenTests
     public void AnUnfinishedTaskGivesNothing()
     {
         using var game = OpenTasks(r => r.renwu_id = 1);
-        byte[] before = File.ReadAllBytes(game.SavePath);
+        var before = File.ReadAllBytes(game.SavePath);
 
         Claim(game, 0);
 
@@ -67,7 +67,7 @@ public class TaskScreenTests
             r.level = 10;
             r.juese_sz.Add(new juese { id = 0, jid = 0, level = 1 });
             r.shanzghen[0] = 0;
-            for (int i = 0; i < 60; i++)
+            for (var i = 0; i < 60; i++)
                 r.zb_sz.Add(new zhuangbei { level = "1", pz = "0", sty = "0", zhiye = "0", hp = "1", atk = "1", def = "1", sudu = "1", shiyong = "0" });
         });
         if (bothRandom) globe.gain_gouzao_sz[0][1] = new renwu_gain { sty = 0, sz1 = -1, sz2 = -1, miaoshu = "" };
@@ -119,7 +119,7 @@ public class TaskScreenTests
             r.level = level;
             r.add_shuxing[0] = points;
         });
-        byte[] before = File.ReadAllBytes(game.SavePath);
+        var before = File.ReadAllBytes(game.SavePath);
 
         Claim(game, 2);
 
@@ -171,7 +171,7 @@ public class TaskScreenTests
             r.renwu_id = 10000;
             r.ditu_int = 10000;
         });
-        byte[] before = File.ReadAllBytes(game.SavePath);
+        var before = File.ReadAllBytes(game.SavePath);
 
         Claim(game, 0);
 

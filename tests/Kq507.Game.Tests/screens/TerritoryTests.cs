@@ -20,7 +20,7 @@ public class TerritoryTests
     // Through the half-second wait and the next set-up.
     private static void SetUp(TestGame game)
     {
-        for (int n = 0; n < 100 && globe.zt is "dengdai" or "chushihua"; n++) game.Host.Step();
+        for (var n = 0; n < 100 && globe.zt is "dengdai" or "chushihua"; n++) game.Host.Step();
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public class TerritoryTests
 
         game.Click(game.But(Tabs[tab]));
 
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
             Assert.Equal(i == tab ? 1f : 0f, TestGame.Alpha(game.Image(Pages[i])));
             Assert.Equal(i == tab ? "Button_Mgreen_h" : "Button_Mgreen", zhuye.image_of(game.But(Tabs[i]).widget, 0).sprite);

@@ -12,7 +12,7 @@ public sealed class AnimatorController
         Fps = fps > 0f ? fps : 12f;
         Loop = loop;
         frames = new string[FrameCount];
-        for (int i = 0; i < FrameCount; i++)
+        for (var i = 0; i < FrameCount; i++)
             frames[i] = name + "_" + i;
     }
 
@@ -72,7 +72,7 @@ public sealed class Animator : Behaviour
         if (!isPlaying || controller is null)
             return;
         elapsed += deltaTime;
-        int frame = (int)(elapsed * controller.Fps);
+        var frame = (int)(elapsed * controller.Fps);
         if (controller.Loop)
         {
             ShowFrame(frame % controller.FrameCount);

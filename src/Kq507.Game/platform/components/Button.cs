@@ -46,8 +46,8 @@ public sealed class ClickEvent : ListenerList<Action>
 {
     public void Invoke()
     {
-        int count = Listeners.Count;
-        for (int i = 0; i < count && i < Listeners.Count; i++)
+        var count = Listeners.Count;
+        for (var i = 0; i < count && i < Listeners.Count; i++)
             Listeners[i]();
     }
 }
@@ -57,8 +57,8 @@ public sealed class ValueEvent<T> : ListenerList<Action<T>>
 {
     public void Invoke(T value)
     {
-        int count = Listeners.Count;
-        for (int i = 0; i < count && i < Listeners.Count; i++)
+        var count = Listeners.Count;
+        for (var i = 0; i < count && i < Listeners.Count; i++)
             Listeners[i](value);
     }
 }

@@ -34,7 +34,7 @@ public sealed class InputField : Component
     public void Insert(string typed)
     {
         var sb = new System.Text.StringBuilder(value);
-        foreach (char c in typed)
+        foreach (var c in typed)
         {
             if (!char.IsControl(c))
                 sb.Append(c);
@@ -47,7 +47,7 @@ public sealed class InputField : Component
     {
         if (value.Length == 0)
             return;
-        int cut = value.Length >= 2 && char.IsLowSurrogate(value[^1]) && char.IsHighSurrogate(value[^2]) ? 2 : 1;
+        var cut = value.Length >= 2 && char.IsLowSurrogate(value[^1]) && char.IsHighSurrogate(value[^2]) ? 2 : 1;
         SetValue(value[..^cut], notify: true);
     }
 
@@ -55,7 +55,7 @@ public sealed class InputField : Component
     {
         if (characterLimit > 0 && next.Length > characterLimit)
             next = next[..characterLimit];
-        bool changed = next != value;
+        var changed = next != value;
         value = next;
         Refresh();
         if (changed && notify)

@@ -63,13 +63,13 @@ public static class RichText
     private static List<Token> Tokenize(string text)
     {
         var tokens = new List<Token>();
-        int literalStart = 0;
-        int i = 0;
+        var literalStart = 0;
+        var i = 0;
         while (i < text.Length)
         {
             if (text[i] == '<')
             {
-                int end = text.IndexOf('>', i + 1);
+                var end = text.IndexOf('>', i + 1);
                 if (end > 0 && TryReadTag(text.AsSpan(i, end - i + 1), out var kind, out var colour))
                 {
                     if (i > literalStart)
@@ -91,7 +91,7 @@ public static class RichText
     private static void MatchTags(List<Token> tokens)
     {
         var open = new Stack<int>();
-        for (int i = 0; i < tokens.Count; i++)
+        for (var i = 0; i < tokens.Count; i++)
         {
             if (tokens[i].Kind == Kind.Open)
                 open.Push(i);
@@ -105,7 +105,7 @@ public static class RichText
         }
         while (open.Count > 0)
         {
-            int i = open.Pop();
+            var i = open.Pop();
             tokens[i] = tokens[i] with { Kind = Kind.Literal };
         }
     }
@@ -126,7 +126,7 @@ public static class RichText
         if (hex.Length != 6 && hex.Length != 8)
             return false;
         Span<byte> ch = stackalloc byte[4] { 0, 0, 0, 255 };
-        for (int c = 0; c < hex.Length / 2; c++)
+        for (var c = 0; c < hex.Length / 2; c++)
         {
             if (!byte.TryParse(hex.Slice(c * 2, 2), System.Globalization.NumberStyles.AllowHexSpecifier,
                     System.Globalization.CultureInfo.InvariantCulture, out ch[c]))

@@ -59,17 +59,17 @@ internal sealed class TextLayout
 
     private void BreakLines(IReadOnlyList<TextRun> runs, ITextMeasurer m)
     {
-        float maxWidth = wrap && rect.Width > 0f ? rect.Width : float.PositiveInfinity;
-        int line = 0;
-        float x = 0f;
+        var maxWidth = wrap && rect.Width > 0f ? rect.Width : float.PositiveInfinity;
+        var line = 0;
+        var x = 0f;
         if (runs.Count > 0)
             lineWidths.Add(0f);
-        for (int ri = 0; ri < runs.Count; ri++)
+        for (var ri = 0; ri < runs.Count; ri++)
         {
-            string s = runs[ri].Text;
-            int start = 0;
-            float pieceWidth = 0f;
-            int i = 0;
+            var s = runs[ri].Text;
+            var start = 0;
+            var pieceWidth = 0f;
+            var i = 0;
             while (i < s.Length)
             {
                 if (s[i] == '\n')
@@ -82,8 +82,8 @@ internal sealed class TextLayout
                     start = ++i;
                     continue;
                 }
-                int len = char.IsHighSurrogate(s[i]) && i + 1 < s.Length ? 2 : 1;
-                float cw = m.Measure(s.AsSpan(i, len), fontSize).X;
+                var len = char.IsHighSurrogate(s[i]) && i + 1 < s.Length ? 2 : 1;
+                var cw = m.Measure(s.AsSpan(i, len), fontSize).X;
                 if (x + pieceWidth + cw > maxWidth && x + pieceWidth > 0f)
                 {
                     AddPiece(ri, start, i - start, line, x, pieceWidth);
@@ -110,8 +110,8 @@ internal sealed class TextLayout
 
     private void Place(IReadOnlyList<TextRun> runs)
     {
-        float total = lineWidths.Count * LineHeight;
-        float top = alignment switch
+        var total = lineWidths.Count * LineHeight;
+        var top = alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.Top,
             TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => rect.Center.Y + total * 0.5f,
@@ -121,15 +121,15 @@ internal sealed class TextLayout
         MeshBottom = top - total;
         foreach (var p in pieces)
         {
-            float lw = lineWidths[p.Line];
-            float left = alignment switch
+            var lw = lineWidths[p.Line];
+            var left = alignment switch
             {
                 TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.Left,
                 TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.Right - lw,
                 _ => rect.Center.X - lw * 0.5f,
             };
             var run = runs[p.Run];
-            string piece = p.Start == 0 && p.Length == run.Text.Length ? run.Text : run.Text.Substring(p.Start, p.Length);
+            var piece = p.Start == 0 && p.Length == run.Text.Length ? run.Text : run.Text.Substring(p.Start, p.Length);
             laid.Add(new LaidRun(piece, run.Color, new Vector2(left + p.X, top - p.Line * LineHeight), p.Width));
         }
     }
@@ -145,8 +145,8 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        float w = 0f;
-        foreach (char c in text)
+        var w = 0f;
+        foreach (var c in text)
         {
             if (char.IsLowSurrogate(c))
                 continue;

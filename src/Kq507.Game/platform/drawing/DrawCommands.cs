@@ -166,7 +166,7 @@ public static class GradientMath
     /// </summary>
     public static float RelativeHeight(float y, float lowest, float highest)
     {
-        float h = highest - lowest;
+        var h = highest - lowest;
         if (!(h > 0f))
             return 0.5f;
         return Math.Clamp((y - lowest) / h, 0f, 1f);

@@ -39,8 +39,8 @@ public readonly struct NineSlice
         v2 = Math.Max(v1, spriteSize.Y - border.Bottom);
         v3 = Math.Max(v2, spriteSize.Y);
 
-        Fit(u1 - u0, u3 - u2, rect.Width, out float left, out float middleX, out float right);
-        Fit(v1 - v0, v3 - v2, rect.Height, out float top, out float middleY, out float bottom);
+        Fit(u1 - u0, u3 - u2, rect.Width, out var left, out var middleX, out var right);
+        Fit(v1 - v0, v3 - v2, rect.Height, out var top, out var middleY, out var bottom);
         x0 = rect.Left;
         x1 = x0 + left;
         x2 = x1 + middleX;
@@ -69,7 +69,7 @@ public readonly struct NineSlice
     private static void Fit(float start, float end, float length, out float a, out float middle, out float b)
     {
         length = Math.Max(length, 0f);
-        float sum = start + end;
+        var sum = start + end;
         if (sum > length)
         {
             // Both borders in proportion; the second takes what the first leaves, so the middle is exactly 0.

@@ -22,12 +22,12 @@ internal sealed class SceneDrawer
     {
         if (!w.ActiveSelf)
             return;
-        float alpha = parentAlpha * w.OwnGroupAlpha(out _, out _);
+        var alpha = parentAlpha * w.OwnGroupAlpha(out _, out _);
         if (alpha <= 0f)
             return;
         var world = parentWorld.Then(w.LocalTransform(parentOrigin));
         var comps = w.Components;
-        for (int i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
@@ -41,7 +41,7 @@ internal sealed class SceneDrawer
         }
         var children = w.Children;
         var origin = w.ChildOrigin;
-        for (int i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count; i++)
             Walk(children[i], world, origin, alpha, renderer, caret);
         if (caret is not null && caret.widget == w)
             DrawCaret(caret, alpha, renderer);
@@ -52,7 +52,7 @@ internal sealed class SceneDrawer
         var colour = image.color.WithAlphaTimes(alpha);
         if (colour.a <= 0f)
             return;
-        float tint = host.PointerTint(w);
+        var tint = host.PointerTint(w);
         if (tint != 1f)
             colour = new Color(colour.r * tint, colour.g * tint, colour.b * tint, colour.a);
         if (image.sprite is null)
@@ -67,9 +67,9 @@ internal sealed class SceneDrawer
         if (image.type == ImageType.Sliced && sprites.TryGetBorder(image.sprite, out var border) && border.IsSliced)
         {
             var grid = new NineSlice(w.LocalRect, size, border);
-            for (int row = 0; row < 3; row++)
+            for (var row = 0; row < 3; row++)
             {
-                for (int column = 0; column < 3; column++)
+                for (var column = 0; column < 3; column++)
                 {
                     if (grid.TryGetPiece(column, row, out var local, out var region))
                         renderer.DrawSprite(new SpriteDraw(image, image.sprite, world, local, colour, image.material, outline, region));
@@ -92,7 +92,7 @@ internal sealed class SceneDrawer
             gradient = null;
         var outline = w.GetComponent<Outline>();
         var runs = layout.Runs;
-        for (int i = 0; i < runs.Count; i++)
+        for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
             var colour = (run.Color ?? text.color).WithAlphaTimes(alpha);
@@ -109,7 +109,7 @@ internal sealed class SceneDrawer
             return;
         var layout = text.Layout;
         layout.Update(text, host.TextMeasurer);
-        float height = layout.LineHeight > 0f ? layout.LineHeight : text.fontSize;
+        var height = layout.LineHeight > 0f ? layout.LineHeight : text.fontSize;
         var r = text.widget.LocalRect;
         float x = r.Left, top = r.Center.Y + height * 0.5f;
         if (layout.Runs.Count > 0)

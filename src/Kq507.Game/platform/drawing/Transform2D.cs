@@ -28,7 +28,7 @@ public readonly struct Transform2D
         float cos = 1f, sin = 0f;
         if (degrees != 0f)
         {
-            float rad = degrees * (MathF.PI / 180f);
+            var rad = degrees * (MathF.PI / 180f);
             cos = MathF.Cos(rad);
             sin = MathF.Sin(rad);
         }
@@ -51,7 +51,7 @@ public readonly struct Transform2D
     /// <summary>Canvas point back to local space; false for a degenerate transform (a zero scale).</summary>
     public bool TryInverse(Vector2 p, out Vector2 local)
     {
-        float det = M11 * M22 - M21 * M12;
+        var det = M11 * M22 - M21 * M12;
         if (det == 0f || float.IsNaN(det))
         {
             local = default;
@@ -70,8 +70,8 @@ public readonly struct Transform2D
     {
         get
         {
-            float sx = MathF.Sqrt(M11 * M11 + M12 * M12);
-            float sy = MathF.Sqrt(M21 * M21 + M22 * M22);
+            var sx = MathF.Sqrt(M11 * M11 + M12 * M12);
+            var sy = MathF.Sqrt(M21 * M21 + M22 * M22);
             if (M11 * M22 - M21 * M12 < 0f)
                 sx = -sx;
             return new Vector2(sx, sy);

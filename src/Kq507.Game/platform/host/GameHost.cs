@@ -82,7 +82,7 @@ public sealed partial class GameHost
     /// <summary><paramref name="steps"/> frames of exactly one fixed step (0.02 s) each.</summary>
     public void Step(int steps = 1)
     {
-        for (int i = 0; i < steps; i++)
+        for (var i = 0; i < steps; i++)
             RunFrame(GameClock.fixedDeltaTime, 1);
     }
 
@@ -92,7 +92,7 @@ public sealed partial class GameHost
         if (!(deltaTime > 0f) || float.IsInfinity(deltaTime))
             deltaTime = 0f;
         accumulator += deltaTime;
-        int steps = 0;
+        var steps = 0;
         while (accumulator >= StepSeconds && steps < MaxStepsPerFrame)
         {
             accumulator -= StepSeconds;
@@ -111,7 +111,7 @@ public sealed partial class GameHost
         double left = seconds;
         while (left > 1e-6)
         {
-            float dt = (float)Math.Min(frameTime, left);
+            var dt = (float)Math.Min(frameTime, left);
             Frame(dt);
             left -= dt;
         }
@@ -122,11 +122,11 @@ public sealed partial class GameHost
         Clock.frameCount++;
         Clock.deltaTime = deltaTime;
         Dispatcher.RunPending(CatchErrors ? onError : null);
-        for (int i = 0; i < fixedStepsToRun; i++)
+        for (var i = 0; i < fixedStepsToRun; i++)
             FixedStep();
         Clock.time += deltaTime;
         StartPending();
-        for (int i = 0; i < modules.Count; i++)
+        for (var i = 0; i < modules.Count; i++)
         {
             try
             {
@@ -137,8 +137,8 @@ public sealed partial class GameHost
                 OnError(e);
             }
         }
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
             if (IsRunnable(b))
@@ -151,7 +151,7 @@ public sealed partial class GameHost
     private void FixedStep()
     {
         StartPending();
-        for (int i = 0; i < modules.Count; i++)
+        for (var i = 0; i < modules.Count; i++)
         {
             try
             {
@@ -162,7 +162,7 @@ public sealed partial class GameHost
                 OnError(e);
             }
         }
-        for (int i = 0; i < fixedSteps.Count; i++)
+        for (var i = 0; i < fixedSteps.Count; i++)
         {
             try
             {
@@ -173,8 +173,8 @@ public sealed partial class GameHost
                 OnError(e);
             }
         }
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
             if (IsRunnable(b))
@@ -202,7 +202,7 @@ public sealed partial class GameHost
 
     private void StartPending()
     {
-        for (int i = 0; i < toStart.Count; i++)
+        for (var i = 0; i < toStart.Count; i++)
         {
             var b = toStart[i];
             if (!registered.Contains(b) || b.Started)
@@ -248,7 +248,7 @@ public sealed partial class GameHost
 
     private void ProcessDestroy()
     {
-        for (int i = 0; i < toDestroy.Count; i++)
+        for (var i = 0; i < toDestroy.Count; i++)
         {
             var w = toDestroy[i];
             if (FocusedField is not null && HitTester.IsInside(FocusedField.widget, w))
@@ -265,8 +265,8 @@ public sealed partial class GameHost
 
     private void CompactBehaviours()
     {
-        int write = 0;
-        for (int read = 0; read < behaviours.Count; read++)
+        var write = 0;
+        for (var read = 0; read < behaviours.Count; read++)
         {
             var b = behaviours[read];
             if (registered.Contains(b))
@@ -296,10 +296,10 @@ public sealed partial class GameHost
     // then counted at the 10th, 100th, … time, so hours of it neither flood the log nor hide other faults.
     private void OnError(Exception e)
     {
-        string text = e.ToString();
+        var text = e.ToString();
         if (errorCounts.Count >= MaxDistinctErrors && !errorCounts.ContainsKey(text))
             errorCounts.Clear();
-        errorCounts.TryGetValue(text, out long seen);
+        errorCounts.TryGetValue(text, out var seen);
         errorCounts[text] = ++seen;
         if (seen == 1)
             Log.Error(text);

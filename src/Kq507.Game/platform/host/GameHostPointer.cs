@@ -68,7 +68,7 @@ public sealed partial class GameHost
         if (!w.ActiveSelf)
             return null;
         var children = w.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
+        for (var i = children.Count - 1; i >= 0; i--)
         {
             var found = TopBackdrop(children[i]);
             if (found is not null)

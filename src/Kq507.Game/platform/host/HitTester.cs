@@ -17,13 +17,13 @@ internal static class HitTester
     {
         if (!w.ActiveSelf || w.IsDestroying)
             return null;
-        float alpha = parentAlpha * w.OwnGroupAlpha(out _, out bool blocks);
+        var alpha = parentAlpha * w.OwnGroupAlpha(out _, out var blocks);
         if (!blocks || alpha <= 0f)
             return null;
         var world = parentWorld.Then(w.LocalTransform(parentOrigin));
         var children = w.Children;
         var origin = w.ChildOrigin;
-        for (int i = children.Count - 1; i >= 0; i--)
+        for (var i = children.Count - 1; i >= 0; i--)
         {
             var hit = Walk(children[i], world, origin, alpha, point);
             if (hit is not null)
@@ -37,7 +37,7 @@ internal static class HitTester
     private static bool CatchesPointer(Widget w)
     {
         var comps = w.Components;
-        for (int i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
@@ -70,10 +70,10 @@ internal static class HitTester
     {
         if (!w.ActiveInHierarchy || w.IsDestroying)
             return false;
-        float alpha = 1f;
+        var alpha = 1f;
         for (var p = w; p is not null; p = p.Parent)
         {
-            alpha *= p.OwnGroupAlpha(out bool interactable, out bool blocks);
+            alpha *= p.OwnGroupAlpha(out var interactable, out var blocks);
             if (p.IsDestroying || !interactable || !blocks)
                 return false;
         }

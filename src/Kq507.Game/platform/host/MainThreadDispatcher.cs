@@ -26,7 +26,7 @@ public sealed class MainThreadDispatcher
     /// </summary>
     internal void RunPending(Action<Exception>? onError)
     {
-        int count = queue.Count;
+        var count = queue.Count;
         while (count-- > 0 && queue.TryDequeue(out var action))
         {
             try

@@ -43,7 +43,7 @@ public sealed class HttpGetClient : IHttpGet, IDisposable
             // The header value is sent as it stands: a value the typed parser dislikes must not stop the request.
             request.Headers.TryAddWithoutValidation(headerName, headerValue);
             using var response = await client.SendAsync(request).ConfigureAwait(false);
-            string body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             reply = response.IsSuccessStatusCode
                 ? new HttpReply(HttpResult.Success, "", body)
                 : new HttpReply(HttpResult.ProtocolError, "HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase, body);

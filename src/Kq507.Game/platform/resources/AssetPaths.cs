@@ -13,7 +13,7 @@ public static class AssetPaths
     {
         for (var dir = new DirectoryInfo(startFolder); dir is not null; dir = dir.Parent)
         {
-            string candidate = Path.Combine(dir.FullName, "assets");
+            var candidate = Path.Combine(dir.FullName, "assets");
             if (Directory.Exists(candidate))
                 return candidate;
         }

@@ -50,7 +50,7 @@ public sealed class FileSprites : ISpriteSource
 
     private Vector2? ReadSize(string name)
     {
-        string? path = PathOf(name);
+        var path = PathOf(name);
         if (path is null || !File.Exists(path))
             return null;
         try
@@ -62,8 +62,8 @@ public sealed class FileSprites : ISpriteSource
             // PNG signature, then the IHDR chunk: width and height big-endian at bytes 16 and 20.
             if (header[0] != 0x89 || header[1] != (byte)'P' || header[2] != (byte)'N' || header[3] != (byte)'G')
                 return null;
-            uint w = BinaryPrimitives.ReadUInt32BigEndian(header[16..]);
-            uint h = BinaryPrimitives.ReadUInt32BigEndian(header[20..]);
+            var w = BinaryPrimitives.ReadUInt32BigEndian(header[16..]);
+            var h = BinaryPrimitives.ReadUInt32BigEndian(header[20..]);
             return new Vector2(w, h);
         }
         catch (IOException)

@@ -35,7 +35,7 @@ public static class Log
     /// </summary>
     public static void Configure(string? dataFolder, bool toConsole = true, long maxFileBytes = MaxFileBytes)
     {
-        string? path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
         lock (gate)
         {
             SafeDispose(file);
@@ -72,7 +72,7 @@ public static class Log
         lock (gate)
         {
             // The stamp is for reading the log only; game time never comes from it.
-            string line = $"{TimeProvider.System.GetUtcNow():yyyy-MM-dd HH:mm:ss.fff} [{Tag(level)}] {message}";
+            var line = $"{TimeProvider.System.GetUtcNow():yyyy-MM-dd HH:mm:ss.fff} [{Tag(level)}] {message}";
             if (console)
                 TryWrite(level == LogLevel.Info ? Console.Out : Console.Error, line);
             if (file is not null && !TryWrite(file, line))
@@ -113,7 +113,7 @@ public static class Log
         file = null;
         try
         {
-            string path = filePath!;
+            var path = filePath!;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (rotate)
                 File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OldFileName), overwrite: true);

@@ -12,14 +12,14 @@ internal sealed class ShakePath
 
     public ShakePath(float duration, float strength, int vibrato, float randomness, bool snapping, bool fadeOut, IRandomSource random)
     {
-        int swings = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Math.Max(duration, 0f)));
+        var swings = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Math.Max(duration, 0f)));
         points = new Vector2[swings];
         randomness = Math.Clamp(randomness, 0f, 180f);
-        float angle = random.Range(0f, 360f);
-        for (int k = 0; k < swings - 1; k++)
+        var angle = random.Range(0f, 360f);
+        for (var k = 0; k < swings - 1; k++)
         {
-            float size = fadeOut ? strength * (1f - k / (float)(swings - 1)) : strength;
-            float rad = angle * (MathF.PI / 180f);
+            var size = fadeOut ? strength * (1f - k / (float)(swings - 1)) : strength;
+            var rad = angle * (MathF.PI / 180f);
             var p = new Vector2(MathF.Cos(rad) * size, MathF.Sin(rad) * size);
             points[k] = snapping ? new Vector2(MathF.Round(p.X), MathF.Round(p.Y)) : p;
             angle += 180f + random.Range(-randomness, randomness);
@@ -32,8 +32,8 @@ internal sealed class ShakePath
     /// <summary>Offset at progress t (0..1): straight lines from rest through each point in turn.</summary>
     public Vector2 OffsetAt(float t)
     {
-        float f = Math.Clamp(t, 0f, 1f) * points.Length;
-        int i = Math.Min((int)f, points.Length - 1);
+        var f = Math.Clamp(t, 0f, 1f) * points.Length;
+        var i = Math.Min((int)f, points.Length - 1);
         var start = i == 0 ? Vector2.Zero : points[i - 1];
         return Vector2.Lerp(start, points[i], f - i);
     }

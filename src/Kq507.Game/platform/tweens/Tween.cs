@@ -90,7 +90,7 @@ public sealed class Tween
         if (!started)
             Capture();
         Elapsed = Math.Min(Elapsed + dt, Duration);
-        float t = Duration > 0f ? Elapsed / Duration : 1f;
+        var t = Duration > 0f ? Elapsed / Duration : 1f;
         Apply(t);
         if (t >= 1f)
             Finish();
@@ -124,7 +124,7 @@ public sealed class Tween
 
     private void Apply(float t)
     {
-        float e = EaseCurves.Evaluate(Ease, t);
+        var e = EaseCurves.Evaluate(Ease, t);
         switch (Kind)
         {
             case TweenKind.Scale:
@@ -134,34 +134,34 @@ public sealed class Tween
                 Target.LocalPosition = Vector3.Lerp(from, to, e);
                 break;
             case TweenKind.MoveX:
-            {
-                var p = Target.LocalPosition;
-                Target.LocalPosition = new Vector3(from.X + (to.X - from.X) * e, p.Y, p.Z);
-                break;
-            }
+                {
+                    var p = Target.LocalPosition;
+                    Target.LocalPosition = new Vector3(from.X + (to.X - from.X) * e, p.Y, p.Z);
+                    break;
+                }
             case TweenKind.MoveY:
-            {
-                var p = Target.LocalPosition;
-                Target.LocalPosition = new Vector3(p.X, from.Y + (to.Y - from.Y) * e, p.Z);
-                break;
-            }
+                {
+                    var p = Target.LocalPosition;
+                    Target.LocalPosition = new Vector3(p.X, from.Y + (to.Y - from.Y) * e, p.Z);
+                    break;
+                }
             case TweenKind.Fade:
                 if (group is not null)
                     group.alpha = from.X + (to.X - from.X) * e;
                 break;
             case TweenKind.Shake:
-            {
-                // The shake is an offset from a base. When something else has moved the widget since the
-                // last step (a move running beside it), that new place becomes the base, so the widget
-                // still ends exactly where the other tween puts it.
-                var now = Target.LocalPosition;
-                if (now != shakeWritten)
-                    shakeBase = now;
-                var offset = t >= 1f ? Vector2.Zero : shake!.OffsetAt(e);
-                shakeWritten = new Vector3(shakeBase.X + offset.X, shakeBase.Y + offset.Y, shakeBase.Z);
-                Target.LocalPosition = shakeWritten;
-                break;
-            }
+                {
+                    // The shake is an offset from a base. When something else has moved the widget since the
+                    // last step (a move running beside it), that new place becomes the base, so the widget
+                    // still ends exactly where the other tween puts it.
+                    var now = Target.LocalPosition;
+                    if (now != shakeWritten)
+                        shakeBase = now;
+                    var offset = t >= 1f ? Vector2.Zero : shake!.OffsetAt(e);
+                    shakeWritten = new Vector3(shakeBase.X + offset.X, shakeBase.Y + offset.Y, shakeBase.Z);
+                    Target.LocalPosition = shakeWritten;
+                    break;
+                }
         }
     }
 }

@@ -19,8 +19,8 @@ public sealed class TweenRunner
     /// </summary>
     public void Update(float deltaTime, Action<Exception>? onError = null)
     {
-        int count = tweens.Count;
-        for (int i = 0; i < count; i++)
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
             try
             {
@@ -37,8 +37,8 @@ public sealed class TweenRunner
     /// <summary>Kills every tween on <paramref name="target"/>; none of them completes.</summary>
     public int Kill(Widget target)
     {
-        int killed = 0;
-        for (int i = 0; i < tweens.Count; i++)
+        var killed = 0;
+        for (var i = 0; i < tweens.Count; i++)
         {
             if (tweens[i].Target == target && tweens[i].IsActive)
             {
@@ -51,8 +51,8 @@ public sealed class TweenRunner
 
     public int CountFor(Widget target)
     {
-        int n = 0;
-        for (int i = 0; i < tweens.Count; i++)
+        var n = 0;
+        for (var i = 0; i < tweens.Count; i++)
         {
             if (tweens[i].Target == target && tweens[i].IsActive)
                 n++;
@@ -62,8 +62,8 @@ public sealed class TweenRunner
 
     private void RemoveFinished()
     {
-        int write = 0;
-        for (int read = 0; read < tweens.Count; read++)
+        var write = 0;
+        for (var read = 0; read < tweens.Count; read++)
         {
             var t = tweens[read];
             if (t.IsActive)
