@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Kq507.Game;
+using Kq507.Game.Ads;
 using Kq507.Game.Platform;
 using Kq507.Game.Scene;
 using Kq507.Game.Screens;
@@ -29,7 +30,7 @@ public class StartUpBench
     public void Cleanup() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
-    public GameScene BuildScene() => SceneBuilder.Build(new GameHost().Root, new zhuye().zbsz);
+    public GameScene BuildScene() => SceneBuilder.Build(new GameHost().Root, new zhuye(new StandInAdSdk(new GameHost())).zbsz);
 
     [Benchmark]
     public Kq507Game StartGame() => Kq507Game.Start(new GameHost { Http = new NoHttp() });

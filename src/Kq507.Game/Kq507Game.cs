@@ -1,3 +1,5 @@
+using Kq507.Game.Ads;
+using Kq507.Game.Battle;
 using Kq507.Game.Platform;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
@@ -12,34 +14,40 @@ namespace Kq507.Game;
 /// </summary>
 public sealed class Kq507Game
 {
-    private Kq507Game(GameHost host, GameScene scene, zhuye main, IGameModule? battle)
+    private Kq507Game(GameHost host, GameScene scene, zhuye main, battle battle, IRewardAdSdk ads)
     {
         Host = host;
         Scene = scene;
         Main = main;
         Battle = battle;
+        Ads = ads;
     }
 
     public GameHost Host { get; }
     public GameScene Scene { get; }
     public zhuye Main { get; }
-    /// <summary>The battle controller's module, or null while the build has none.</summary>
-    public IGameModule? Battle { get; }
+    public battle Battle { get; }
+    /// <summary>The rewarded-video SDK the game plays its ads through.</summary>
+    public IRewardAdSdk Ads { get; }
 
-    /// <summary>Builds and starts the game in <paramref name="host"/>; the save lives in <see cref="GameSettings.Current"/>'s folder.</summary>
-    public static Kq507Game Start(GameHost host)
+    /// <summary>
+    /// Builds and starts the game in <paramref name="host"/>; the save lives in <see cref="GameSettings.Current"/>'s folder.
+    /// Without <paramref name="ads"/> the game plays the stand-in's pretend videos.
+    /// </summary>
+    public static Kq507Game Start(GameHost host, IRewardAdSdk? ads = null)
     {
         globe.Reset();
 
-        var main = new zhuye();
+        ads ??= new StandInAdSdk(host);
+        var main = new zhuye(ads);
         var scene = SceneBuilder.Build(host.Root, main.zbsz);
         main.BindScene(scene);
         main.Awake();
 
-        var battle = BattleModule.Create();
-        if (battle is not null) host.AddModule(battle);
+        var battle = new battle();
+        host.AddModule(battle);
         host.AddModule(main);
         scene.Resources.Refresh();
-        return new Kq507Game(host, scene, main, battle);
+        return new Kq507Game(host, scene, main, battle, ads);
     }
 }

@@ -15,7 +15,7 @@ public partial class zhuye
     public const string ad_media_extra = "media_extra";
     public const string ad_not_ready = "广告没准备好,再点一下啦.";
 
-    private IRewardAdSdk ad_sdk = null!;
+    private readonly IRewardAdSdk ad_sdk;
     private IRewardAdLoader? ad_loader;
     // Stored by the load listener, possibly on another thread.
     private IRewardAd? rewardAd_field;
@@ -28,7 +28,6 @@ public partial class zhuye
 
     public void init_reward_ads()
     {
-        ad_sdk = host.AdSdk;
         ad_sdk.Init(callbackmethod);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kq507.Game.Ads;
 using Kq507.Game.Platform;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
@@ -66,8 +67,10 @@ public partial class zhuye : IGameModule
     /// <summary>The host this screen runs in; set when it starts.</summary>
     public GameHost host { get; private set; } = null!;
 
-    public zhuye()
+    /// <param name="adSdk">The rewarded-video SDK the game was handed.</param>
+    public zhuye(IRewardAdSdk adSdk)
     {
+        ad_sdk = adSdk;
         zbsz = new double[10, 2];
         for (var k = 0; k < 5; k++)
         {

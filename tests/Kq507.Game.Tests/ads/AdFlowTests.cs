@@ -23,7 +23,7 @@ public class AdFlowTests
         return game;
     }
 
-    private static StandInAdSdk Sdk(TestGame game) => (StandInAdSdk)game.Host.AdSdk;
+    private static StandInAdSdk Sdk(TestGame game) => (StandInAdSdk)game.Game.Ads;
 
     private static (int gg, double crystal, double gold) Paid(obj_zh r) => (r.gg_cs, r.wp_sz[5].count, r.wp_sz[6].count);
 

@@ -19,7 +19,7 @@ internal sealed class BattleStage : IDisposable
 
         Host = new GameHost { Sound = Sounds, Http = new NoHttp() };
         Game = Kq507Game.Start(Host);
-        Battle = (battle)Game.Battle!;
+        Battle = Game.Battle;
         // The start-up has started the battle; tests start it themselves.
         globe.bating = false;
         globe.zt = "";
