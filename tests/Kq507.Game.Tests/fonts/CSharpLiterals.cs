@@ -1,196 +1,43 @@
-using System.Globalization;
 using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Kq507.Game.Tests.Fonts;
 
 /// <summary>
-/// Pulls the text of every string and char literal out of C# source: regular, verbatim,
-/// interpolated (holes skipped, strings inside them kept) and raw literals; comments skipped.
-/// Escapes are decoded; what a literal holds is what the game may draw.
+/// The text of every string and char literal in C# source, as the compiler reads it: regular, verbatim,
+/// interpolated (the text between the holes, and strings inside the holes) and raw literals, escapes
+/// decoded, comments and disabled code left out. What a literal holds is what the game may draw.
 /// </summary>
 internal static class CSharpLiterals
 {
     public static string Text(string source)
     {
-        var scanner = new Scanner(source);
-        scanner.Code(untilBrace: false);
-        return scanner.Found.ToString();
+        var root = CSharpSyntaxTree.ParseText(source, new CSharpParseOptions(LanguageVersion.Latest)).GetRoot();
+        var found = new StringBuilder();
+        foreach (var token in root.DescendantTokens())
+        {
+            if (IsLiteralText(token.Kind()))
+                found.Append(token.ValueText);
+            else if (token.IsKind(SyntaxKind.InterpolatedStringTextToken) && token.Parent is InterpolatedStringTextSyntax text)
+                found.Append(HolesEscaped(text) ? token.ValueText.Replace("{{", "{").Replace("}}", "}") : token.ValueText);
+            // The format of a hole ("{n:0.0}") is not drawn as written.
+        }
+        return found.ToString();
     }
 
-    private sealed class Scanner(string s)
-    {
-        private int i;
-        public StringBuilder Found { get; } = new();
+    private static bool IsLiteralText(SyntaxKind kind) => kind is
+        SyntaxKind.StringLiteralToken or
+        SyntaxKind.CharacterLiteralToken or
+        SyntaxKind.SingleLineRawStringLiteralToken or
+        SyntaxKind.MultiLineRawStringLiteralToken or
+        SyntaxKind.Utf8StringLiteralToken or
+        SyntaxKind.Utf8SingleLineRawStringLiteralToken or
+        SyntaxKind.Utf8MultiLineRawStringLiteralToken;
 
-        private char At(int k) => i + k < s.Length ? s[i + k] : '\0';
-
-        // Plain code; inside an interpolation hole it ends at the hole's closing brace.
-        public void Code(bool untilBrace)
-        {
-            var depth = 0;
-            while (i < s.Length)
-            {
-                var c = s[i];
-                if (c == '/' && At(1) == '/')
-                    SkipPast("\n");
-                else if (c == '/' && At(1) == '*')
-                    SkipPast("*/");
-                else if (c == '\'')
-                    CharLiteral();
-                else if (c == '"' || ((c == '$' || c == '@') && StartsString()))
-                    StringLiteral();
-                else if (untilBrace && c == '{')
-                {
-                    depth++;
-                    i++;
-                }
-                else if (untilBrace && c == '}')
-                {
-                    if (depth-- == 0)
-                        return;
-                    i++;
-                }
-                else
-                    i++;
-            }
-        }
-
-        private bool StartsString()
-        {
-            var k = 0;
-            while (At(k) == '$' || At(k) == '@')
-                k++;
-            return At(k) == '"';
-        }
-
-        private void SkipPast(string end)
-        {
-            var at = s.IndexOf(end, i + 2, StringComparison.Ordinal);
-            i = at < 0 ? s.Length : at + end.Length;
-        }
-
-        private void CharLiteral()
-        {
-            i++;
-            if (At(0) == '\\')
-                Escape();
-            else
-            {
-                Found.Append(s[i]);
-                i += char.IsHighSurrogate(s[i]) ? 2 : 1;
-            }
-            if (At(0) == '\'')
-                i++;
-        }
-
-        private void StringLiteral()
-        {
-            var dollars = 0;
-            var verbatim = false;
-            for (; s[i] != '"'; i++)
-            {
-                if (s[i] == '$') dollars++;
-                else verbatim = true;
-            }
-            var quotes = 0;
-            while (At(quotes) == '"')
-                quotes++;
-            if (quotes >= 3)
-                RawBody(quotes, dollars);
-            else if (quotes == 2 && At(2) != '"')
-                i += 2; // ""
-            else
-            {
-                i++;
-                Body(verbatim, dollars > 0);
-            }
-        }
-
-        private void Body(bool verbatim, bool interpolated)
-        {
-            while (i < s.Length)
-            {
-                var c = s[i];
-                if (c == '"')
-                {
-                    if (verbatim && At(1) == '"')
-                    {
-                        Found.Append('"');
-                        i += 2;
-                        continue;
-                    }
-                    i++;
-                    return;
-                }
-                if (!verbatim && c == '\\')
-                    Escape();
-                else if (interpolated && c == '{' && At(1) == '{' || interpolated && c == '}' && At(1) == '}')
-                {
-                    Found.Append(c);
-                    i += 2;
-                }
-                else if (interpolated && c == '{')
-                {
-                    i++;
-                    Code(untilBrace: true);
-                    i++;
-                }
-                else
-                {
-                    Found.Append(c);
-                    i++;
-                }
-            }
-        }
-
-        private void RawBody(int quotes, int dollars)
-        {
-            var fence = new string('"', quotes);
-            i += quotes;
-            var holeOpen = new string('{', Math.Max(dollars, 1));
-            while (i < s.Length)
-            {
-                if (string.CompareOrdinal(s, i, fence, 0, quotes) == 0)
-                {
-                    i += quotes;
-                    return;
-                }
-                if (dollars > 0 && string.CompareOrdinal(s, i, holeOpen, 0, dollars) == 0 && At(dollars) != '{')
-                {
-                    i += dollars;
-                    Code(untilBrace: true);
-                    i += dollars;
-                    continue;
-                }
-                Found.Append(s[i]);
-                i++;
-            }
-        }
-
-        private void Escape()
-        {
-            var kind = At(1);
-            i += 2;
-            switch (kind)
-            {
-                case 'u': Hex(4); break;
-                case 'U': Hex(8); break;
-                case 'x':
-                    var n = 0;
-                    while (n < 4 && Uri.IsHexDigit(At(n)))
-                        n++;
-                    Hex(n);
-                    break;
-                case '\'' or '"' or '\\': Found.Append(kind); break;
-                default: break; // \n \t \0 and friends draw nothing
-            }
-        }
-
-        private void Hex(int digits)
-        {
-            var value = int.Parse(s.AsSpan(i, digits), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            Found.Append(char.ConvertFromUtf32(value));
-            i += digits;
-        }
-    }
+    // The parser keeps "{{" and "}}" doubled in the text of a $"…" or $@"…" string; a raw one has no such escape.
+    private static bool HolesEscaped(InterpolatedStringTextSyntax text) =>
+        text.Parent is InterpolatedStringExpressionSyntax s &&
+        s.StringStartToken.Kind() is SyntaxKind.InterpolatedStringStartToken or SyntaxKind.InterpolatedVerbatimStringStartToken;
 }

@@ -61,15 +61,16 @@ public class FontCoverageTests
 
     [Theory]
     [InlineData("var a = \"勇者\";", "勇者")]
-    [InlineData("var a = \"a\\n\\\"b\\u4E2D\";", "a\"b中")]
+    [InlineData("var a = \"a\\n\\\"b\\u4E2D\";", "a\n\"b中")]
     [InlineData("var a = @\"x\\y \"\"q\"\"\";", "x\\y \"q\"")]
     [InlineData("var a = $\"{n}级{{x}}{(b ? \"是\" : \"否\")}\";", "级{x}是否")]
     [InlineData("var a = $@\"{n:0.0}秒\";", "秒")]
-    [InlineData("var a = \"\"\"\n  raw \"引\" \n  \"\"\";", "\n  raw \"引\" \n  ")]
+    [InlineData("var a = \"\"\"\n  raw \"引\" \n  \"\"\";", "raw \"引\" ")]
     [InlineData("var a = $$\"\"\"{x}{{n}}点\"\"\";", "{x}点")]
-    [InlineData("char c = '★'; char d = '\\''; char e = '\\n';", "★'")]
+    [InlineData("char c = '★'; char d = '\\''; char e = '\\n';", "★'\n")]
     [InlineData("// 注释 \"不算\"\n/* 也'不'算 */ var a = \"算\";", "算")]
     [InlineData("var a = \"\"; var b = \"乙\";", "乙")]
-    public void TheLiteralScannerFindsWhatTheCodeWouldDraw(string source, string expected) =>
+    [InlineData("#if NEVER\nvar a = \"隐\";\n#endif\nvar b = \"显\"u8;", "显")]
+    public void TheLiteralsAreReadAsTheCompilerReadsThem(string source, string expected) =>
         Assert.Equal(expected, CSharpLiterals.Text(source));
 }
