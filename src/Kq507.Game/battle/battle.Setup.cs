@@ -20,6 +20,7 @@ public partial class battle
         globe.list_bat_sudu_sz.Clear();
         globe.list_players.Clear();
         globe.list_enemys.Clear();
+        stop_old_action();
 
         // Entry 5 of shanzghen is carried in the save but never fights.
         for (var j = 0; j < 5; j++)
@@ -70,6 +71,22 @@ public partial class battle
         sort_sudu(globe.list_bat_sudu_sz);
         globe.bat_id = 0;
         globe.zt = "begin";
+    }
+
+    /// <summary>
+    /// The last battle's action may still be animating (the gold dungeon is entered at any moment): its
+    /// fade would hide a unit of this battle and its moves would pull a slot away from home. Every slot is
+    /// stopped where it is and put back at home, at resting size; a stopped action never reaches its hit.
+    /// </summary>
+    private static void stop_old_action()
+    {
+        for (var p = 0; p < globe.battle_sz.Count; p++)
+        {
+            Widget slot = globe.battle_sz[p].widget;
+            slot.DOKill();
+            slot.LocalPosition = new Vector3((float)globe.zuibiao[p, 0], (float)globe.zuibiao[p, 1], 0f);
+            slot.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        }
     }
 
     // Portrait, class frame, class icon, quality badge, and a full bar.
