@@ -14,9 +14,14 @@ public static class SdlLibrary
     public static bool TryGetExport(string function, out IntPtr export)
     {
         foreach (var name in Names)
+        {
             if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var lib)
                 && NativeLibrary.TryGetExport(lib, function, out export))
+            {
                 return true;
+            }
+        }
+
         export = IntPtr.Zero;
         return false;
     }

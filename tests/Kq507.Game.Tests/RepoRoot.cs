@@ -8,8 +8,11 @@ internal static class RepoRoot
     private static string Find()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
             if (File.Exists(System.IO.Path.Combine(dir.FullName, "Kq507.sln")))
                 return dir.FullName;
+        }
+
         throw new DirectoryNotFoundException("Kq507.sln not found above " + AppContext.BaseDirectory);
     }
 }

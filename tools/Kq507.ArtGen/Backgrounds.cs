@@ -25,6 +25,7 @@ internal static class Backgrounds
 
         using (var ground = Linear(0, horizon, 0, h, Hex("#B8E888"), Hex("#7DCB5E"), Hex("#4E9E45"))) c.DrawRect(0, horizon, w, h - horizon, ground);
         for (var i = 0; i < 10; i++)
+        {
             using (var patch = Radial(0, 0, 1, Hex("#E8FFB0").A(0.35f), Hex("#E8FFB0").A(0)))
             {
                 var x = rng.Next(0, w);
@@ -35,6 +36,8 @@ internal static class Backgrounds
                 c.DrawCircle(0, 0, 1, patch);
                 c.Restore();
             }
+        }
+
         TreeLine(c, w, horizon, rng);
         Path(c, w, h, horizon);
         for (var i = 0; i < 18; i++) Stone(c, rng.Next(20, w - 20), rng.Next((int)horizon + 60, h - 20), rng.Next(10, 24));
@@ -76,9 +79,13 @@ internal static class Backgrounds
             ridge.Close();
             Shape(c, ridge, tones[layer].Light(0.15f), tones[layer].Light(0.45f));
             if (layer == 0)
+            {
                 foreach (var (px, py) in peaks)
+                {
                     using (var snow = Poly(px, py, px + 22, py + 26, px + 8, py + 22, px - 4, py + 30, px - 20, py + 24))
                         Flat(c, snow, SKColors.White.A(0.9f));
+                }
+            }
         }
     }
 
@@ -166,11 +173,14 @@ internal static class Backgrounds
         using (var bg = Linear(0, 0, 0, h, Hex("#2A3A7A"), Hex("#1A2252"), Hex("#120F36"))) c.DrawRect(0, 0, w, h, bg);
         Glow(c, w / 2f, 0, w * 0.8f, Hex("#6A8CFF"), 0.35f);
         using (var lattice = Line(SKColors.White.A(0.05f), 2f))
+        {
             for (var d = -h; d < w + h; d += 90)
             {
                 c.DrawLine(d, 0, d + h, h, lattice);
                 c.DrawLine(d, h, d + h, 0, lattice);
             }
+        }
+
         var rng = new Random(42);
         for (var i = 0; i < 40; i++) Sparkle(c, rng.Next(0, w), rng.Next(0, h), rng.Next(3, 8), Hex("#CFE0FF"), 0.35f + 0.3f * (float)rng.NextDouble());
         using (var vignette = Radial(w / 2f, h / 2f, h * 0.7f, SKColors.Black.A(0), SKColors.Black.A(0.35f))) c.DrawRect(0, 0, w, h, vignette);

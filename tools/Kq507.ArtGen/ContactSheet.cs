@@ -26,8 +26,11 @@ internal static class ContactSheet
                 var (name, bmp) = set.Items[i];
                 float x = i % Columns * Cell, y = i / Columns * (Cell + Label);
                 for (var cy = 0; cy < Cell - 4; cy += 8)
+                {
                     for (var cx = 0; cx < Cell - 4; cx += 8)
                         c.DrawRect(x + 2 + cx, y + 2 + cy, 8, 8, (cx + cy) / 8 % 2 == 0 ? light : dark);
+                }
+
                 var k = MathF.Min((Cell - 4f) / bmp.Width, (Cell - 4f) / bmp.Height);
                 var dw = bmp.Width * k;
                 var dh = bmp.Height * k;

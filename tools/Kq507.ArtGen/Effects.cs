@@ -105,11 +105,14 @@ internal static class Effects
         c.Scale(scale, scale, Mid, Mid);
         using (var ring = Line(Hex("#E8C8FF").A(a), 5f)) { c.DrawCircle(Mid, Mid, 96, ring); c.DrawCircle(Mid, Mid, 78, ring); }
         using (var tick = Line(Hex("#FFFFFF").A(a), 4f))
+        {
             for (var i = 0; i < 12; i++)
             {
                 var ang = MathF.PI * i / 6;
                 c.DrawLine(Mid + 80 * MathF.Cos(ang), Mid + 80 * MathF.Sin(ang), Mid + 94 * MathF.Cos(ang), Mid + 94 * MathF.Sin(ang), tick);
             }
+        }
+
         using var star = Star(Mid, Mid, 76, 30, 6, 0);
         using (var line = Line(Hex("#D8A8FF").A(a), 4f)) c.DrawPath(star, line);
         c.Restore();
@@ -223,11 +226,14 @@ internal static class Effects
         using (var fill = Radial(Mid, Mid, 92 * k, tone.A(0.05f * a), tone.A(0.35f * a), Hex("#CFE8FF").A(0.7f * a))) c.DrawPath(hex, fill);
         using (var edge = Line(Hex("#E0F0FF").A(a), 7f)) c.DrawPath(hex, edge);
         using (var cell = Line(Hex("#CFE8FF").A(a * 0.5f), 2.5f))
+        {
             for (var i = 0; i < 6; i++)
             {
                 var ang = MathF.PI / 3 * i - MathF.PI / 2;
                 c.DrawLine(Mid, Mid, Mid + 92 * k * MathF.Cos(ang), Mid + 92 * k * MathF.Sin(ang), cell);
             }
+        }
+
         if (t > 0.15f) Burst(c, (t - 0.15f) / 0.85f, Hex("#9AD0FF"), 6, 17);
     }
 }

@@ -39,6 +39,7 @@ internal static class EquipFrames
         Gloss(c, cell, 0.18f, 0.4f);
         // higher qualities earn gold corners, then a corner jewel
         if (pz >= 2)
+        {
             foreach (var (x, y, r) in new[] { (10f, 10f, 0f), (118f, 10f, 90f), (118f, 118f, 180f), (10f, 118f, 270f) })
             {
                 c.Save();
@@ -47,6 +48,8 @@ internal static class EquipFrames
                 Shape(c, corner, Palette.GoldLight, Palette.GoldDark, Hex("#5A3208"), 2f);
                 c.Restore();
             }
+        }
+
         if (pz >= 4) PortraitGear.Gem(c, 64, 10, tone, 6);
     }
 }

@@ -13,6 +13,7 @@ internal static class EquipIcons
     {
         Action<SKCanvas, EquipMaterial, int>[] pieces = [Weapon, Helmet, Armour, Boots];
         for (var slot = 0; slot < SpriteNames.EquipSlotCount; slot++)
+        {
             for (var tier = 1; tier <= SpriteNames.EquipTierCount; tier++)
             {
                 var draw = pieces[slot];
@@ -27,6 +28,7 @@ internal static class EquipIcons
                     if (t >= 10) Sparkle(c, 26, 100, 8, m.GlowColor);
                 });
             }
+        }
     }
 
     private static int Ornament(int tier) => (tier - 1) / 2;
@@ -80,6 +82,7 @@ internal static class EquipIcons
     {
         var o = Ornament(tier);
         if (o >= 3)
+        {
             foreach (var s in new[] { -1f, 1f })
             {
                 using var wing = new SKPath();
@@ -90,6 +93,8 @@ internal static class EquipIcons
                 if (tier >= 9) Shape(c, wing, Hex("#FFF6E0"), m.Metal.Dark(0.1f), m.Metal.Dark(0.6f), 2.5f);
                 else Shape(c, wing, SKColors.White, Hex("#CBD8E8"), Hex("#5A6A80"), 2.5f);
             }
+        }
+
         if (o >= 2)
         {
             using var plume = new SKPath();
@@ -116,11 +121,13 @@ internal static class EquipIcons
         using (var ridge = Line(m.Metal.Light(0.6f), 3f)) c.DrawLine(64, 28, 64, 60, ridge);
         if (m.HasGem) PortraitGear.Gem(c, 64, 66, m.Gem, 5 + o * 0.5f);
         if (tier >= 9)
+        {
             foreach (var s in new[] { -1f, 1f })
             {
                 using var horn = Poly(64 + s * 26, 42, 64 + s * 46, 6, 64 + s * 38, 46);
                 Shape(c, horn, SKColors.White, m.Trim, m.Metal.Dark(0.6f), 2f);
             }
+        }
     }
 
     private static void Armour(SKCanvas c, EquipMaterial m, int tier)
@@ -182,11 +189,14 @@ internal static class EquipIcons
             using (var cuff = RoundRect(40, 16, 42, 14, 5)) m.TrimPiece(c, cuff);
             using (var strap = Line(m.Trim.Dark(0.1f), 5f)) c.DrawLine(46, 60, 80, 56, strap);
             if (o >= 3)
+            {
                 for (var i = 0; i < 3; i++)
                 {
                     using var feather = Poly(80, 28 + i * 10, 104, 16 + i * 10, 84, 38 + i * 10);
                     Shape(c, feather, SKColors.White, m.Metal.Light(0.3f), m.Metal.Dark(0.6f), 2f);
                 }
+            }
+
             if (m.HasGem) PortraitGear.Gem(c, 61, 23, m.Gem, 4 + o * 0.4f);
             // the far boot sits in shadow so the pair reads as two
             if (shade) using (var dim = Fill(SKColors.Black.A(0.28f))) c.DrawPath(boot, dim);

@@ -187,6 +187,7 @@ internal static class ItemIcons
     {
         var stone = Hex("#C9A27A");
         for (var row = 0; row < 3; row++)
+        {
             for (var col = 0; col < 3 - row; col++)
             {
                 var x = 20 + col * 30 + row * 15;
@@ -194,6 +195,8 @@ internal static class ItemIcons
                 using var brick = RoundRect(x, y, 28, 24, 4);
                 Shape(c, brick, stone.Light(0.3f), stone.Dark(0.25f), Hex("#4A3020"), 2.5f);
             }
+        }
+
         using (var handle = Line(Hex("#7A4A22"), 8f)) c.DrawLine(82, 104, 110, 50, handle);
         using var head = RoundRect(92, 30, 34, 22, 5);
         c.Save();

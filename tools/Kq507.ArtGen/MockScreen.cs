@@ -34,7 +34,10 @@ internal static class MockScreen
                     var centre = new SKRectI(b.Left, b.Top, bmp.Width - b.Right, bmp.Height - b.Bottom);
                     c.DrawImageNinePatch(img, centre, new SKRect(x, y, x + w, y + h), SKFilterMode.Linear);
                 }
-                else c.DrawImage(img, new SKRect(x, y, x + w, y + h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                else
+                {
+                    c.DrawImage(img, new SKRect(x, y, x + w, y + h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                }
             }
 
             draw(Put);

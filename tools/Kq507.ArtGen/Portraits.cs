@@ -94,8 +94,10 @@ internal static class Portraits
         using var merged = back.Simplify() ?? back;
         HairFill(c, merged, look.Hair);
         if (look.Style == HairStyle.TwinTails)
+        {
             foreach (var s in new[] { -1f, 1f })
                 using (var tie = Circle(128 + s * 72, 76, 9)) Solid(c, tie, look.Accent, 2.5f);
+        }
     }
 
     private static void Body(SKCanvas c, PortraitLook look, int zhiye)

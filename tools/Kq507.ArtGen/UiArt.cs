@@ -74,11 +74,14 @@ internal static class UiArt
         using (var ring = Line(Palette.GoldLight.A(0.85f), 5f)) c.DrawCircle(cx, cy, w * 0.4f, ring);
         using (var ring = Line(Palette.Gold.A(0.6f), 3f)) c.DrawCircle(cx, cy, w * 0.32f, ring);
         using (var tick = Line(Palette.GoldLight.A(0.7f), 3f))
+        {
             for (var i = 0; i < 16; i++)
             {
                 var a = MathF.PI * i / 8;
                 c.DrawLine(cx + w * 0.32f * MathF.Cos(a), cy + w * 0.32f * MathF.Sin(a), cx + w * 0.4f * MathF.Cos(a), cy + w * 0.4f * MathF.Sin(a), tick);
             }
+        }
+
         c.Restore();
     }
 

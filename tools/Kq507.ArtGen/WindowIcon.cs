@@ -49,11 +49,14 @@ internal static class WindowIcon
         o.Write(0x73524742 /* 'sRGB' */);
         o.Write(new byte[36 + 12]); // endpoints and gamma, unused with sRGB
         for (var y = h - 1; y >= 0; y--)
+        {
             for (var x = 0; x < w; x++)
             {
                 var p = bmp.GetPixel(x, y);
                 o.Write(p.Blue); o.Write(p.Green); o.Write(p.Red); o.Write(p.Alpha);
             }
+        }
+
         o.Flush();
         return ms.ToArray();
     }

@@ -55,7 +55,10 @@ public static class CommandLine
                     return (null, $"{option.Name} needs a non-empty value");
             }
             else if (name != arg)
+            {
                 return (null, $"{option.Name} takes no value");
+            }
+
             try
             {
                 options = option.Apply(options, value);

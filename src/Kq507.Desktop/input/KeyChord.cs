@@ -20,8 +20,11 @@ public sealed class KeyChord(Keys key, params Keys[] anyOf)
     private bool AnyDown(KeyboardState keys)
     {
         foreach (var k in anyOf)
+        {
             if (keys.IsKeyDown(k))
                 return true;
+        }
+
         return false;
     }
 }

@@ -45,8 +45,10 @@ public sealed class WindowInput
         if (buttons != null)
         {
             while (buttons.TryNext(out var down, out var x, out var y))
+            {
                 if (live)
                     Press(down, box.ToCanvas(x, y));
+            }
         }
         else
         {
@@ -88,7 +90,9 @@ public sealed class WindowInput
         if (!Enabled)
             return;
         if (e.Key == Keys.Back || e.Character == '\b')
+        {
             typed.Enqueue(() => host.Backspace());
+        }
         else if (!char.IsControl(e.Character))
         {
             var text = e.Character.ToString();

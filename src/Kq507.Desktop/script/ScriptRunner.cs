@@ -78,8 +78,11 @@ public sealed class ScriptRunner(
     private bool TypeIntoFirstField(string text)
     {
         foreach (var field in host.Root.GetComponentsInChildren<InputField>())
+        {
             if (host.Type(field, text))
                 return true;
+        }
+
         return false;
     }
 

@@ -32,7 +32,7 @@ public partial class zhuye
     }
 
     /// <summary>Completion callback of the ad SDK's initialization.</summary>
-    public void callbackmethod(bool success, string message) =>
+    public static void callbackmethod(bool success, string message) =>
         Log.Info(new string('`', 17) + "初始化" + new string('`', 6) + NumText.Of(success) + "-----" + message);
 
     /// <summary>The watch button: refused once five rewards were taken since the last sign-in.</summary>

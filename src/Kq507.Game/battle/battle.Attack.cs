@@ -34,7 +34,7 @@ public partial class battle
     }
 
     // Wind-up: the actor comes to the front, grows and backs off from its target.
-    private void xuli(BattleAction act)
+    private static void xuli(BattleAction act)
     {
         var p0 = act.mubiao_sz[0].weizhi;
         Widget mubiao = globe.battle_sz[p0].widget;
@@ -55,7 +55,7 @@ public partial class battle
     }
 
     // Lunge: to a hundred units short of the first target, back to resting scale.
-    private void tuci(BattleAction act)
+    private static void tuci(BattleAction act)
     {
         Widget slot = globe.battle_sz[act.bat_wid].widget;
         slot.DOScale(new Vector3(0.9f, 0.9f, 1), 0.3f);
@@ -63,7 +63,7 @@ public partial class battle
     }
 
     // Hit: the actor springs home; each target shakes, shows its number, bar, sound and effect; the dead fade.
-    private void daji(BattleAction act)
+    private static void daji(BattleAction act)
     {
         globe.battle_sz[act.bat_wid].widget.DOLocalMove(
             new Vector3((float)globe.zuibiao[act.bat_wid, 0], (float)globe.zuibiao[act.bat_wid, 1], 0), 0.2f);

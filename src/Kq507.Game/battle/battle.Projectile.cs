@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kq507.Game.Platform;
 
@@ -6,6 +7,7 @@ namespace Kq507.Game.Battle;
 public partial class battle
 {
     /// <summary>Launches the projectile pic from tf1 to tf2, to strike battle slot hb_sz; the curve bows left of the target.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "A battle launches its own projectiles; callers hold the battle.")]
     public void jineng_feixing(Widget tf1, Widget tf2, Widget pic, int hb_sz)
     {
         pic.GetComponent<Animator>()!.runtimeAnimatorController = globe.arry_jineng[0];

@@ -48,7 +48,7 @@ public class dandao : Behaviour
     }
 
     /// <summary>The curve at t: (1 - t)^2 P0 + 2 (1 - t) t P1 + t^2 P2, per component.</summary>
-    public Vector3 CalculateBezierPosition(float t, Vector3 startPoint, Vector3 controlPoint, Vector3 endPoint)
+    public static Vector3 CalculateBezierPosition(float t, Vector3 startPoint, Vector3 controlPoint, Vector3 endPoint)
     {
         var u = 1 - t;
         return u * u * startPoint + 2 * u * t * controlPoint + t * t * endPoint;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Kq507.Game.Platform;
 
 namespace Kq507.Game.Save;
 
@@ -65,8 +66,12 @@ internal static class SaveFile
         {
             var fd = open(folder, 0 /* O_RDONLY */);
             if (fd < 0) return;
-            fsync(fd);
-            close(fd);
+            if (fsync(fd) != 0)
+            {
+                Log.Warning("folder sync failed (errno " + Marshal.GetLastPInvokeError() + "): " + folder);
+            }
+            // A read-only descriptor has nothing left to write back, so a failed close loses nothing.
+            _ = close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

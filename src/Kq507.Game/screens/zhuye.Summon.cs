@@ -75,7 +75,7 @@ public partial class zhuye
     /// Refills an empty list of pre-rolled qualities with 100 (1 in 20 the top quality, else 0 or 1 evenly) and
     /// saves at once, so a restart cannot roll them again.
     /// </summary>
-    public void suiji_zhongzi(obj_zh ls_Obj)
+    public static void suiji_zhongzi(obj_zh ls_Obj)
     {
         if (ls_Obj.suiji_zh_sz.Count != 0) return;
         for (var i = 0; i < 100; i++)

@@ -58,6 +58,8 @@ public partial class zhuye
         }
         if (Volatile.Read(ref globe.ad_int) == 3 && globe.ad_string == "gg"
             && Interlocked.CompareExchange(ref globe.ad_int, -1, 3) == 3)
+        {
             gain_gg();
+        }
     }
 }

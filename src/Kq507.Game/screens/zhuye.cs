@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kq507.Game.Ads;
 using Kq507.Game.Platform;
@@ -96,6 +97,7 @@ public partial class zhuye : IGameModule
     }
 
     /// <summary>Creation step: remember the main thread for the ad callbacks.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The scene calls each screen's creation step on the screen.")]
     public void Awake()
     {
         mainThreadId = Environment.CurrentManagedThreadId;

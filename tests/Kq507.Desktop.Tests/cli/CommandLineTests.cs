@@ -57,7 +57,10 @@ public class CommandLineTests
 
         foreach (var name in new[] { "--data-dir", "--cipher-file", "--time-service", "--script",
                      "--screenshot-dir", "--frames", "--max-fps", "--test-scene", "--check-shot", "--help" })
+        {
             Assert.Contains(name, usage);
+        }
+
         Assert.Contains(GameInfo.Title, usage);
     }
 

@@ -44,14 +44,13 @@ public class DandaoTests
     [Fact]
     public void The_curve_at_one_half_weighs_the_control_point_twice()
     {
-        var dd = new dandao();
         var p0 = new Vector3(-100, 40, 0);
         var p1 = new Vector3(300, 500, 0);
         var p2 = new Vector3(180, -270, 0);
 
-        Assert.Equal(0.25f * p0 + 0.5f * p1 + 0.25f * p2, dd.CalculateBezierPosition(0.5f, p0, p1, p2));
-        Assert.Equal(p0, dd.CalculateBezierPosition(0, p0, p1, p2));
-        Assert.Equal(p2, dd.CalculateBezierPosition(1, p0, p1, p2));
+        Assert.Equal(0.25f * p0 + 0.5f * p1 + 0.25f * p2, dandao.CalculateBezierPosition(0.5f, p0, p1, p2));
+        Assert.Equal(p0, dandao.CalculateBezierPosition(0, p0, p1, p2));
+        Assert.Equal(p2, dandao.CalculateBezierPosition(1, p0, p1, p2));
     }
 
     [Fact]
@@ -117,7 +116,7 @@ public class DandaoTests
         stage.Host.Step();
 
         Assert.Equal(GameClock.fixedDeltaTime, dd.elapsedTime);
-        Assert.Equal(dd.CalculateBezierPosition(GameClock.fixedDeltaTime / 0.5f, dd.startPoint, dd.controlPoint, dd.endPoint), pic.LocalPosition);
+        Assert.Equal(dandao.CalculateBezierPosition(GameClock.fixedDeltaTime / 0.5f, dd.startPoint, dd.controlPoint, dd.endPoint), pic.LocalPosition);
         Assert.Equal(new Vector3(-300, -300, 0), dd.startPoint);
     }
 }

@@ -61,7 +61,9 @@ internal static class OpenTypeCmap
             {
                 int glyph;
                 if (rangeOffset == 0)
+                {
                     glyph = (c + delta) & 0xFFFF;
+                }
                 else
                 {
                     var at = offsets + s * 2 + rangeOffset + (c - start) * 2;
@@ -83,8 +85,10 @@ internal static class OpenTypeCmap
             var group = sub + 16 + (int)g * 12;
             uint start = U32(font, group), end = U32(font, group + 4), glyph = U32(font, group + 8);
             for (var c = start; c <= end; c++, glyph++)
+            {
                 if (glyph != 0)
                     into.Add((int)c);
+            }
         }
     }
 

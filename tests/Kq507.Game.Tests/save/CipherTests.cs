@@ -65,7 +65,10 @@ public class CipherTests
         };
         foreach (var arg in new[] { "enc", "-d", "-aes-256-cbc", "-base64", "-A", "-K", Convert.ToHexString(Encoding.ASCII.GetBytes(Key)),
                      "-iv", Convert.ToHexString(Encoding.ASCII.GetBytes(Iv)), "-in", folder.SavePath })
+        {
             psi.ArgumentList.Add(arg);
+        }
+
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();

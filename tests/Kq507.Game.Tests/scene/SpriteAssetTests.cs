@@ -67,8 +67,10 @@ public class SpriteAssetTests
     public void EveryEffectFrameHasASpriteOfTheClipSize()
     {
         foreach (var clip in EffectClips.All)
+        {
             for (var f = 0; f < clip.Frames; f++)
                 Assert.Equal((EffectClips.FrameSize, EffectClips.FrameSize), PngSize(clip.Frame(f)));
+        }
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class MessagesTests
     [Fact]
     public void TheTableListsEveryMessageOnce()
     {
-        Assert.Equal(Wording.Count(), Messages.All.Count);
+        Assert.Equal(Wording.Count, Messages.All.Count);
         Assert.Equal(Messages.All.Count, Messages.All.Distinct().Count());
     }
 

@@ -139,7 +139,9 @@ public class StartUpTests
         game.Host.Sound = new MenuBarTests.RecordingSound(played);
 
         if (opener == popup)
+        {
             globe.CanvasGroup_Transform_dis(game.But(popup).widget, 1);
+        }
         else
         {
             game.But(opener).onClick.Invoke();

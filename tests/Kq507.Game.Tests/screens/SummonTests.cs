@@ -114,7 +114,10 @@ public class SummonTests
         for (var i = 0; i < 100; i++)
         {
             refill.Add(i % 20);
-            if (i % 20 == 0) expected.Add(2);
+            if (i % 20 == 0)
+            {
+                expected.Add(2);
+            }
             else
             {
                 refill.Add(i % 2);

@@ -24,7 +24,9 @@ public sealed class TestGame : IDisposable
         Log.Written += OnLog;
         Host = new GameHost();
         if (timeServiceUrl is null)
+        {
             Host.Http = Offline;
+        }
         else
         {
             client = new HttpGetClient(Host.Dispatcher);

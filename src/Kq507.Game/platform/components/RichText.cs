@@ -94,7 +94,9 @@ public static class RichText
         for (var i = 0; i < tokens.Count; i++)
         {
             if (tokens[i].Kind == Kind.Open)
+            {
                 open.Push(i);
+            }
             else if (tokens[i].Kind == Kind.Close)
             {
                 if (open.Count > 0)
@@ -130,7 +132,9 @@ public static class RichText
         {
             if (!byte.TryParse(hex.Slice(c * 2, 2), System.Globalization.NumberStyles.AllowHexSpecifier,
                     System.Globalization.CultureInfo.InvariantCulture, out ch[c]))
+            {
                 return false;
+            }
         }
         colour = new Color32(ch[0], ch[1], ch[2], ch[3]);
         kind = Kind.Open;

@@ -62,7 +62,9 @@ public sealed class Text : Component
     private void ParseRuns()
     {
         if (richTextEnabled)
+        {
             RichText.Parse(value, runs);
+        }
         else
         {
             runs.Clear();

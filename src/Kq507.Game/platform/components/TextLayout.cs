@@ -36,7 +36,10 @@ internal sealed class TextLayout
         var r = text.widget.LocalRect;
         if (version == text.Version && ReferenceEquals(measurer, m) && fontSize == text.fontSize
             && lineSpacing == text.lineSpacing && wrap == text.wrap && alignment == text.alignment && rect.Equals(r))
+        {
             return;
+        }
+
         version = text.Version;
         measurer = m;
         fontSize = text.fontSize;

@@ -101,4 +101,6 @@ public readonly struct RectF : IEquatable<RectF>
     public bool Equals(RectF other) => Left == other.Left && Bottom == other.Bottom && Width == other.Width && Height == other.Height;
     public override bool Equals(object? obj) => obj is RectF r && Equals(r);
     public override int GetHashCode() => HashCode.Combine(Left, Bottom, Width, Height);
+    public static bool operator ==(RectF a, RectF b) => a.Equals(b);
+    public static bool operator !=(RectF a, RectF b) => !a.Equals(b);
 }
