@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Kq507.Game;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Http;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
 namespace Kq507.Bench;

@@ -2,6 +2,11 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kq507.Game.Battle;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Resources;
+using Kq507.Game.Platform.Tweens;
 
 namespace Kq507.Bench;
 

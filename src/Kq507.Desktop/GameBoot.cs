@@ -1,6 +1,7 @@
 using Kq507.Desktop.Cli;
 using Kq507.Game;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
 
 namespace Kq507.Desktop;
 

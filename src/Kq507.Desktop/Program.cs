@@ -3,6 +3,9 @@ using Kq507.Desktop.Cli;
 using Kq507.Desktop.Graphics;
 using Kq507.Desktop.Script;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Resources;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Scene;
 
 namespace Kq507.Desktop;

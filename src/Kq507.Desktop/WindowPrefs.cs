@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Services;
 
 namespace Kq507.Desktop;
 

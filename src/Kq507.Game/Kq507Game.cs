@@ -1,6 +1,7 @@
 using Kq507.Game.Ads;
 using Kq507.Game.Battle;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
 using Kq507.Game.Screens;

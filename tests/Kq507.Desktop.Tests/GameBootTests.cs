@@ -1,6 +1,8 @@
 using Kq507.Desktop.Cli;
 using Kq507.Game;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Http;
 
 namespace Kq507.Desktop.Tests;
 

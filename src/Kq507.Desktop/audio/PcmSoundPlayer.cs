@@ -1,4 +1,4 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Audio;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Kq507.Desktop.Audio;

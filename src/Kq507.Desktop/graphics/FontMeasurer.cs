@@ -1,4 +1,4 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Drawing;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Kq507.Desktop.Graphics;

@@ -1,4 +1,4 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 using GameColor = Kq507.Game.Platform.Color;
 using XColor = Microsoft.Xna.Framework.Color;
 

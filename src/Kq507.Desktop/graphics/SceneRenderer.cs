@@ -1,4 +1,5 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Drawing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using GameColor = Kq507.Game.Platform.Color;

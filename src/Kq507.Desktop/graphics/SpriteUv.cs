@@ -1,4 +1,4 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Drawing;
 using Microsoft.Xna.Framework;
 
 namespace Kq507.Desktop.Graphics;

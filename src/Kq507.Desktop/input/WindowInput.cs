@@ -1,5 +1,5 @@
 using Kq507.Desktop.Graphics;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 

@@ -1,5 +1,6 @@
 using Kq507.Game.Ads;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Screens;

@@ -1,4 +1,6 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Battle;
 

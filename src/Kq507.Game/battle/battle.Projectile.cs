@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 
 namespace Kq507.Game.Battle;
 

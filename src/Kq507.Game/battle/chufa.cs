@@ -1,4 +1,5 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 
 namespace Kq507.Game.Battle;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Tweens;
 
 namespace Kq507.Game.Battle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kq507.Game.Battle;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 
 namespace Kq507.Game;
 

@@ -1,4 +1,4 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 
 namespace Kq507.Game;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
+using Kq507.Game.Platform.Host;
 
 namespace Kq507.Game.Platform;
 

@@ -1,3 +1,5 @@
+using Kq507.Game.Platform.Components;
+
 namespace Kq507.Game.Platform;
 
 public sealed partial class Widget

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Save;
 

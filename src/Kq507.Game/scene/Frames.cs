@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 using static Kq507.Game.Scene.SceneKit;
 
 namespace Kq507.Game.Scene;

@@ -1,4 +1,6 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
 using static Kq507.Game.Scene.SceneKit;
 
 namespace Kq507.Game.Scene;

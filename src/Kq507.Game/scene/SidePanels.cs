@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
 using static Kq507.Game.Scene.SceneKit;
 
 namespace Kq507.Game.Scene;

@@ -1,4 +1,4 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
 

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Http;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Screens;

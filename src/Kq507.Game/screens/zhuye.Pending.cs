@@ -1,4 +1,3 @@
-using Kq507.Game.Platform;
 
 namespace Kq507.Game.Screens;
 

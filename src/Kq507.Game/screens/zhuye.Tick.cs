@@ -1,4 +1,4 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Screens;

@@ -2,6 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kq507.Game.Ads;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
 

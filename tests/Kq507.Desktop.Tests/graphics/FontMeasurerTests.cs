@@ -1,5 +1,5 @@
 using Kq507.Desktop.Graphics;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Resources;
 
 namespace Kq507.Desktop.Tests.Graphics;
 

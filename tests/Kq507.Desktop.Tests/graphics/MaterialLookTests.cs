@@ -1,5 +1,6 @@
 using Kq507.Desktop.Graphics;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Kq507.Desktop.Tests.Graphics;

@@ -1,5 +1,5 @@
 using Kq507.Desktop.Graphics;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Drawing;
 using Microsoft.Xna.Framework;
 
 namespace Kq507.Desktop.Tests.Graphics;

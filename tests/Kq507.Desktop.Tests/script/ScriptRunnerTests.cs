@@ -1,5 +1,6 @@
 using Kq507.Desktop.Script;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
 
 namespace Kq507.Desktop.Tests.Script;
 

@@ -1,5 +1,9 @@
 using Kq507.Game.Battle;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Audio;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Http;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Tests.Battle;

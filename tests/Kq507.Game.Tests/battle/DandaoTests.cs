@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kq507.Game.Battle;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
 
 namespace Kq507.Game.Tests.Battle;
 

@@ -1,4 +1,5 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
 
 namespace Kq507.Game.Tests.Platform;
 

@@ -1,4 +1,6 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Services;
+using Kq507.Game.Platform.Tweens;
 
 namespace Kq507.Game.Tests.Platform;
 

@@ -1,4 +1,5 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Http;
 
 namespace Kq507.Game.Tests.Platform;
 

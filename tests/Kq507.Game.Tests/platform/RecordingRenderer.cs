@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
 
 namespace Kq507.Game.Tests.Platform;
 

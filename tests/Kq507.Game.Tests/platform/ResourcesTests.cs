@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Resources;
 
 namespace Kq507.Game.Tests.Platform;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
 
 namespace Kq507.Game.Tests.Platform;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Kq507.Game.Battle;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Resources;
 
 namespace Kq507.Game.Tests.Platform;
 

@@ -1,5 +1,6 @@
 using Kq507.Game.Battle;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Screens;

@@ -1,4 +1,4 @@
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;

@@ -1,3 +1,4 @@
+using Kq507.Game.Platform.Audio;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -102,7 +103,7 @@ public class MenuBarTests
         Assert.Equal(new[] { "click", "click" }, played);
     }
 
-    internal sealed class RecordingSound(List<string> played) : Kq507.Game.Platform.ISoundPlayer
+    internal sealed class RecordingSound(List<string> played) : Kq507.Game.Platform.Audio.ISoundPlayer
     {
         public void Play(string name, float volume) => played.Add(name);
     }

@@ -1,4 +1,6 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Http;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Platform;

@@ -1,4 +1,3 @@
-using Kq507.Game.Platform;
 using Kq507.Game.Save;
 using Kq507.Game.Screens;
 

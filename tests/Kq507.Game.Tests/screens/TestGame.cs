@@ -1,4 +1,8 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Http;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Platform;

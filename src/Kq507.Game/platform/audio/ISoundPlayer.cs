@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Audio;
 
 /// <summary>Plays a named sound; the host decides where the samples come from (or stays silent).</summary>
 public interface ISoundPlayer

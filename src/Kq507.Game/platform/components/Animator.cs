@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>
 /// A named effect clip: frames "name_0" … "name_(frameCount − 1)" shown at <see cref="Fps"/> frames per second.

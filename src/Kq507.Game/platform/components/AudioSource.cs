@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>Plays its named sound through the host's sound player.</summary>
 public sealed class AudioSource : Component

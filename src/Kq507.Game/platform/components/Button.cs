@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>How a button shows the mouse over it and held down on it.</summary>
 public enum ButtonTransition

@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>Opacity and input switch for a widget and everything under it.</summary>
 public sealed class CanvasGroup : Component

@@ -1,4 +1,6 @@
-namespace Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
+
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>Something that sits on a widget: an image, a text, a button, an effect.</summary>
 public abstract class Component

@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>How an image lays its sprite over the widget's rectangle.</summary>
 public enum ImageType

@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>
 /// A one-line text entry. Its characters show through <see cref="textComponent"/> (a text on a child);

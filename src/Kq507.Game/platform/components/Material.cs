@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>
 /// A shader name and its float parameters. Images share a material by reference, so changing one

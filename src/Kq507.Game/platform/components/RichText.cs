@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>A piece of text of one colour; a null colour means the text's own.</summary>
 public readonly record struct TextRun(string Text, Color? Color);

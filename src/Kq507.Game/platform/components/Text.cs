@@ -1,4 +1,6 @@
-namespace Kq507.Game.Platform;
+using Kq507.Game.Platform.Drawing;
+
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>
 /// A text in its widget's rectangle: rich-text colour runs, size, alignment, wrapping at the rectangle's

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kq507.Game.Platform.Drawing;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Components;
 
 /// <summary>One laid-out piece of a text: a run's characters on one line.</summary>
 internal readonly record struct LaidRun(string Text, Color? Color, Vector2 TopLeft, float Width);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kq507.Game.Platform.Components;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Drawing;
 
 /// <summary>
 /// An image with a sprite: stretch <see cref="Region"/> of the sprite over <see cref="Local"/> mapped by

@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Drawing;
 
 /// <summary>
 /// Receives the scene's draw commands in drawing order (later commands on top), in canvas coordinates:

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kq507.Game.Platform.Resources;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Drawing;
 
 /// <summary>
 /// A part of a sprite in sprite pixels, from its top-left corner (x right, y down). An empty region

@@ -1,4 +1,7 @@
-namespace Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Host;
+
+namespace Kq507.Game.Platform.Drawing;
 
 /// <summary>
 /// Walks the tree in drawing order (a widget's own images and texts, then its children in order) and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Drawing;
 
 /// <summary>
 /// A 2D affine transform: canvas = (M11·x + M21·y + Tx, M12·x + M22·y + Ty).

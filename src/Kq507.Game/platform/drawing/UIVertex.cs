@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Drawing;
 
 /// <summary>One vertex of a text's glyph mesh, in the text widget's local space, as mesh effects see it.</summary>
 public struct UIVertex

@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Host;
 
 /// <summary>The host's time: fixed steps of 0.02 s for game logic, frame time for tweens and animations.</summary>
 public sealed class GameClock

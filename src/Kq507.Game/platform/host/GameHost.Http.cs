@@ -1,4 +1,6 @@
-namespace Kq507.Game.Platform;
+using Kq507.Game.Platform.Http;
+
+namespace Kq507.Game.Platform.Host;
 
 public sealed partial class GameHost
 {

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Kq507.Game.Platform.Audio;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
+using Kq507.Game.Platform.Resources;
+using Kq507.Game.Platform.Services;
+using Kq507.Game.Platform.Tweens;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Host;
 
 /// <summary>
 /// Runs the game without a window: owns the scene, the clock, the tweens and the services, and drives

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kq507.Game.Platform.Components;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Host;
 
 /// <summary>Clicks and typing, through the same hit rules the mouse uses.</summary>
 public sealed partial class GameHost

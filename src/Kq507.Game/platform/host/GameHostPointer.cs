@@ -1,4 +1,6 @@
-namespace Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+
+namespace Kq507.Game.Platform.Host;
 
 /// <summary>
 /// The mouse as a player uses it: a press picks the button (or field) under it, and the click happens only

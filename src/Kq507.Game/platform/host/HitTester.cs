@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Host;
 
 /// <summary>
 /// Finds what a pointer at a canvas point hits: children before their parent, later siblings before

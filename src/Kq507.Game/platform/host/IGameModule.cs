@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Host;
 
 /// <summary>
 /// A controller that lives for the whole run (the main screen, the battle): started once when added,

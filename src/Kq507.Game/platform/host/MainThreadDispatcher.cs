@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Host;
 
 /// <summary>
 /// Work handed to the main thread from elsewhere (network replies, ad callbacks): queued from any thread,

@@ -1,6 +1,7 @@
 using System.Net.Http;
+using Kq507.Game.Platform.Host;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Http;
 
 /// <summary>
 /// GET over HttpClient. The request runs on HttpClient's own asynchronous machinery; the reply is posted to

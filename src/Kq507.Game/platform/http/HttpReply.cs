@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Http;
 
 /// <summary>How a GET ended: the server answered with a success status, never answered, or answered with an error status.</summary>
 public enum HttpResult

@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Http;
 
 /// <summary>GET requests with one request header. The reply is handed to <c>done</c> on the main thread, once, whatever happened.</summary>
 public interface IHttpGet

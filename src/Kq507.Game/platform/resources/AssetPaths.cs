@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Resources;
 
 /// <summary>Where the game's assets folder is: beside the program, or in the repository above it.</summary>
 public static class AssetPaths

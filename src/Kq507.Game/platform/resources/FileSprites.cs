@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Resources;
 
 /// <summary>
 /// Sprites from assets/sprites/&lt;name&gt;.png. Only the PNG header is read (for the natural size);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Resources;
 
 /// <summary>
 /// Sprites by name. The game only needs to know whether a sprite exists, how big it is and, for framed

@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Resources;
 
 /// <summary>
 /// Edges of a 9-slice sprite in sprite pixels (= canvas units): drawn sliced, the corners keep their size

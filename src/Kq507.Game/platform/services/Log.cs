@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Services;
 
 public enum LogLevel
 {

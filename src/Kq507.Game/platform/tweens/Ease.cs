@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Tweens;
 
 /// <summary>Easing curves. Tweens start with <see cref="OutQuad"/>: quick off the mark, settling softly.</summary>
 public enum Ease

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Tweens;
 
 /// <summary>
 /// The points a shake visits: about <c>vibrato</c> swings per second, each roughly opposite the last

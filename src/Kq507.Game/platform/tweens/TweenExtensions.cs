@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kq507.Game.Platform.Components;
 
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Tweens;
 
 /// <summary>
 /// The tween calls on widgets and canvas groups. A widget outside a host's scene has no frames to run on:

@@ -1,4 +1,4 @@
-namespace Kq507.Game.Platform;
+namespace Kq507.Game.Platform.Tweens;
 
 /// <summary>The tweens of one host's scene, advanced once per frame by the frame time.</summary>
 public sealed class TweenRunner
