@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Platform;
 
 namespace Kq507.Game.Save;
