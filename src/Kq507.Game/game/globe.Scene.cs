@@ -32,7 +32,7 @@ public partial class globe
 
     /// <summary>Set by ad callbacks, possibly off the main thread (use Volatile/Interlocked); polled and cleared by the main screen.</summary>
     public static int ad_int;
-    public static string ad_string;
+    public static string? ad_string;
 
     /// <summary>The one in-memory copy of the save.</summary>
     public static cundang cundang_data;
@@ -41,11 +41,11 @@ public partial class globe
 
     private static void reset_scene()
     {
-        arry_but = null!;
-        arry_image = null!;
-        arry_text = null!;
-        arry_jineng = null!;
-        jineng = null!;
+        arry_but = [];
+        arry_image = [];
+        arry_text = [];
+        arry_jineng = [];
+        jineng = [];
         battle_sz = new List<Button>();
         jineng_sz = new List<Image>();
         sh_sz = new List<Text>();
@@ -64,7 +64,7 @@ public partial class globe
         bat_style = "guanka";
 
         ad_int = 0;
-        ad_string = null!;
+        ad_string = null;
 
         cundang_data = new cundang();
         cunjia_jiami = "1";

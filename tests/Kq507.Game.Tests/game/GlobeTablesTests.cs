@@ -89,6 +89,6 @@ public class GlobeTablesTests
         Assert.Null(globe.cundang_data.cun);
         Assert.Equal(6, globe.xishu[0, 0]);
         Assert.Equal(0, globe.weizhi_int);
-        Assert.Null(globe.arry_but);
+        Assert.Empty(globe.arry_but);
     }
 }

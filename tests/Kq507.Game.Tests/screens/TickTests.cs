@@ -101,7 +101,7 @@ public class TickTests
     public void AnEarnedRewardIsGrantedOnlyForTheAdPurpose(string? purpose, int after, int grants)
     {
         using var game = new TestGame();
-        globe.ad_string = purpose!;
+        globe.ad_string = purpose;
         globe.ad_int = 3;
 
         game.Host.Step(3);
