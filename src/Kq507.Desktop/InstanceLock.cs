@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Kq507.Game.Platform.Services;
 
 namespace Kq507.Desktop;
 
@@ -25,10 +26,9 @@ public sealed class InstanceLock : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(dataFolder);
-            // FileShare.None: on Windows a sharing lock, elsewhere an exclusive advisory lock on the file.
-            return new InstanceLock(new FileStream(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate,
-                FileAccess.ReadWrite, FileShare.None));
+            DataFiles.CreateFolder(dataFolder);
+            // On Windows a sharing lock, elsewhere an exclusive advisory lock on the file.
+            return new InstanceLock(DataFiles.OpenExclusive(Path.Combine(dataFolder, FileName)));
         }
         catch (IOException e) when (HeldByAnother(e))
         {
@@ -43,8 +43,8 @@ public sealed class InstanceLock : IDisposable
 
     public void Dispose() => stream?.Dispose();
 
-    // Windows reports a sharing or lock violation; elsewhere .NET's lock attempt fails with EWOULDBLOCK
-    // (11 on Linux, 35 on macOS), which it passes on as the exception's HResult.
+    // Windows reports a sharing or lock violation; elsewhere the lock attempt fails with EWOULDBLOCK
+    // (11 on Linux, 35 on macOS), passed on as the exception's HResult.
     private static bool HeldByAnother(IOException e) =>
         e.GetType() == typeof(IOException)
         && (OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35);

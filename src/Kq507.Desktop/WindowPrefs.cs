@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kq507.Game.Platform.Services;
+using Kq507.Game.Save;
 
 namespace Kq507.Desktop;
 
@@ -11,6 +12,8 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
 {
     public const string FileName = "window.json";
     public const int MinSide = 270, MaxSide = 8192;
+    /// <summary>The file holds three members; anything near this size is not one the game wrote.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     public static WindowPrefs Default => new(GameInfo.WindowWidth, GameInfo.WindowHeight, false);
 
@@ -21,7 +24,7 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
             return Default;
         try
         {
-            var read = JsonSerializer.Deserialize<WindowPrefs>(File.ReadAllText(path));
+            var read = JsonSerializer.Deserialize<WindowPrefs>(DataFiles.ReadBoundedText(path, MaxFileBytes));
             if (read != null)
                 return read with { Width = Side(read.Width, GameInfo.WindowWidth), Height = Side(read.Height, GameInfo.WindowHeight) };
         }
@@ -35,11 +38,9 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
     /// <summary>Writes the file whole or not at all; a window that cannot be remembered is no fault.</summary>
     public void Save(string dataFolder)
     {
-        string path = Path.Combine(dataFolder, FileName), temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this));
-            File.Move(temp, path, overwrite: true);
+            SaveFile.Write(Path.Combine(dataFolder, FileName), JsonSerializer.Serialize(this), keepBackup: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -35,6 +35,23 @@ public sealed class InstanceLockTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "game.log")));
     }
 
+    // A planted link, even one to nowhere, gets no file made at its target; the lock still works.
+    [Fact]
+    public void ALockFileThatIsALinkIsReplacedNotFollowed()
+    {
+        var target = Path.Combine(folder, "elsewhere", "made-by-the-game");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.CreateSymbolicLink(Path.Combine(folder, InstanceLock.FileName), target);
+
+        using (var first = InstanceLock.TryTake(folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(InstanceLock.TryTake(folder));
+        }
+        Assert.False(File.Exists(target));
+        Assert.Null(new FileInfo(Path.Combine(folder, InstanceLock.FileName)).LinkTarget);
+    }
+
     // Nothing can be written there (not even by root): the game still starts, and its save says it cannot write.
     [Fact]
     public void AFolderThatCannotBeWrittenIsNoRunningGame()

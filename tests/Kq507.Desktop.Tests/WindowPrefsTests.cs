@@ -14,7 +14,24 @@ public sealed class WindowPrefsTests : IDisposable
         new WindowPrefs(720, 1280, true).Save(folder);
 
         Assert.Equal(new WindowPrefs(720, 1280, true), WindowPrefs.Load(folder));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal([WindowPrefs.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    // Links planted beside the file: the old temporary name and the file itself. Neither is followed.
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void ALinkInTheFolderIsNeverWrittenThroughNorRead(string suffix)
+    {
+        var victim = Path.Combine(folder, "victim.json");
+        File.WriteAllText(victim, "{\"Width\":1000,\"Height\":1500,\"FullScreen\":true}");
+        File.CreateSymbolicLink(FilePath + suffix, victim);
+
+        if (suffix == "") Assert.Equal(WindowPrefs.Default, WindowPrefs.Load(folder));
+        new WindowPrefs(720, 1280, false).Save(folder);
+
+        Assert.Equal("{\"Width\":1000,\"Height\":1500,\"FullScreen\":true}", File.ReadAllText(victim));
+        Assert.Equal(new WindowPrefs(720, 1280, false), WindowPrefs.Load(folder));
     }
 
     // What a damaged or hand-edited file may hold: the window opens anyway, at a size it can have.

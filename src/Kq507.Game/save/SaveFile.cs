@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Kq507.Game.Platform.Services;
-using Kq507.Game.Platform;
 
 namespace Kq507.Game.Save;
 
@@ -9,9 +8,8 @@ namespace Kq507.Game.Save;
 /// Whole-file writes that a crash cannot leave half done: the text goes to a temporary file in the
 /// same folder, is flushed to disk, and then takes the old file's place in one rename.
 /// </summary>
-internal static class SaveFile
+public static class SaveFile
 {
-    public const string TempSuffix = ".tmp";
     public const string BackupSuffix = ".bak";
 
     private const int ReplaceAttempts = 5;
@@ -26,17 +24,38 @@ internal static class SaveFile
     /// <summary>Writes the text to <paramref name="path"/>; with <paramref name="keepBackup"/> the old file stays as path + ".bak".</summary>
     public static void Write(string path, string text, bool keepBackup) => Write(path, Utf8.GetBytes(text), keepBackup);
 
+    /// <summary>
+    /// The temporary file gets a fresh name and is created exclusively, so nothing planted in the folder is
+    /// written through; a write that fails (a full disk) takes its temporary file away with it.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        DataFiles.CreateFolder(folder);
+        string temp;
+        using (var stream = DataFiles.CreateTemp(path, out temp))
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            try
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            catch
+            {
+                stream.Dispose();
+                DeleteQuietly(temp);
+                throw;
+            }
         }
-        ReplaceWithRetry(temp, path, keepBackup ? path + BackupSuffix : null);
+        try
+        {
+            ReplaceWithRetry(temp, path, keepBackup ? path + BackupSuffix : null);
+        }
+        catch
+        {
+            DeleteQuietly(temp);
+            throw;
+        }
         SyncFolder(folder);
     }
 
@@ -53,9 +72,20 @@ internal static class SaveFile
             }
             catch (IOException) when (attempt < ReplaceAttempts)
             {
-                // On Windows a virus scanner or indexer may hold the file for a moment.
-                Thread.Sleep(20 * attempt);
+                // On Windows a virus scanner or indexer may hold the file for a moment. No sleep here: this is
+                // the game's thread; what still fails is tried again by the game's next save.
             }
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

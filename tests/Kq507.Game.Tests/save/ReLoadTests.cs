@@ -145,14 +145,15 @@ public class ReLoadTests
             SaveFile.BeforeReplace = null;
         }
         Assert.Equal(before, File.ReadAllText(f.SavePath));
-        Assert.True(File.Exists(f.SavePath + ".tmp"));
+        // The failed write takes its temporary file with it: a full disk is not filled further.
+        Assert.Equal(new[] { "cundang.json", "cundang.json.bak" }, f.Files());
         Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("power cut"));
 
         JsonSaveLoadModule.re_load();
         Assert.Equal(3, f.Player().level);
         f.Commit(r => r.level = 5);
         Assert.Equal(5, PlayerInFile(f.SavePath).level);
-        Assert.False(File.Exists(f.SavePath + ".tmp"));
+        Assert.Equal(new[] { "cundang.json", "cundang.json.bak" }, f.Files());
         Assert.False(JsonSaveLoadModule.save_behind);
     }
 

@@ -114,10 +114,10 @@ public static class Log
         try
         {
             var path = filePath!;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            DataFiles.CreateFolder(Path.GetDirectoryName(path)!);
             if (rotate)
                 File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OldFileName), overwrite: true);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var stream = DataFiles.OpenAppend(path);
             fileBytes = stream.Length;
             file = new StreamWriter(stream) { AutoFlush = true };
         }
