@@ -106,7 +106,7 @@ public static class DataFiles
     {
         var bytes = ReadBounded(path, maxBytes, followLinks);
         ReadOnlySpan<byte> span = bytes;
-        if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
         return System.Text.Encoding.UTF8.GetString(span);
     }
 
