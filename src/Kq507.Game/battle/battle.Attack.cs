@@ -76,7 +76,7 @@ public partial class battle
             shuxing_obj t = act.mubiao_sz[i];
             Widget slot = globe.battle_sz[t.weizhi].widget;
             slot.DOShakePosition(0.5f, 20, 20, 90, false, true);
-            globe.text_pp("-" + NumText.Of(NumConv.ToInt32(act.rsh_sz[i])), slot, 0);
+            globe.text_pp("-" + AmountText.Whole(NumConv.ToInt32(act.rsh_sz[i])), slot, 0);
             set_xuetiao(t);
             globe.jineng[globe.zhiye_sz[act.actor.jid]].Play();
             play_texiao(t.weizhi, tx_id);
@@ -87,7 +87,7 @@ public partial class battle
         {
             if (act.rehp_sz[j] <= 0) continue;
             shuxing_obj u = act.subject[j];
-            globe.text_pp("+" + NumText.Of(NumConv.ToInt32(act.rehp_sz[j])), globe.battle_sz[u.weizhi].widget, 2);
+            globe.text_pp("+" + AmountText.Whole(NumConv.ToInt32(act.rehp_sz[j])), globe.battle_sz[u.weizhi].widget, 2);
             set_xuetiao(u);
             globe.jineng[3].Play();
             play_texiao(u.weizhi, 5);

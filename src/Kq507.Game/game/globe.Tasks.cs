@@ -10,14 +10,18 @@ public partial class globe
     private static readonly List<Text> renwu_texts = new();
 
     /// <summary>Counts one action of kind act1 (qualifier act2) toward the current task, saving when it counts.</summary>
-    public static void renwu_act(int act1, int act2)
+    public static void renwu_act(int act1, int act2) => renwu_act(act1, act2, 1);
+
+    /// <summary>Counts <paramref name="times"/> such actions at once, as far as the task still needs them, with one save.</summary>
+    public static void renwu_act(int act1, int act2, int times)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var t = renwu_gouzao_sz[ls_Obj.renwu_id];
         if (act1 != NumText.ToInt(t.act_1)) return;
         if (act2 != NumText.ToInt(t.act_2)) return;
-        if (ls_Obj.renwu_sz >= NumText.ToInt(t.nsz)) return;
-        ls_Obj.renwu_sz += 1;
+        var need = NumText.ToInt(t.nsz);
+        if (ls_Obj.renwu_sz >= need || times <= 0) return;
+        ls_Obj.renwu_sz += Math.Min(times, need - ls_Obj.renwu_sz);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         renwu_dis();
     }
@@ -53,7 +57,7 @@ public partial class globe
         renwu_dis_gain(id);
 
         for (var k = 0; k < 4; k++)
-            arry_text[18 + k].text = renwu_shuxing_label[k] + NumText.Of(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
+            arry_text[18 + k].text = renwu_shuxing_label[k] + AmountText.Fractional(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
 
         arry_text[8].text = "当前任务:" + t.miaoshu + "\n\n";
         arry_text[8].text = arry_text[8].text + "任务进度:" + progress + "\n\n";

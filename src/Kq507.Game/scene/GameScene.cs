@@ -41,4 +41,7 @@ public sealed class GameScene
 
     /// <summary>The crystal and gold display of the title bar, which follows the committed record.</summary>
     public ResourceDisplay Resources { get; internal set; } = null!;
+
+    /// <summary>Beside the claim button on the level-up panel: claims every level the waiting experience pays for.</summary>
+    public Button ClaimAll { get; internal set; } = null!;
 }

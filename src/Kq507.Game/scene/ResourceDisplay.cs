@@ -51,12 +51,8 @@ public sealed class ResourceDisplay : Behaviour
         gold.text = Count(record, GoldId);
     }
 
-    /// <summary>Whole counts with a 万 unit from ten thousand on, as a phone title bar has room for.</summary>
-    internal static string Count(obj_zh record, int id)
-    {
-        var n = id < record.wp_sz.Count ? Math.Floor(record.wp_sz[id].count) : 0;
-        return n >= 100000 ? NumText.Of(Math.Floor(n / 1000) / 10) + "万" : NumText.Of(n);
-    }
+    internal static string Count(obj_zh record, int id) =>
+        AmountText.Whole(id < record.wp_sz.Count ? record.wp_sz[id].count : 0);
 
     protected internal override Component CreateEmpty() => new ResourceDisplay();
 

@@ -55,6 +55,7 @@ internal static class SidePanels
         fill.widget.Pivot = new Vector2(0f, 0.5f);
         fill.widget.LocalScale = new Vector3(0f, 1f, 1f);
         Txt(bar.widget, "level_line", 0f, 60f, 800f, 52f, "", 34, Paper);
-        s.arry_but[44] = LabelBtn(p, "claim_button", 0f, -440f, 460f, 130f, SpriteNames.Ui.ButtonGold, "领取经验", 46);
+        s.arry_but[44] = LabelBtn(p, "claim_button", -230f, -440f, 420f, 130f, SpriteNames.Ui.ButtonGold, "领取经验", 46);
+        s.ClaimAll = LabelBtn(p, "claim_all_button", 230f, -440f, 420f, 130f, SpriteNames.Ui.ButtonBlue, "一键升级", 46);
     }
 }

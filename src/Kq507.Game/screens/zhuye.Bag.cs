@@ -66,7 +66,7 @@ public partial class zhuye
             }
             var wid = list_int_wupin[j];
             icon.sprite = SpriteNames.ItemIcon(wid);
-            count.text = "X" + NumText.Of(ls_Obj.wp_sz[wid].count);
+            count.text = "X" + AmountText.Whole(ls_Obj.wp_sz[wid].count);
             globe.CanvasGroup_Transform_dis(icon.widget, 1);
         }
     }

@@ -37,7 +37,7 @@ public partial class zhuye
             }
             text_of(arry_image[17].widget, 0).text = NumText.Of(n) + "/1";
             image_of(arry_image[17].widget, 3).sprite = SpriteNames.Portrait(c.jid);
-            text_of(arry_image[18].widget, 0).text = NumText.Of(ls_Obj.wp_sz[zhiye].count) + "/1";
+            text_of(arry_image[18].widget, 0).text = AmountText.Whole(ls_Obj.wp_sz[zhiye].count) + "/1";
             image_of(arry_image[18].widget, 2).sprite = SpriteNames.ItemIcon(zhiye);
 
             arry_text[14].text = "技能说明:" + ret_jineng_miaoshu(c.jid, c.pz);
@@ -61,6 +61,6 @@ public partial class zhuye
     // Texts 0 to 3 of a stats box: attack, hit points, defence, speed with their labels.
     private static void set_shuxing_texts(Widget box, params string[] values)
     {
-        for (var k = 0; k < 4; k++) text_of(box, k).text = globe.shuxing_name[k] + ":" + values[k];
+        for (var k = 0; k < 4; k++) text_of(box, k).text = globe.shuxing_name[k] + ":" + AmountText.Fractional(values[k]);
     }
 }

@@ -33,7 +33,7 @@ public partial class zhuye
     public void zhuangbei_click(int sz)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        arry_text[17].text = NumText.Of(ls_Obj.wp_sz[zhuangbei_gold].count);
+        arry_text[17].text = AmountText.Whole(ls_Obj.wp_sz[zhuangbei_gold].count);
         if (sz >= ls_Obj.zb_sz.Count) return;
 
         int_zhuangbei = sz;
@@ -43,7 +43,7 @@ public partial class zhuye
         var p = NumText.ToInt(zb.sty);
         arry_text[5].text = ret_zhuangbei_name(level) + globe.wuqi_buwei_name[p] + "<color=#689D3F>(+" + zb.qianghua +
             ")</color> Lv:" + NumText.Of(level) + " 品质:" + globe.wuqi_pz_name[q];
-        arry_text[16].text = "括号里面为该属性的最大值,此装备洗练需要" + NumText.Of(ret_xilian_jinbi(zb)) + "金币.";
+        arry_text[16].text = "括号里面为该属性的最大值,此装备洗练需要" + AmountText.Whole(ret_xilian_jinbi(zb)) + "金币.";
 
         var texts = arry_image[32].widget.GetComponentsInChildren<Text>();
         var stats = zhuangbei_stats(zb);
@@ -54,8 +54,8 @@ public partial class zhuye
             var max = globe.ret_zhuangbei_shuxing(zhuangbei_max_f, zhuangbei_stat_k[i], level, q);
             // The maxima in gold. The phone game's tag had seven hex digits (#F5FBA13), which no text
             // renderer takes as a colour, so players saw the raw markup.
-            texts[4 + i].text = zhuangbei_stat_label[i] + stats[i] + "(<color=#F5BA13>" + NumText.Of(max) + "</color>)";
-            texts[i].text = zhuangbei_stat_label[i] + (worn_stats is null ? "空" : worn_stats[i]);
+            texts[4 + i].text = zhuangbei_stat_label[i] + AmountText.Fractional(stats[i]) + "(<color=#F5BA13>" + AmountText.Whole(max) + "</color>)";
+            texts[i].text = zhuangbei_stat_label[i] + (worn_stats is null ? "空" : AmountText.Fractional(worn_stats[i]));
         }
         globe.CanvasGroup_Transform_dis(arry_but[36].widget, 1);
     }

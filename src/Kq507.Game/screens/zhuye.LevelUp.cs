@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kq507.Game.Platform;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Screens;
@@ -6,42 +7,105 @@ namespace Kq507.Game.Screens;
 // The level-up panel: idle experience, gold and crystals since the last claim, and the party level.
 public partial class zhuye
 {
-    /// <summary>What a claim would pay now for the unclaimed seconds at the current rates.</summary>
+    /// <summary>
+    /// Levels one press of the claim-all button applies at most: an edited save with a giant amount of
+    /// experience must not hold the game for seconds. The panel says what is still waiting.
+    /// </summary>
+    public const int shengji_max_steps = 1_000_000;
+
+    /// <summary>The claim-all button beside the claim button.</summary>
+    public Button shengji_all_anniu = null!;
+
+    /// <summary>What a claim would pay for <paramref name="u"/> unclaimed seconds at the current rates.</summary>
     private readonly record struct shengji_gain(double jy, double jinbi, double shuijing);
 
-    private static shengji_gain ret_shengji_gain(obj_zh ls_Obj, shijian ls_time)
+    private static shengji_gain ret_shengji_gain(obj_zh ls_Obj, double u, double g)
     {
-        double u = unchecked(ls_time.ntime - ls_time.regtime - ls_time.gtime);
         // Gold and crystal rates come from the first two ranking rewards only.
         var r0 = ls_Obj.ph_gain.Count > 0 ? ls_Obj.ph_gain[0] : 0;
         var r1 = ls_Obj.ph_gain.Count > 1 ? ls_Obj.ph_gain[1] : 0;
-        return new shengji_gain((globe.ret_jy_gain() + 1) * u, r0 * u * globe.ph_gainsz[0], r1 * u * globe.ph_gainsz[1]);
+        return new shengji_gain((g + 1) * u, r0 * u * globe.ph_gainsz[0], r1 * u * globe.ph_gainsz[1]);
     }
+
+    /// <summary>The unclaimed seconds a claim pays: up to the last network time.</summary>
+    private static double ret_claim_seconds(shijian t) => unchecked(t.ntime - t.regtime - t.gtime);
+
+    /// <summary>
+    /// The unclaimed seconds the panel shows: up to the network clock as the countdown advances it between
+    /// two replies, so the amounts grow every second. What a claim does not pay yet stays for the next one.
+    /// </summary>
+    private double ret_waiting_seconds(shijian t) =>
+        ph_t < 0 ? ret_claim_seconds(t) : unchecked(Math.Max(ph_t, t.ntime - t.regtime) - t.gtime);
 
     /// <summary>Experience needed at a party level: the requirement of the level below, as the game has always counted.</summary>
     private static string ret_need(int level) => globe.CalculateExperienceNeeded(unchecked(level - 1));
 
+    /// <summary>
+    /// One claim on the records in memory: pays the seconds up to the last network time and raises the level
+    /// once if the experience reaches it. The rate bonus <paramref name="g"/> is read once by the caller.
+    /// </summary>
+    private static bool shengji_step(obj_zh ls_Obj, shijian ls_time, double g, out double jy)
+    {
+        var gain = ret_shengji_gain(ls_Obj, ret_claim_seconds(ls_time), g);
+        ls_Obj.wp_sz[6].count += gain.jinbi;
+        ls_Obj.wp_sz[5].count += gain.shuijing;
+        jy = gain.jy;
+        ls_Obj.jy += jy;
+        ls_time.gtime = unchecked(ls_time.ntime - ls_time.regtime);
+        double need = globe.ret_jy_need(unchecked(ls_Obj.level - 1));
+        if (ls_Obj.jy < need) return false;
+        ls_Obj.jy -= need;
+        ls_Obj.level = unchecked(ls_Obj.level + 1);
+        return true;
+    }
+
     /// <summary>Claims everything accrued since the last claim and raises the level once if the experience reaches it.</summary>
-    public void shengji()
+    public void shengji() => shengji_claim(1);
+
+    /// <summary>Claims as often as each claim raises a level: every level the waiting experience pays for.</summary>
+    public void shengji_all() => shengji_claim(shengji_max_steps);
+
+    private void shengji_claim(int max_steps)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
-        var gain = ret_shengji_gain(ls_Obj, ls_time);
-        ls_Obj.wp_sz[6].count += gain.jinbi;
-        ls_Obj.wp_sz[5].count += gain.shuijing;
-        text_dis_f2(gain.jy <= 0 ? Messages.NothingToClaim : Messages.ClaimDone);
-        ls_Obj.jy += gain.jy;
-        ls_time.gtime = unchecked(ls_time.ntime - ls_time.regtime);
-        var need = NumText.ToDouble(ret_need(ls_Obj.level));
-        if (ls_Obj.jy >= need)
+        var g = globe.ret_jy_gain();
+        var levels = 0;
+        var steps = 0;
+        var paid = 0.0;
+        while (steps < max_steps)
         {
-            ls_Obj.jy -= need;
-            ls_Obj.level = unchecked(ls_Obj.level + 1);
+            steps++;
+            var leveled = shengji_step(ls_Obj, ls_time, g, out var jy);
+            if (steps == 1) paid = jy;
+            if (!leveled) break;
+            levels++;
         }
+        if (levels > 0) text_dis_f(ret_shengji_line(levels, ls_Obj.level));
+        else text_dis_f2(paid <= 0 ? Messages.NothingToClaim : Messages.ClaimDone);
         JsonSaveLoadModule.StorePlayer(ls_Obj);
         JsonSaveLoadModule.CommitTime(ls_time);
         shengji_dis();
-        globe.renwu_act(2, -1);
+        globe.renwu_act(2, -1, steps);
+    }
+
+    /// <summary>The toast of a claim that raised the level: the level reached, never "nothing to claim".</summary>
+    public static string ret_shengji_line(int levels, int level) =>
+        (levels == 1 ? "升级成功" : "连升" + NumText.Of(levels) + "级") + ",当前等级 Lv:" + NumText.Of(level) + "!";
+
+    /// <summary>How many levels <paramref name="jy"/> pays for from <paramref name="level"/> on, one claim each, as far as one claim-all press goes.</summary>
+    public static int ret_shengji_levels(int level, double jy)
+    {
+        var n = 0;
+        while (n < shengji_max_steps)
+        {
+            double need = globe.ret_jy_need(unchecked(level - 1));
+            if (jy < need) break;
+            jy -= need;
+            level = unchecked(level + 1);
+            n++;
+        }
+        return n;
     }
 
     /// <summary>Redraws the panel text and the level bar from the committed records.</summary>
@@ -49,18 +113,26 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
-        var gain = ret_shengji_gain(ls_Obj, ls_time);
+        var gain = ret_shengji_gain(ls_Obj, ret_waiting_seconds(ls_time), globe.ret_jy_gain());
         var level = NumText.Of(ls_Obj.level);
+        var levels = ret_shengji_levels(ls_Obj.level, ls_Obj.jy + gain.jy);
         arry_text[9].text = "当前等级 Lv:" + level + "\n\n"
             + "获取的经验可以给全队所有角色升级,显示的等级也代表所有角色的等级.\n\n"
-            + "当前可领取经验:" + NumText.Of(gain.jy) + ".\n"
-            + "当前可领取金币:" + NumText.Of(gain.jinbi) + ".\n"
-            + "当前可领取水晶:" + NumText.Of(gain.shuijing) + ".\n";
+            + "当前可领取经验:" + AmountText.Whole(gain.jy) + ".\n"
+            + "当前可领取金币:" + AmountText.Whole(gain.jinbi) + ".\n"
+            + "当前可领取水晶:" + AmountText.Whole(gain.shuijing) + ".\n"
+            + "可提升等级:" + AmountText.Whole(levels) + (levels >= shengji_max_steps ? "+" : "") + ".\n";
 
         var bar = arry_image[34].widget;
         var need = ret_need(ls_Obj.level);
-        text_of(bar, 0).text = "Lv:" + level + " " + NumText.Of(NumConv.ToInt32(ls_Obj.jy)) + "/" + need;
+        text_of(bar, 0).text = "Lv:" + level + " " + AmountText.Whole(ls_Obj.jy) + "/" + AmountText.Whole(NumText.ToDouble(need));
         // Image 0 is the bar itself; its first image child is the fill.
         image_of(bar, 1).widget.LocalScale = new Vector3((float)Math.Min(ls_Obj.jy / NumText.ToDouble(need), 1), 1f, 1f);
+    }
+
+    /// <summary>Keeps the open panel's amounts moving with the clock, once a second.</summary>
+    private void shengji_tick()
+    {
+        if (sides_in.Contains(levelup_panel)) shengji_dis();
     }
 }

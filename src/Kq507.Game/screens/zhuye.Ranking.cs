@@ -59,7 +59,7 @@ public partial class zhuye
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
             var m = NumConv.ToInt32(Math.Round((x - 0.44) / -0.04 + 16, MidpointRounding.ToEven)) - 1;
             text_of(entry.widget, 0).text = "第" + NumText.Of(i + 1) + "次排行名次:" + NumText.Of(m);
-            text_of(entry.widget, 1).text = ret_ph_miaoshu(i) + NumText.Of(globe.ph_gainsz[i] * x) + "\n";
+            text_of(entry.widget, 1).text = ret_ph_miaoshu(i) + AmountText.Fractional(globe.ph_gainsz[i] * x) + "\n";
         }
     }
 

@@ -40,7 +40,7 @@ public partial class zhuye
 
     /// <summary>The crystal count on the summon menu.</summary>
     public void zhaohuan_dis() =>
-        arry_text[15].text = NumText.Of(JsonSaveLoadModule.ReadPlayer().wp_sz[crystal_wid].count);
+        arry_text[15].text = AmountText.Whole(JsonSaveLoadModule.ReadPlayer().wp_sz[crystal_wid].count);
 
     /// <summary>
     /// Card <paramref name="ssz"/>: one character of template 0–7 at the next pre-rolled quality. A lower-quality

@@ -31,6 +31,7 @@ public partial class zhuye
             var ls_Obj = JsonSaveLoadModule.ReadPlayer();
             f_jc2 = 0;
             arry_text[11].text = ret_countdown_line(ls_Obj.ph_int, ph_t);
+            shengji_tick();
         }
         take_ad_handover();
         watch_save();

@@ -46,6 +46,7 @@ public partial class zhuye
         wire(arry_but[42], () => zhuangbei_chuan_xie());
         wire(arry_but[43], shengji_anniu);
         wire(arry_but[44], () => shengji());
+        wire(shengji_all_anniu, () => shengji_all());
         wire(arry_but[45], () => shiyong_wupin());
         button_dis_undis(arry_but[46], arry_but[47]);
         wire(arry_but[48], () => fenjie());

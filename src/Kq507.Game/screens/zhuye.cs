@@ -97,6 +97,7 @@ public partial class zhuye : IGameModule
         arry_jineng = scene.arry_jineng;
         arry_shader = scene.arry_shader;
         arr_jineng = scene.arr_jineng;
+        shengji_all_anniu = scene.ClaimAll;
     }
 
     /// <summary>Creation step: remember the main thread for the ad callbacks.</summary>

@@ -64,9 +64,10 @@ public class BagTests
         using var game = OpenItems((15, 1), (6, 12.5), (3, 2), (0, 0.25), (5, -3));
 
         Assert.Equal([0, 3, 6, 15], game.Main.list_int_wupin);
-        Assert.Equal(("wid0", "X0.25"), Look(game, 0));
+        // Listed while above 0; counted in whole things, the fraction dropped.
+        Assert.Equal(("wid0", "X0"), Look(game, 0));
         Assert.Equal(("wid3", "X2"), Look(game, 1));
-        Assert.Equal(("wid6", "X12.5"), Look(game, 2));
+        Assert.Equal(("wid6", "X12"), Look(game, 2));
         Assert.Equal(("wid15", "X1"), Look(game, 3));
         Assert.All(Enumerable.Range(4, 26), j => Assert.Equal((null, ""), Look(game, j)));
     }

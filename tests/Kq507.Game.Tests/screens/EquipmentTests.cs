@@ -111,7 +111,8 @@ public class EquipmentTests
         Assert.Equal(1f, TestGame.Alpha(game.But(36)));
         Assert.Equal(title, game.Text(5).text);
         Assert.Equal("括号里面为该属性的最大值,此装备洗练需要" + cost + "金币.", game.Text(16).text);
-        Assert.Equal("1234.5", game.Text(17).text);
+        // Gold is a whole thing on screen; the record keeps its fraction.
+        Assert.Equal("1234", game.Text(17).text);
         string[] labels = ["血量:", "攻击:", "防御:", "速度:"];
         string[] worn = wornThere ? ["10", "11", "12", "13"] : ["空", "空", "空", "空"];
         string[] mine = ["30", "31", "32", "33"];

@@ -40,7 +40,11 @@ public class LevelUpTests
         Assert.Equal(after.gold, player.wp_sz[6].count, 9);
         Assert.Equal(after.crystal, player.wp_sz[5].count, 9);
         Assert.Equal(after.gtime, TestGame.TimeOnDisk().gtime);
-        Assert.Equal([Messages.Decipher(after.paid ? Messages.ClaimDone : Messages.NothingToClaim)], game.Toasts());
+        // A claim that raised the level says so, also when the idle time paid nothing.
+        var toast = after.level > before.level
+            ? zhuye.ret_shengji_line(1, after.level)
+            : Messages.Decipher(after.paid ? Messages.ClaimDone : Messages.NothingToClaim);
+        Assert.Equal([toast], game.Toasts());
     }
 
     [Fact]
@@ -65,7 +69,7 @@ public class LevelUpTests
         game.Main.shengji_dis();
 
         Assert.Equal("当前等级 Lv:5\n\n获取的经验可以给全队所有角色升级,显示的等级也代表所有角色的等级.\n\n"
-            + "当前可领取经验:162.\n当前可领取金币:60.\n当前可领取水晶:16.\n", game.Text(9).text);
+            + "当前可领取经验:162.\n当前可领取金币:60.\n当前可领取水晶:16.\n可提升等级:0.\n", game.Text(9).text);
     }
 
     [Theory]
@@ -73,10 +77,12 @@ public class LevelUpTests
     [InlineData(1, 25.9, "Lv:1 25/50", 0.518f)]
     [InlineData(3, 960.0, "Lv:3 960/164", 1f)]
     [InlineData(12, 0.0, "Lv:12 0/938", 0f)]
-    // No lower bound on the fill, and jy is shown truncated and saturated.
+    [InlineData(200, 123456.0, "Lv:200 12.3万/28730", 1f)]
+    // No lower bound on the fill; jy reads in the amount form, whatever its size.
     [InlineData(1, -10.0, "Lv:1 -10/50", -0.2f)]
-    [InlineData(1, 1e12, "Lv:1 2147483647/50", 1f)]
-    [InlineData(1, double.PositiveInfinity, "Lv:1 -2147483648/50", 1f)]
+    [InlineData(1, 1e12, "Lv:1 1万亿/50", 1f)]
+    [InlineData(1, 1.5e15, "Lv:1 1500万亿/50", 1f)]
+    [InlineData(1, double.PositiveInfinity, "Lv:1 Infinity/50", 1f)]
     public void TheLevelBarShowsTheLevelAndTheProgress(int level, double jy, string line, float fill)
     {
         using var game = new TestGame();
@@ -113,7 +119,82 @@ public class LevelUpTests
         game.Click(game.But(44));
         Assert.Equal((3, 456.0), (game.Record().level, game.Record().jy));
         Assert.Equal(600, game.Time().gtime);
-        Assert.Equal([Messages.Decipher(Messages.ClaimDone), Messages.Decipher(Messages.NothingToClaim)], game.Toasts());
+        // Both claims raised a level: neither says that nothing was waiting.
+        Assert.Equal([zhuye.ret_shengji_line(1, 2), zhuye.ret_shengji_line(1, 3)], game.Toasts());
+    }
+
+    public sealed record ClaimAll(int level, double jy, long waiting);
+
+    public sealed record ClaimedAll(int level, double jy, string toast, int counted);
+
+    public static TheoryData<ClaimAll, ClaimedAll> ClaimsAll => new()
+    {
+        // 1010 experience from level 1: 50, 100, 164, 236 and 313 make level 6, 147 is left for 394.
+        { new(1, 0, 1000), new(6, 147, zhuye.ret_shengji_line(5, 6), 1) },
+        // Surplus from before levels up with nothing waiting.
+        { new(3, 960, 0), new(6, 247, zhuye.ret_shengji_line(3, 6), 1) },
+        { new(1, 40, 5), new(1, 40 + 5 * 1.01, Messages.Decipher(Messages.ClaimDone), 1) },
+        { new(1, 0, 0), new(1, 0, Messages.Decipher(Messages.NothingToClaim), 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClaimsAll))]
+    public void ClaimAllAppliesEveryWaitingLevelOneClaimEach(ClaimAll before, ClaimedAll after)
+    {
+        using var game = new TestGame();
+        game.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1000 + before.waiting, 0));
+        game.EditRecord(r => (r.level, r.jy, r.renwu_id, r.renwu_sz) = (before.level, before.jy, 3, 0));
+        game.Click(game.But(43));
+        game.Host.Step(20);
+        var levels = after.level - before.level;
+        Assert.EndsWith("可提升等级:" + levels + ".\n", game.Text(9).text);
+
+        game.Click(game.Main.shengji_all_anniu);
+
+        var player = TestGame.RecordOnDisk();
+        Assert.Equal((after.level, after.jy), (player.level, Math.Round(player.jy, 9)));
+        Assert.Equal(before.waiting, TestGame.TimeOnDisk().gtime);
+        Assert.Equal([after.toast], game.Toasts());
+        Assert.Equal(after.counted, player.renwu_sz);
+        Assert.EndsWith("可提升等级:0.\n", game.Text(9).text);
+        Assert.StartsWith("Lv:" + after.level + " ", zhuye.text_of(game.Image(34).widget, 0).text);
+    }
+
+    [Fact]
+    public void OnePressOfClaimAllHasABoundAndThePanelSaysMoreIsWaiting()
+    {
+        using var game = new TestGame();
+        game.EditRecord(r => (r.level, r.jy) = (1, 1e300));
+        game.Click(game.But(43));
+        Assert.EndsWith("可提升等级:100万+.\n", game.Text(9).text);
+
+        game.Click(game.Main.shengji_all_anniu);
+
+        Assert.Equal(1 + zhuye.shengji_max_steps, TestGame.RecordOnDisk().level);
+        Assert.EndsWith("可提升等级:100万+.\n", game.Text(9).text);
+    }
+
+    [Fact]
+    public void TheOpenPanelCountsTheWaitingAmountsEverySecond()
+    {
+        using var game = new TestGame();
+        game.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1100, 0));
+        game.EditRecord(r => r.ph_gain = [0.6, 0.8]);
+        // As a network reply leaves the clock: the seconds since registration.
+        game.Main.ph_t = 100;
+        game.Click(game.But(43));
+        Assert.Contains("当前可领取经验:101.\n当前可领取金币:60.\n当前可领取水晶:16.\n", game.Text(9).text);
+
+        // The countdown's second: 51 steps of 0.02 s in single precision.
+        game.Host.Step(51);
+        Assert.Contains("当前可领取经验:102.\n当前可领取金币:60.\n当前可领取水晶:16.\n", game.Text(9).text);
+        game.Host.Step(51 * 9);
+        Assert.Contains("当前可领取经验:111.\n当前可领取金币:66.\n当前可领取水晶:17.\n", game.Text(9).text);
+
+        // A claim pays up to the last network time; the seconds since wait for the next claim.
+        game.Click(game.But(44));
+        Assert.Equal(100, TestGame.TimeOnDisk().gtime);
+        Assert.Contains("当前可领取经验:10.\n当前可领取金币:6.\n当前可领取水晶:1.\n", game.Text(9).text);
     }
 
     [Fact]
