@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Screens;

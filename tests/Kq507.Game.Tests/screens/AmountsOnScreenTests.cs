@@ -25,7 +25,7 @@ public class AmountsOnScreenTests
         // An empty cell of the equipment page only refreshes the details' gold line.
         game.Click(game.Main.list_button_zhuangbei[0]);
         var details = game.Text(17).text;
-        game.Click(game.Image(28).widget.GetComponentsInChildren<Kq507.Game.Platform.Button>()[1]);
+        game.Click(game.Image(28).widget.GetComponentsInChildren<Kq507.Game.Platform.Components.Button>()[1]);
         game.Host.Step();
         var cell = game.Main.list_button_wupin[game.Main.list_int_wupin.IndexOf(Gold)];
 
