@@ -33,8 +33,17 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
     private readonly List<(double at, bool onMain, Action call)> pending = new();
     private double now;
     private Task worker = Task.CompletedTask;
+    // Asked for by a show, on whatever thread; opened by the next fixed step, on the main thread.
+    private double? cardSeconds;
 
-    public StandInAdSdk(GameHost host) => host.AddFixedStep(Step);
+    public StandInAdSdk(GameHost host)
+    {
+        Card = new StandInVideoCard(host.Root);
+        host.AddFixedStep(Step);
+    }
+
+    /// <summary>The full-window card a playing video shows.</summary>
+    public StandInVideoCard Card { get; }
 
     public AdOutcome Outcome { get; set; } = AdOutcome.Reward;
     public float LoadSeconds { get; set; } = 1f;
@@ -84,6 +93,12 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
         ((IAsyncResult)last).AsyncWaitHandle.WaitOne();
     }
 
+    /// <summary>The card covers the window for the next <paramref name="seconds"/>, from the next step on.</summary>
+    internal void PlayCard(double seconds)
+    {
+        lock (gate) cardSeconds = seconds;
+    }
+
     internal void Later(double seconds, bool onMain, Action call)
     {
         lock (gate) pending.Add((now + seconds, onMain, call));
@@ -92,13 +107,21 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
     private void Step()
     {
         List<(double at, bool onMain, Action call)> due;
+        double? open;
+        double started;
         lock (gate)
         {
+            started = now;
             now += GameClock.fixedDeltaTime;
             var limit = now + 1e-9;
             due = pending.Where(p => p.at <= limit).ToList();
             pending.RemoveAll(p => p.at <= limit);
+            open = cardSeconds;
+            cardSeconds = null;
         }
+        // The video started at the show, one step back: the card closes with the video's close call.
+        if (open is { } seconds) Card.Open(now, started + seconds);
+        else Card.Update(now);
         foreach (var (_, onMain, call) in due)
         {
             if (onMain && !OffMainThread) call();
@@ -167,6 +190,12 @@ public sealed class StandInAd : IRewardAd
             a = again;
         }
         var t = sdk.VideoSeconds;
+        sdk.PlayCard(outcome switch
+        {
+            AdOutcome.ClosedEarly or AdOutcome.VideoError => t / 2,
+            AdOutcome.PlayAgain => 2 * t,
+            _ => t,
+        });
         sdk.Later(0, p.main, () => p.l?.OnShow());
         switch (outcome)
         {

@@ -18,14 +18,14 @@ public partial class zhuye
         public void OnLoadError(int code, string message)
         {
             Log.Error("OnRewardError: " + message + "  on main thread: " + NumText.Of(on_main_thread()));
-            main.ad_status(message);
+            main.ad_status(ad_load_failed);
         }
 
         public void OnLoaded(IRewardAd ad)
         {
             if (on_main_thread())
             {
-                main.ad_status("正在加载");
+                main.ad_status(ad_loading);
                 ad.SetPlayListener(new RewardAdInteractionListener(main), callbackOnMainThread);
             }
             ad.SetPlayAgainListener(new RewardAgainAdInteractionListener(main), callbackOnMainThread);
@@ -35,7 +35,7 @@ public partial class zhuye
 
         public void OnCached()
         {
-            main.ad_status("广告就绪:可以观看");
+            main.ad_status(ad_ready);
             Interlocked.Exchange(ref globe.ad_int, 2);
         }
 
@@ -57,28 +57,33 @@ public partial class zhuye
             this.prefix = prefix;
         }
 
-        protected void report(string body, string status, bool error = false)
+        /// <param name="status">The player's words for it, or null to leave the line as it is.</param>
+        protected void report(string body, string? status, bool error = false)
         {
             var line = prefix + body + on_main_line(on_main_thread());
             if (error) Log.Error(line);
             else Log.Info(line);
-            main.ad_status(prefix + status);
+            if (status is not null) main.ad_status(player_words(status));
         }
+
+        /// <summary>A status of this video in the player's words.</summary>
+        protected virtual string player_words(string status) => status;
 
         protected string arrived_line(bool valid, int kind, AdRewardExtra? extra) =>
             prefix + "OnRewardArrived verify:" + NumText.Of(valid) + " rewardType:" + NumText.Of(kind)
             + " extraInfo:" + (extra?.ToString() ?? "") + on_main_line(on_main_thread());
 
-        public void OnShow() => report("rewardVideoAd show ", "rewardVideoAd show");
-        public void OnBarClick() => report("rewardVideoAd bar click ", "rewardVideoAd bar click");
-        public void OnSkip() => report("rewardVideoAd skip ", "rewardVideoAd skip");
-        public void OnComplete() => report("rewardVideoAd complete ", "rewardVideoAd complete");
-        public void OnVideoError() => report("rewardVideoAd error ", "rewardVideoAd error", error: true);
+        public void OnShow() => report("rewardVideoAd show ", ad_playing);
+        public void OnBarClick() => report("rewardVideoAd bar click ", null);
+        public void OnSkip() => report("rewardVideoAd skip ", ad_skipped);
+        public void OnComplete() => report("rewardVideoAd complete ", ad_played);
+        public void OnVideoError() => report("rewardVideoAd error ", ad_broke_off, error: true);
 
         public void OnRewardVerify(bool verified, int amount, string name, int kind, float proposal)
         {
             var what = "verify:" + NumText.Of(verified) + " amount:" + NumText.Of(amount) + " name:" + name;
-            report("rewardVideoAd " + what, what + " rewardType:" + NumText.Of(kind) + " rewardPropose:" + NumText.OfSingle(proposal));
+            // The kind and the proposal value mean nothing to a player; the log line keeps the rest.
+            report("rewardVideoAd " + what, null);
         }
 
         public abstract void OnClose();
@@ -100,7 +105,7 @@ public partial class zhuye
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
             Log.Info(arrived_line(valid, kind, extra));
-            main.ad_status("OnRewardArrived");
+            main.ad_status(ad_paying);
             // Only the main thread hands the reward over; the validity flag is only logged.
             if (on_main_thread()) Interlocked.Exchange(ref globe.ad_int, 3);
         }
@@ -111,13 +116,14 @@ public partial class zhuye
     {
         public RewardAgainAdInteractionListener(zhuye main) : base(main, "again ") { }
 
+        protected override string player_words(string status) => ad_again_prefix + status;
+
         public override void OnClose() { }
 
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
-            var line = arrived_line(valid, kind, extra);
-            Log.Info(line);
-            main.ad_status(line);
+            Log.Info(arrived_line(valid, kind, extra));
+            main.ad_status(ad_again_pays_nothing);
         }
     }
 

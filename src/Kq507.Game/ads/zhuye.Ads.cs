@@ -15,6 +15,17 @@ public partial class zhuye
     public const string ad_user_id = "user123";
     public const string ad_media_extra = "media_extra";
     public const string ad_not_ready = "广告没准备好,再点一下啦.";
+    // The advertisement line speaks to the player; what the SDK says goes to the log.
+    public const string ad_loading = "正在加载广告";
+    public const string ad_load_failed = "广告加载失败,请稍后再试";
+    public const string ad_ready = "广告就绪:可以观看";
+    public const string ad_playing = "广告播放中";
+    public const string ad_played = "广告播放完毕";
+    public const string ad_skipped = "广告已跳过,没有获得奖励";
+    public const string ad_broke_off = "广告播放出错,没有获得奖励";
+    public const string ad_paying = "奖励发放中";
+    public const string ad_again_prefix = "追加广告:";
+    public const string ad_again_pays_nothing = "追加广告没有奖励";
 
     private readonly IRewardAdSdk ad_sdk;
     private IRewardAdLoader? ad_loader;
@@ -53,7 +64,8 @@ public partial class zhuye
 
     public void LoadRewardAd(int rit)
     {
-        arry_text[23].text = "初始化开始";
+        Log.Info("初始化开始");
+        arry_text[23].text = ad_loading;
         rewardAd = null;
         ad_loader ??= ad_sdk.CreateLoader();
         ad_sdk.RequestPermissionIfNecessary();
@@ -77,7 +89,12 @@ public partial class zhuye
         ls_Obj.gg_cs += 1;
         arry_text[23].text = ret_gg_line(ls_Obj.gg_cs);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
+        text_dis_f(ret_gg_paid_line());
     }
+
+    /// <summary>What one watched video paid, for the toast after it.</summary>
+    public static string ret_gg_paid_line() =>
+        "观看广告获得" + NumText.Of(gg_crystal) + "水晶," + NumText.Of(gg_gold) + "金币";
 
     /// <summary>Forgets the loaded ad without disposing it.</summary>
     public void DisposeAds() => rewardAd = null;

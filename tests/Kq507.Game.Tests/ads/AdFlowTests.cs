@@ -37,7 +37,8 @@ public class AdFlowTests
 
         game.Click(game.But(61));
         Assert.Equal((1, "gg"), (globe.ad_int, globe.ad_string));
-        Assert.Equal("初始化开始", game.Text(23).text);
+        Assert.Equal("正在加载广告", game.Text(23).text);
+        Assert.Contains("初始化开始", game.LogLines);
         Assert.Equal(new AdSlot(GameSettings.Current.AdCodeId, true, 1080, 1920, "user123", "media_extra", AdOrientation.Horizontal), sdk.LastSlot);
         Assert.Matches("^[0-9]{9}$", new GameSettings().AdCodeId);
         Assert.Equal((1, 1), (sdk.Loads, sdk.PermissionRequests));
@@ -46,11 +47,13 @@ public class AdFlowTests
         Assert.Equal(-1, globe.ad_int);
         var ad = sdk.LastAd!;
         Assert.Equal(1, ad.Shows);
-        Assert.Equal("rewardVideoAd show", game.Text(23).text);
+        Assert.Equal("广告播放中", game.Text(23).text);
+        Assert.Contains("rewardVideoAd show  on main thread: True", game.LogLines);
 
         game.Host.Step(VideoSteps);
         Assert.Equal((3, 3000.0, 5000.0), Paid(TestGame.RecordOnDisk()));
         Assert.Equal("每次广告可以获3000水晶,5000金币.(3/5)", game.Text(23).text);
+        Assert.Equal(1, Toasts(game, "观看广告获得3000水晶,5000金币"));
         Assert.Equal(-1, globe.ad_int);
         Assert.True(ad.Disposed);
         Assert.Null(game.Main.rewardAd);
@@ -102,9 +105,9 @@ public class AdFlowTests
     }
 
     [Theory]
-    [InlineData(AdOutcome.LoadError, "no ad to fill", 1)]
-    [InlineData(AdOutcome.ClosedEarly, "rewardVideoAd skip", -1)]
-    [InlineData(AdOutcome.VideoError, "rewardVideoAd error", -1)]
+    [InlineData(AdOutcome.LoadError, "广告加载失败,请稍后再试", 1)]
+    [InlineData(AdOutcome.ClosedEarly, "广告已跳过,没有获得奖励", -1)]
+    [InlineData(AdOutcome.VideoError, "广告播放出错,没有获得奖励", -1)]
     public void AVideoThatDoesNotPlayThroughPaysNothing(AdOutcome outcome, string status, int ad_int)
     {
         using var game = Open(outcome: outcome);
@@ -114,6 +117,7 @@ public class AdFlowTests
 
         Assert.Equal((0, 0.0, 0.0), Paid(game.Record()));
         Assert.Equal(status, game.Text(23).text);
+        Assert.DoesNotContain(game.Toasts(), t => t.Contains("获得"));
         Assert.Equal(ad_int, globe.ad_int);
         if (outcome == AdOutcome.LoadError)
             Assert.Contains("OnRewardError: no ad to fill  on main thread: True", game.LogLines);
@@ -130,7 +134,8 @@ public class AdFlowTests
         Assert.Equal(1, game.Record().gg_cs);
         var again = "again OnRewardArrived verify:True rewardType:0 extraInfo:rewardName=水晶;rewardAmount=1 on main thread: True";
         Assert.Contains(again, game.LogLines);
-        Assert.Equal(again, game.Text(23).text);
+        Assert.Equal("追加广告没有奖励", game.Text(23).text);
+        Assert.Equal(1, Toasts(game, "观看广告获得3000水晶,5000金币"));
     }
 
     [Fact]
@@ -166,7 +171,7 @@ public class AdFlowTests
         Assert.NotNull(game.Main.rewardAd);
         Assert.Null(sdk.LastAd!.PlayListener);
         Assert.NotNull(sdk.LastAd.PlayAgainListener);
-        Assert.Equal("初始化开始", game.Text(23).text);
+        Assert.Equal("正在加载广告", game.Text(23).text);
         Assert.Contains("OnRewardVideoCached RewardVideoAd ad on main thread: False", game.LogLines);
 
         game.Host.Step(VideoSteps);
@@ -198,6 +203,87 @@ public class AdFlowTests
         Assert.Equal(3, globe.ad_int);
         game.Host.Step(3);
         Assert.Equal((-1, 1), (globe.ad_int, game.Record().gg_cs));
+    }
+
+    // What only the SDK and its log understand.
+    private static readonly string[] SdkWords = ["rewardVideoAd", "OnReward", "verify:", "初始化开始", "main thread", "no ad to fill"];
+
+    [Theory]
+    [InlineData(AdOutcome.Reward)]
+    [InlineData(AdOutcome.PlayAgain)]
+    [InlineData(AdOutcome.ClosedEarly)]
+    [InlineData(AdOutcome.VideoError)]
+    [InlineData(AdOutcome.LoadError)]
+    public void TheAdvertisementLineSpeaksToThePlayerAtEveryStepOfAPass(AdOutcome outcome)
+    {
+        using var game = Open(outcome: outcome);
+
+        game.Click(game.But(61));
+        var seen = new HashSet<string>();
+        for (var n = 0; n < LoadSteps + 2 * VideoSteps; n++)
+        {
+            seen.Add(game.Text(23).text);
+            game.Host.Step();
+        }
+
+        Assert.All(seen, line => Assert.DoesNotContain(SdkWords, w => line.Contains(w)));
+        Assert.Contains(game.LogLines, l => l.Contains("rewardVideoAd") || l.Contains("OnRewardError"));
+    }
+
+    [Fact]
+    public void WhileTheVideoPlaysACardCoversTheWindowCountsDownAndTakesTheClicks()
+    {
+        using var game = Open();
+        var card = Sdk(game).Card;
+        game.Click(game.But(61));
+        Assert.False(card.IsShown);
+
+        game.Host.Step(LoadSteps);
+
+        Assert.True(card.IsShown);
+        Assert.Equal("广告剩余 3 秒", card.Countdown);
+        var w = card.Widget!;
+        Assert.Equal((1080f, 1920f), (w.Size.X, w.Size.Y));
+        Assert.Same(w, w.Parent!.Children[^1]);
+        // The watch button beneath does not get the click: no second load starts.
+        Assert.False(game.Host.Click(game.But(61).widget));
+        Assert.Equal(1, Sdk(game).Loads);
+        // Nor does Escape reach the menu or a popup beneath.
+        game.Host.Escape();
+        Assert.True(card.IsShown);
+
+        game.Host.Step(50);
+        Assert.Equal("广告剩余 2 秒", card.Countdown);
+        game.Host.Step(50);
+        Assert.Equal("广告剩余 1 秒", card.Countdown);
+        // The video's end, and the step after it in which the main screen pays.
+        game.Host.Step(52);
+
+        Assert.False(card.IsShown);
+        Assert.Equal(1, game.Record().gg_cs);
+        Assert.Equal(1, Toasts(game, "观看广告获得3000水晶,5000金币"));
+        Assert.True(game.Host.Click(game.But(61).widget));
+    }
+
+    [Theory]
+    [InlineData(AdOutcome.ClosedEarly, 76)]
+    [InlineData(AdOutcome.VideoError, 76)]
+    [InlineData(AdOutcome.PlayAgain, 301)]
+    public void TheCardLeavesWhenTheVideoCloses(AdOutcome outcome, int steps)
+    {
+        using var game = Open(outcome: outcome);
+        var card = Sdk(game).Card;
+        game.Click(game.But(61));
+        game.Host.Step(LoadSteps);
+
+        var shown = 0;
+        while (card.IsShown && shown < 1000)
+        {
+            game.Host.Step();
+            shown++;
+        }
+
+        Assert.InRange(shown, steps - 3, steps + 3);
     }
 
     [Fact]
