@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using Kq507.Game.Platform.Drawing;
 using NVector2 = System.Numerics.Vector2;
 
@@ -14,7 +15,8 @@ public sealed class FontMeasurer(Fonts fonts) : ITextMeasurer
         if (text.IsEmpty || fontSize <= 0)
             return NVector2.Zero;
         var font = fonts.Get(fontSize);
-        var size = font.MeasureString(text.ToString());
+        // The font throws on half a character; the text it can measure is the rest.
+        var size = font.MeasureString(Utf16.WithoutLoneHalves(text.ToString()));
         var scale = fontSize / font.FontSize;
         return new NVector2(size.X * scale, size.Y * scale);
     }

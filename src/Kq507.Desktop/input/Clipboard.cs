@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Kq507.Game.Platform;
 
 namespace Kq507.Desktop.Input;
 
@@ -11,7 +12,7 @@ public static class Clipboard
     private static readonly unsafe delegate* unmanaged<void*, void> free =
         SdlLibrary.TryGetExport("SDL_free", out var f) ? (delegate* unmanaged<void*, void>)f : null;
 
-    /// <summary>At most <paramref name="maxChars"/> characters of the clipboard's text.</summary>
+    /// <summary>At most <paramref name="maxChars"/> units of the clipboard's text, never cut inside a character.</summary>
     public static unsafe string Text(int maxChars)
     {
         if (getText == null || free == null)
@@ -22,7 +23,7 @@ public static class Clipboard
         try
         {
             var s = Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
-            return s.Length > maxChars ? s[..maxChars] : s;
+            return Utf16.Prefix(s, maxChars);
         }
         finally
         {

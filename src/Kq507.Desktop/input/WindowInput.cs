@@ -14,6 +14,7 @@ public sealed class WindowInput
 {
     private readonly GameHost host;
     private readonly Queue<Action> typed = new();
+    private readonly TypedCharacters characters = new();
     // Presses as SDL reports them; without SDL, the button polled once a frame.
     private readonly SdlMouseButtons? buttons = SdlMouseButtons.Start();
     private ButtonState lastLeft = ButtonState.Released;
@@ -93,9 +94,8 @@ public sealed class WindowInput
         {
             typed.Enqueue(() => host.Backspace());
         }
-        else if (!char.IsControl(e.Character))
+        else if (characters.Take(e.Character) is { } text)
         {
-            var text = e.Character.ToString();
             typed.Enqueue(() => host.TypeText(text));
         }
         // Enter, Tab: nothing; Escape is a key of its own (see Deliver).

@@ -39,6 +39,14 @@ public sealed class FontMeasurerTests : IDisposable
     }
 
     [Theory]
+    // "<" and ">" stand for the first and second half of an emoji (test data cannot carry half a character)
+    [InlineData("礼包<")]
+    [InlineData(">礼包")]
+    [InlineData("礼><包")]
+    public void HalfACharacterIsLeftOutOfTheMeasure(string text) =>
+        Assert.Equal(measurer.Measure("礼包", 40), measurer.Measure(text.Replace("<", "\uD83D").Replace(">", "\uDE00"), 40));
+
+    [Theory]
     [InlineData("NotoSansSC-Regular.otf", 1.448)]
     [InlineData("DejaVuSans-Symbols.ttf", 1.164)]
     public void EachFaceKnowsItsHeightPerEm(string file, double expected)

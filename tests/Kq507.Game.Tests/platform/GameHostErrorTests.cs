@@ -1,3 +1,5 @@
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
 using Kq507.Game.Platform.Host;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Platform.Tweens;
@@ -53,6 +55,34 @@ public class GameHostErrorTests
         Assert.EndsWith("100 times so far: InvalidOperationException: every step", errors[2]);
         Assert.Contains("once", errors[3]);
         Assert.EndsWith("1000 times so far: InvalidOperationException: every step", errors[4]);
+    }
+
+    /// <summary>Cannot lay out one text, whatever it holds.</summary>
+    private sealed class FailingMeasurer(string bad) : ITextMeasurer
+    {
+        public System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize) =>
+            text.SequenceEqual(bad) ? throw new ArgumentException("no glyphs for " + bad) : ApproximateTextMeasurer.Instance.Measure(text, fontSize);
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
+
+    [Fact]
+    public void ATextThatCannotBeDrawnIsLoggedOnceAndLeftOutWhileTheRestDraws()
+    {
+        using var log = new LogCapture();
+        var host = new GameHost { CatchErrors = true, TextMeasurer = new FailingMeasurer("x") };
+        TestTree.Add(host.Root, "bad", 0, 0, 500, 50).AddComponent(new Text("x"));
+        var good = TestTree.Add(host.Root, "good", 0, 100, 500, 50).AddComponent(new Text("ok"));
+
+        var frames = new[] { new RecordingRenderer(), new RecordingRenderer() };
+        foreach (var r in frames)
+            host.Render(r);
+
+        Assert.All(frames, r => Assert.Equal("ok", Assert.Single(r.Commands).Name));
+        Assert.Same(good, frames[1].Commands[0].Source);
+        var error = Assert.Single(Errors(log));
+        Assert.Contains("the text of bad cannot be drawn", error);
+        Assert.Contains("no glyphs for x", error);
     }
 
     private static List<string> Errors(LogCapture log) =>

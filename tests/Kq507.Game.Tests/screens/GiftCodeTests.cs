@@ -1,4 +1,5 @@
 using Kq507.Game.Screens;
+using Kq507.Game.Tests.Platform;
 
 namespace Kq507.Game.Tests.Screens;
 
@@ -96,5 +97,19 @@ public class GiftCodeTests
         Redeem(game, "5\t0\r7");
 
         Assert.Equal(1, game.Record().libao);
+    }
+
+    [Fact]
+    public void AnEmojiAtTheSixteenthPlaceIsLeftOutAndTheFieldStillDraws()
+    {
+        using var game = Open();
+        game.Host.TextMeasurer = new StrictMeasurer();
+        var field = game.Main.arry_Input[0];
+
+        Assert.True(game.Host.Type(field, new string('5', 15)));
+        Assert.True(game.Host.TypeText("😀"));
+        game.Host.Render(new RecordingRenderer());
+
+        Assert.Equal(new string('5', 15), field.text);
     }
 }

@@ -23,21 +23,24 @@ public sealed class InputField : Component
 
     public int caretPosition => value.Length;
 
-    /// <summary>Setting the text from code also cuts it to the limit and refreshes the shown text.</summary>
+    /// <summary>Setting the text from code also cuts it to the limit (never inside a character) and refreshes the shown text.</summary>
     public string text
     {
         get => value;
         set => SetValue(value ?? "", notify: false);
     }
 
-    /// <summary>Adds typed characters at the caret, as far as the limit allows. Control characters are dropped.</summary>
+    /// <summary>
+    /// Adds typed characters at the caret, as far as the limit allows; a character that does not fit whole
+    /// is left out. Control characters and half characters are dropped.
+    /// </summary>
     public void Insert(string typed)
     {
         var sb = new System.Text.StringBuilder(value);
-        foreach (var c in typed)
+        for (var i = 0; i < typed.Length; i++)
         {
-            if (!char.IsControl(c))
-                sb.Append(c);
+            if (!char.IsControl(typed[i]) && !Utf16.IsLoneHalf(typed, i))
+                sb.Append(typed[i]);
         }
         SetValue(sb.ToString(), notify: true);
     }
@@ -53,8 +56,8 @@ public sealed class InputField : Component
 
     private void SetValue(string next, bool notify)
     {
-        if (characterLimit > 0 && next.Length > characterLimit)
-            next = next[..characterLimit];
+        if (characterLimit > 0)
+            next = Utf16.Prefix(next, characterLimit);
         var changed = next != value;
         value = next;
         Refresh();

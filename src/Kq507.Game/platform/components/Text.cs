@@ -61,17 +61,19 @@ public sealed class Text : Component
 
     internal readonly TextLayout Layout = new();
 
+    // Half a character (a cut emoji) is left out of the runs: no font can measure or draw it.
     private void ParseRuns()
     {
+        var shown = Utf16.WithoutLoneHalves(value);
         if (richTextEnabled)
         {
-            RichText.Parse(value, runs);
+            RichText.Parse(shown, runs);
         }
         else
         {
             runs.Clear();
-            if (value.Length > 0)
-                runs.Add(new TextRun(value, null));
+            if (shown.Length > 0)
+                runs.Add(new TextRun(shown, null));
         }
         Version++;
     }

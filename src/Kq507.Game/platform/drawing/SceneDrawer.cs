@@ -38,7 +38,7 @@ internal sealed class SceneDrawer
                     DrawImage(w, image, world, alpha, renderer);
                     break;
                 case Text text:
-                    DrawText(w, text, world, alpha, renderer);
+                    DrawTextGuarded(w, text, world, alpha, renderer);
                     break;
             }
         }
@@ -82,6 +82,19 @@ internal sealed class SceneDrawer
         }
         renderer.DrawSprite(new SpriteDraw(image, image.sprite, world, w.LocalRect, colour, image.material, outline,
             SpriteRegion.Whole(size)));
+    }
+
+    // A text the fonts cannot lay out or draw costs that text, not the frame: the player's game skips it and says so.
+    private void DrawTextGuarded(Widget w, Text text, in Transform2D world, float alpha, IRenderer renderer)
+    {
+        try
+        {
+            DrawText(w, text, world, alpha, renderer);
+        }
+        catch (Exception e) when (host.CatchErrors)
+        {
+            host.ReportError("the text of " + w.Name + " cannot be drawn and is left out", e);
+        }
     }
 
     private void DrawText(Widget w, Text text, in Transform2D world, float alpha, IRenderer renderer)

@@ -300,9 +300,12 @@ public sealed partial class GameHost
 
     // A fault that comes back every step (a record the game cannot use) is written out the first time and
     // then counted at the 10th, 100th, … time, so hours of it neither flood the log nor hide other faults.
-    private void OnError(Exception e)
+    private void OnError(Exception e) => ReportError(null, e);
+
+    /// <summary>Logs a fault the game goes on after, as a step's or a click's; <paramref name="what"/> says what it cost.</summary>
+    internal void ReportError(string? what, Exception e)
     {
-        var text = e.ToString();
+        var text = what is null ? e.ToString() : what + ": " + e;
         if (errorCounts.Count >= MaxDistinctErrors && !errorCounts.ContainsKey(text))
             errorCounts.Clear();
         errorCounts.TryGetValue(text, out var seen);
