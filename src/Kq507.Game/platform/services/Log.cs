@@ -72,7 +72,9 @@ public static class Log
         lock (gate)
         {
             // The stamp is for reading the log only; game time never comes from it.
+#pragma warning disable RS0030 // a log line says when it happened on the machine
             var line = $"{TimeProvider.System.GetUtcNow():yyyy-MM-dd HH:mm:ss.fff} [{Tag(level)}] {message}";
+#pragma warning restore RS0030
             if (console)
                 TryWrite(level == LogLevel.Info ? Console.Out : Console.Error, line);
             if (file is not null && !TryWrite(file, line))
