@@ -1,7 +1,7 @@
 using System.Numerics;
+using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Platform.Tweens;
-using Kq507.Game.Platform;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Battle;
