@@ -14,7 +14,7 @@ public sealed class ScriptRunner(
     GameHost host,
     Func<string, int, Widget?> slot,
     Action<string> shoot,
-    Action<string> report)
+    Action<string> Report)
 {
     public const float FrameSeconds = 0.02f;
 
@@ -91,6 +91,6 @@ public sealed class ScriptRunner(
     private void Fail(ScriptCommand command, string why)
     {
         Failures++;
-        report($"script line {command.Line}: {why}");
+        Report($"script line {command.Line}: {why}");
     }
 }

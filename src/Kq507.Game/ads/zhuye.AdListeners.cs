@@ -7,7 +7,7 @@ namespace Kq507.Game.Screens;
 // what the hand-over needs: the cached video sets ad_int, the loaded ad is stored.
 public partial class zhuye
 {
-    private static string on_main_line(bool main) => " on main thread: " + NumText.Of(main);
+    private static string OnMainLine(bool main) => " on main thread: " + NumText.Of(main);
 
     public sealed class RewardVideoAdListener : IRewardLoadListener
     {
@@ -17,15 +17,15 @@ public partial class zhuye
 
         public void OnLoadError(int code, string message)
         {
-            Log.Error("OnRewardError: " + message + "  on main thread: " + NumText.Of(on_main_thread()));
-            main.ad_status(ad_load_failed);
+            Log.Error("OnRewardError: " + message + "  on main thread: " + NumText.Of(OnMainThread()));
+            main.ShowAdStatus(ad_load_failed);
         }
 
         public void OnLoaded(IRewardAd ad)
         {
-            if (on_main_thread())
+            if (OnMainThread())
             {
-                main.ad_status(ad_loading);
+                main.ShowAdStatus(ad_loading);
                 ad.SetPlayListener(new RewardAdInteractionListener(main), callbackOnMainThread);
             }
             ad.SetPlayAgainListener(new RewardAgainAdInteractionListener(main), callbackOnMainThread);
@@ -35,12 +35,12 @@ public partial class zhuye
 
         public void OnCached()
         {
-            main.ad_status(ad_ready);
+            main.ShowAdStatus(ad_ready);
             Interlocked.Exchange(ref globe.ad_int, 2);
         }
 
         public void OnCached(IRewardAd ad) =>
-            Log.Info("OnRewardVideoCached RewardVideoAd ad" + on_main_line(on_main_thread()));
+            Log.Info("OnRewardVideoCached RewardVideoAd ad" + OnMainLine(OnMainThread()));
 
         public void OnTemplateLoaded(IRewardAd ad) { }
     }
@@ -58,32 +58,32 @@ public partial class zhuye
         }
 
         /// <param name="status">The player's words for it, or null to leave the line as it is.</param>
-        protected void report(string body, string? status, bool error = false)
+        protected void Report(string body, string? status, bool error = false)
         {
-            var line = prefix + body + on_main_line(on_main_thread());
+            var line = prefix + body + OnMainLine(OnMainThread());
             if (error) Log.Error(line);
             else Log.Info(line);
-            if (status is not null) main.ad_status(player_words(status));
+            if (status is not null) main.ShowAdStatus(player_words(status));
         }
 
         /// <summary>A status of this video in the player's words.</summary>
         protected virtual string player_words(string status) => status;
 
-        protected string arrived_line(bool valid, int kind, AdRewardExtra? extra) =>
+        protected string ArrivedLine(bool valid, int kind, AdRewardExtra? extra) =>
             prefix + "OnRewardArrived verify:" + NumText.Of(valid) + " rewardType:" + NumText.Of(kind)
-            + " extraInfo:" + (extra?.ToString() ?? "") + on_main_line(on_main_thread());
+            + " extraInfo:" + (extra?.ToString() ?? "") + OnMainLine(OnMainThread());
 
-        public void OnShow() => report("rewardVideoAd show ", ad_playing);
-        public void OnBarClick() => report("rewardVideoAd bar click ", null);
-        public void OnSkip() => report("rewardVideoAd skip ", ad_skipped);
-        public void OnComplete() => report("rewardVideoAd complete ", ad_played);
-        public void OnVideoError() => report("rewardVideoAd error ", ad_broke_off, error: true);
+        public void OnShow() => Report("rewardVideoAd show ", ad_playing);
+        public void OnBarClick() => Report("rewardVideoAd bar click ", null);
+        public void OnSkip() => Report("rewardVideoAd skip ", ad_skipped);
+        public void OnComplete() => Report("rewardVideoAd complete ", ad_played);
+        public void OnVideoError() => Report("rewardVideoAd error ", ad_broke_off, error: true);
 
         public void OnRewardVerify(bool verified, int amount, string name, int kind, float proposal)
         {
             var what = "verify:" + NumText.Of(verified) + " amount:" + NumText.Of(amount) + " name:" + name;
             // The kind and the proposal value mean nothing to a player; the log line keeps the rest.
-            report("rewardVideoAd " + what, null);
+            Report("rewardVideoAd " + what, null);
         }
 
         public abstract void OnClose();
@@ -96,18 +96,18 @@ public partial class zhuye
 
         public override void OnClose()
         {
-            Log.Info("rewardVideoAd close " + on_main_line(on_main_thread()));
-            if (!on_main_thread()) return;
+            Log.Info("rewardVideoAd close " + OnMainLine(OnMainThread()));
+            if (!OnMainThread()) return;
             main.rewardAd?.Dispose();
             main.rewardAd = null;
         }
 
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
-            Log.Info(arrived_line(valid, kind, extra));
-            main.ad_status(ad_paying);
+            Log.Info(ArrivedLine(valid, kind, extra));
+            main.ShowAdStatus(ad_paying);
             // Only the main thread hands the reward over; the validity flag is only logged.
-            if (on_main_thread()) Interlocked.Exchange(ref globe.ad_int, 3);
+            if (OnMainThread()) Interlocked.Exchange(ref globe.ad_int, 3);
         }
     }
 
@@ -122,8 +122,8 @@ public partial class zhuye
 
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
-            Log.Info(arrived_line(valid, kind, extra));
-            main.ad_status(ad_again_pays_nothing);
+            Log.Info(ArrivedLine(valid, kind, extra));
+            main.ShowAdStatus(ad_again_pays_nothing);
         }
     }
 
@@ -133,19 +133,19 @@ public partial class zhuye
 
         public AppDownloadListener(zhuye main) => this.main = main;
 
-        private void report(string status, string tail = "", bool error = false)
+        private void Report(string status, string tail = "", bool error = false)
         {
-            var line = status + " " + on_main_line(on_main_thread()) + tail;
+            var line = status + " " + OnMainLine(OnMainThread()) + tail;
             if (error) Log.Error(line);
             else Log.Info(line);
-            main.ad_status(status);
+            main.ShowAdStatus(status);
         }
 
         public void OnIdle() { }
-        public void OnDownloadActive(long totalBytes, long currentBytes, string fileName, string appName) => report("下载中，点击下载区域暂停");
-        public void OnDownloadPaused(long totalBytes, long currentBytes, string fileName, string appName) => report("下载暂停，点击下载区域继续", " ");
-        public void OnDownloadFailed(long totalBytes, long currentBytes, string fileName, string appName) => report("下载失败，点击下载区域重新下载", error: true);
-        public void OnDownloadFinished(long totalBytes, string fileName, string appName) => report("下载完成");
-        public void OnInstalled(string fileName, string appName) => report("安装完成，点击下载区域打开");
+        public void OnDownloadActive(long totalBytes, long currentBytes, string fileName, string appName) => Report("下载中，点击下载区域暂停");
+        public void OnDownloadPaused(long totalBytes, long currentBytes, string fileName, string appName) => Report("下载暂停，点击下载区域继续", " ");
+        public void OnDownloadFailed(long totalBytes, long currentBytes, string fileName, string appName) => Report("下载失败，点击下载区域重新下载", error: true);
+        public void OnDownloadFinished(long totalBytes, string fileName, string appName) => Report("下载完成");
+        public void OnInstalled(string fileName, string appName) => Report("安装完成，点击下载区域打开");
     }
 }

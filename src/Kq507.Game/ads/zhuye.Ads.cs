@@ -9,12 +9,12 @@ namespace Kq507.Game.Screens;
 // results over through globe.ad_int; the reward is granted in the main fixed step.
 public partial class zhuye
 {
-    public const int gg_max = 5;
-    public const int gg_crystal = 3000;
-    public const int gg_gold = 5000;
-    public const string ad_user_id = "user123";
-    public const string ad_media_extra = "media_extra";
-    public const string ad_not_ready = "广告没准备好,再点一下啦.";
+    public const int MaxAdRewards = 5;
+    public const int AdCrystal = 3000;
+    public const int AdGold = 5000;
+    public const string AdUserId = "user123";
+    public const string AdMediaExtra = "media_extra";
+    public const string AdNotReady = "广告没准备好,再点一下啦.";
     // The advertisement line speaks to the player; what the SDK says goes to the log.
     public const string ad_loading = "正在加载广告";
     public const string ad_load_failed = "广告加载失败,请稍后再试";
@@ -27,20 +27,20 @@ public partial class zhuye
     public const string ad_again_prefix = "追加广告:";
     public const string ad_again_pays_nothing = "追加广告没有奖励";
 
-    private readonly IRewardAdSdk ad_sdk;
-    private IRewardAdLoader? ad_loader;
+    private readonly IRewardAdSdk adSdk;
+    private IRewardAdLoader? adLoader;
     // Stored by the load listener, possibly on another thread.
-    private IRewardAd? rewardAd_field;
+    private IRewardAd? rewardAdField;
 
     public IRewardAd? rewardAd
     {
-        get => Volatile.Read(ref rewardAd_field);
-        private set => Volatile.Write(ref rewardAd_field, value);
+        get => Volatile.Read(ref rewardAdField);
+        private set => Volatile.Write(ref rewardAdField, value);
     }
 
-    public void init_reward_ads()
+    public void InitRewardAds()
     {
-        ad_sdk.Init(callbackmethod);
+        adSdk.Init(callbackmethod);
     }
 
     /// <summary>Completion callback of the ad SDK's initialization.</summary>
@@ -51,7 +51,7 @@ public partial class zhuye
     public void kan_gg()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        if (ls_Obj.gg_cs >= gg_max)
+        if (ls_Obj.gg_cs >= MaxAdRewards)
         {
             text_dis_f2(Messages.AdsUsedUp);
             return;
@@ -67,43 +67,43 @@ public partial class zhuye
         Log.Info("初始化开始");
         arry_text[23].text = ad_loading;
         rewardAd = null;
-        ad_loader ??= ad_sdk.CreateLoader();
-        ad_sdk.RequestPermissionIfNecessary();
-        var slot = new AdSlot(GameSettings.Current.AdCodeId, true, 1080, 1920, ad_user_id, ad_media_extra, AdOrientation.Horizontal);
-        ad_loader.LoadRewardVideo(slot, new RewardVideoAdListener(this), callbackOnMainThread);
+        adLoader ??= adSdk.CreateLoader();
+        adSdk.RequestPermissionIfNecessary();
+        var slot = new AdSlot(GameSettings.Current.AdCodeId, true, 1080, 1920, AdUserId, AdMediaExtra, AdOrientation.Horizontal);
+        adLoader.LoadRewardVideo(slot, new RewardVideoAdListener(this), callbackOnMainThread);
     }
 
     public void ShowRewardAd()
     {
         var ad = rewardAd;
         if (ad is not null) ad.Show();
-        else text_dis_f(ad_not_ready);
+        else text_dis_f(AdNotReady);
     }
 
     /// <summary>One reward, on the main thread: resources, the count, the line, saved.</summary>
     public void gain_gg()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        ls_Obj.wp_sz[5].count += gg_crystal;
-        ls_Obj.wp_sz[6].count += gg_gold;
+        ls_Obj.wp_sz[5].count += AdCrystal;
+        ls_Obj.wp_sz[6].count += AdGold;
         ls_Obj.gg_cs += 1;
-        arry_text[23].text = ret_gg_line(ls_Obj.gg_cs);
+        arry_text[23].text = AdLine(ls_Obj.gg_cs);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         text_dis_f(ret_gg_paid_line());
     }
 
     /// <summary>What one watched video paid, for the toast after it.</summary>
     public static string ret_gg_paid_line() =>
-        "观看广告获得" + NumText.Of(gg_crystal) + "水晶," + NumText.Of(gg_gold) + "金币";
+        "观看广告获得" + NumText.Of(AdCrystal) + "水晶," + NumText.Of(AdGold) + "金币";
 
     /// <summary>Forgets the loaded ad without disposing it.</summary>
     public void DisposeAds() => rewardAd = null;
 
-    private static bool on_main_thread() => Environment.CurrentManagedThreadId == mainThreadId;
+    private static bool OnMainThread() => Environment.CurrentManagedThreadId == mainThreadId;
 
     /// <summary>A status for the advertisement line, shown only when the callback runs on the main thread.</summary>
-    private void ad_status(string status)
+    private void ShowAdStatus(string status)
     {
-        if (on_main_thread()) arry_text[23].text = status;
+        if (OnMainThread()) arry_text[23].text = status;
     }
 }

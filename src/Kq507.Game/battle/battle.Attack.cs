@@ -23,20 +23,20 @@ public partial class battle
         for (var i = 0; i < act.css; i++)
         {
             shuxing_obj t = globe.target_sz[e_sz[i]];
-            act.rsh = ret_rsh(act.actor, t, huihe_sz);
-            kou_xue(t, act.rsh);
+            act.rsh = Damage(act.actor, t, huihe_sz);
+            TakeDamage(t, act.rsh);
             act.mubiao_sz[i] = t;
             act.rsh_sz[i] = act.rsh;
         }
 
-        if (act.actor.jid == 4) act.rehp_sz = zhiliao(act.actor, act.subject);
+        if (act.actor.jid == 4) act.rehp_sz = Heal(act.actor, act.subject);
 
-        xuli(act);
+        WindUp(act);
         return Math.Max(act.rsh, 0);
     }
 
     // Wind-up: the actor comes to the front, grows and backs off from its target.
-    private static void xuli(BattleAction act)
+    private static void WindUp(BattleAction act)
     {
         var p0 = act.mubiao_sz[0].weizhi;
         Widget mubiao = globe.battle_sz[p0].widget;
@@ -53,19 +53,19 @@ public partial class battle
         Widget slot = globe.battle_sz[act.bat_wid].widget;
         slot.SetAsLastSibling();
         slot.DOScale(new Vector3(1.1f, 1.1f, 1), 0.3f);
-        slot.DOLocalMoveY((float)(globe.zuibiao[act.bat_wid, 1] + w), 0.3f).OnComplete(() => tuci(act));
+        slot.DOLocalMoveY((float)(globe.zuibiao[act.bat_wid, 1] + w), 0.3f).OnComplete(() => Lunge(act));
     }
 
     // Lunge: to a hundred units short of the first target, back to resting scale.
-    private static void tuci(BattleAction act)
+    private static void Lunge(BattleAction act)
     {
         Widget slot = globe.battle_sz[act.bat_wid].widget;
         slot.DOScale(new Vector3(0.9f, 0.9f, 1), 0.3f);
-        slot.DOLocalMove(new Vector3((float)act.mx, (float)(act.my + act.yyx), 0), 0.3f).OnComplete(() => daji(act));
+        slot.DOLocalMove(new Vector3((float)act.mx, (float)(act.my + act.yyx), 0), 0.3f).OnComplete(() => Strike(act));
     }
 
     // Hit: the actor springs home; each target shakes, shows its number, bar, sound and effect; the dead fade.
-    private static void daji(BattleAction act)
+    private static void Strike(BattleAction act)
     {
         globe.battle_sz[act.bat_wid].widget.DOLocalMove(
             new Vector3((float)globe.zuibiao[act.bat_wid, 0], (float)globe.zuibiao[act.bat_wid, 1], 0), 0.2f);
@@ -77,9 +77,9 @@ public partial class battle
             Widget slot = globe.battle_sz[t.weizhi].widget;
             slot.DOShakePosition(0.5f, 20, 20, 90, false, true);
             globe.text_pp("-" + AmountText.Whole(NumConv.ToInt32(act.rsh_sz[i])), slot, 0);
-            set_xuetiao(t);
+            SetHealthBar(t);
             globe.jineng[globe.zhiye_sz[act.actor.jid]].Play();
-            play_texiao(t.weizhi, tx_id);
+            PlaySkillEffect(t.weizhi, tx_id);
             if (NumText.ToDouble(t.hp) <= 0) slot.GetComponent<CanvasGroup>()!.DOFade(0, 0.6f);
         }
 
@@ -88,22 +88,22 @@ public partial class battle
             if (act.rehp_sz[j] <= 0) continue;
             shuxing_obj u = act.subject[j];
             globe.text_pp("+" + AmountText.Whole(NumConv.ToInt32(act.rehp_sz[j])), globe.battle_sz[u.weizhi].widget, 2);
-            set_xuetiao(u);
+            SetHealthBar(u);
             globe.jineng[3].Play();
-            play_texiao(u.weizhi, 5);
+            PlaySkillEffect(u.weizhi, 5);
         }
     }
 
     // The bar fill's x-scale is the share of hit points left, in single precision.
-    private static void set_xuetiao(shuxing_obj u)
+    private static void SetHealthBar(shuxing_obj u)
     {
-        ret_image(globe.battle_sz[u.weizhi].widget, 5).widget.LocalScale = new Vector3(ToSingle(u.hp) / ToSingle(u.maxhp), 1, 1);
+        SlotImage(globe.battle_sz[u.weizhi].widget, 5).widget.LocalScale = new Vector3(ToSingle(u.hp) / ToSingle(u.maxhp), 1, 1);
     }
 
     // The effect plays on the last image under the position's skill-effect holder.
-    private static void play_texiao(int p, int i)
+    private static void PlaySkillEffect(int p, int i)
     {
-        Widget xiaoguo = ret_image(globe.jineng_sz[p].widget, -1).widget;
+        Widget xiaoguo = SlotImage(globe.jineng_sz[p].widget, -1).widget;
         xiaoguo.GetComponent<Animator>()!.runtimeAnimatorController = globe.arry_jineng[i];
         globe.CanvasGroup_Transform_dis(xiaoguo, 1);
     }

@@ -9,7 +9,7 @@ namespace Kq507.Game.Battle;
 public partial class battle
 {
     /// <summary>Sets both sides up from the formation and the stage (or the gold-dungeon floor) of the saved record.</summary>
-    private void chushihua_bat()
+    private void SetUpBattle()
     {
         globe.arry_text[13].text = "第1回合";
         huihe_sz = 1;
@@ -38,7 +38,7 @@ public partial class battle
             u.weizhi = p;
             globe.CanvasGroup_Transform_dis(globe.battle_sz[p].widget, 1);
             globe.list_players.Add(u);
-            set_slot(p, u.jid, ls.juese_sz[sz].pz);
+            SetSlot(p, u.jid, ls.juese_sz[sz].pz);
             globe.list_bat_sudu_sz.Add(new bat_sudu { wid = p, sudu = NumConv.ToInt32(NumText.ToDouble(u.sudu)) });
         }
 
@@ -66,11 +66,11 @@ public partial class battle
             u.weizhi = k;
             globe.CanvasGroup_Transform_dis(globe.battle_sz[k].widget, 1);
             globe.list_enemys.Add(u);
-            set_slot(k, m, 0);
+            SetSlot(k, m, 0);
             globe.list_bat_sudu_sz.Add(new bat_sudu { wid = k, sudu = NumText.ToInt(u.sudu) });
         }
 
-        sort_sudu(globe.list_bat_sudu_sz);
+        SortBySpeed(globe.list_bat_sudu_sz);
         globe.bat_id = 0;
         globe.zt = "begin";
     }
@@ -92,25 +92,25 @@ public partial class battle
     }
 
     // Portrait, class frame, class icon, quality badge, and a full bar.
-    private static void set_slot(int p, int jid, int pz)
+    private static void SetSlot(int p, int jid, int pz)
     {
         Widget slot = globe.battle_sz[p].widget;
         var zhiye = globe.zhiye_sz[jid];
-        ret_image(slot, 2).sprite = "j" + NumText.Of(jid);
-        ret_image(slot, 3).sprite = "k" + NumText.Of(zhiye);
-        ret_image(slot, 5).widget.LocalScale = new Vector3(1, 1, 1);
-        ret_image(slot, 6).sprite = "zhiye" + NumText.Of(zhiye);
-        ret_image(slot, 7).sprite = "R" + NumText.Of(pz);
+        SlotImage(slot, 2).sprite = "j" + NumText.Of(jid);
+        SlotImage(slot, 3).sprite = "k" + NumText.Of(zhiye);
+        SlotImage(slot, 5).widget.LocalScale = new Vector3(1, 1, 1);
+        SlotImage(slot, 6).sprite = "zhiye" + NumText.Of(zhiye);
+        SlotImage(slot, 7).sprite = "R" + NumText.Of(pz);
     }
 
-    private static readonly List<Image> image_buf = new();
+    private static readonly List<Image> imageBuffer = new();
 
     /// <summary>Image k of a widget in hierarchy order (the widget's own first); k = -1 is the last one.</summary>
-    private static Image ret_image(Widget w, int k)
+    private static Image SlotImage(Widget w, int k)
     {
-        w.GetComponentsInChildren(image_buf);
-        Image image = image_buf[k < 0 ? image_buf.Count + k : k];
-        image_buf.Clear();
+        w.GetComponentsInChildren(imageBuffer);
+        Image image = imageBuffer[k < 0 ? imageBuffer.Count + k : k];
+        imageBuffer.Clear();
         return image;
     }
 }

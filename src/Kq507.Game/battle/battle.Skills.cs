@@ -5,19 +5,19 @@ namespace Kq507.Game.Battle;
 public partial class battle
 {
     /// <summary>Skill coefficient of a unit: base plus one step per quality.</summary>
-    internal static double ret_xishu(shuxing_obj u) =>
+    internal static double SkillFactor(shuxing_obj u) =>
         globe.jineng_add_sz[u.jid, 0] + globe.jineng_add_sz[u.jid, 1] * u.pz;
 
     /// <summary>
     /// Damage of one hit of <paramref name="actor"/> on <paramref name="t"/> in round <paramref name="huihe"/>.
     /// The steps run in this order on purpose: the id-3 draw comes last and replaces everything before it.
     /// </summary>
-    internal static double ret_rsh(shuxing_obj actor, shuxing_obj t, int huihe)
+    internal static double Damage(shuxing_obj actor, shuxing_obj t, int huihe)
     {
         var a = NumText.ToDouble(actor.atk);
         var rsh = a - NumText.ToDouble(t.def);
-        var S = ret_xishu(actor);
-        var T = ret_xishu(t);
+        var S = SkillFactor(actor);
+        var T = SkillFactor(t);
         var r = t.jid == 1 ? -(T * NumText.ToDouble(t.maxhp)) : 0;
         var B = actor.jid == 0 ? S : 0;
         if (actor.jid == 2) B = S - 1 + B;
@@ -34,11 +34,11 @@ public partial class battle
     }
 
     /// <summary>Takes the damage off the target's hit points; they never go below 0.</summary>
-    internal static void kou_xue(shuxing_obj t, double rsh)
+    internal static void TakeDamage(shuxing_obj t, double rsh)
     {
         var hp = NumText.ToDouble(t.hp) - rsh;
         t.hp = hp <= 0 ? "0" : NumText.Of(hp);
     }
 
-    internal static bool is_alive(shuxing_obj u) => NumText.ToDouble(u.hp) > 0;
+    internal static bool IsAlive(shuxing_obj u) => NumText.ToDouble(u.hp) > 0;
 }

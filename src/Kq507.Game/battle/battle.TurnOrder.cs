@@ -7,19 +7,19 @@ public partial class battle
     /// two entries swap only when the second is faster; three go through three compare-exchanges
     /// (which can reverse equals); four and more keep the order in which they were added.
     /// </summary>
-    internal static void sort_sudu(List<bat_sudu> sz)
+    internal static void SortBySpeed(List<bat_sudu> sz)
     {
         switch (sz.Count)
         {
             case < 2:
                 return;
             case 2:
-                jiaohuan(sz, 0, 1);
+                Swap(sz, 0, 1);
                 return;
             case 3:
-                jiaohuan(sz, 0, 1);
-                jiaohuan(sz, 0, 2);
-                jiaohuan(sz, 1, 2);
+                Swap(sz, 0, 1);
+                Swap(sz, 0, 2);
+                Swap(sz, 1, 2);
                 return;
         }
 
@@ -37,7 +37,7 @@ public partial class battle
     }
 
     // Exchanges only when the later entry is strictly faster.
-    private static void jiaohuan(List<bat_sudu> sz, int a, int b)
+    private static void Swap(List<bat_sudu> sz, int a, int b)
     {
         if (sz[b].sudu > sz[a].sudu) (sz[a], sz[b]) = (sz[b], sz[a]);
     }

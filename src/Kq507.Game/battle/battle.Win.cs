@@ -8,7 +8,7 @@ public partial class battle
     /// A won battle is saved at once: the next stage, or the next gold-dungeon floor with its 5000 gold.
     /// After the dungeon the stage battles resume.
     /// </summary>
-    private static void sheng_li()
+    private static void Win()
     {
         globe.zt = "dengdai";
         obj_zh ls = JsonSaveLoadModule.ReadPlayer();

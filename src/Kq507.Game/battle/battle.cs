@@ -34,10 +34,10 @@ public partial class battle : IGameModule
         if (!globe.bating) return;
         s_jc += (double)GameClock.fixedDeltaTime;
 
-        if (globe.zt == "chushihua") chushihua_bat();
-        if (globe.zt == "begin") begin_bat();
-        if (globe.zt == "start") start_bat();
-        if (globe.zt == "end" && s_jc >= 1.0) end_bat();
+        if (globe.zt == "chushihua") SetUpBattle();
+        if (globe.zt == "begin") BeginBattle();
+        if (globe.zt == "start") StartBattle();
+        if (globe.zt == "end" && s_jc >= 1.0) EndBattle();
         if (globe.zt == "dengdai" && s_jc >= 0.5)
         {
             globe.zt = "chushihua";
@@ -52,7 +52,7 @@ public partial class battle : IGameModule
         globe.arry_text[13].text = "第" + NumText.Of(huihe_sz) + "回合";
     }
 
-    private void begin_bat()
+    private void BeginBattle()
     {
         // Nobody on either side (only an odd save, e.g. a gold-dungeon floor below 1, gets here): no turn
         // to take, so the wait in "end" counts it as lost and the same battle is set up again.
@@ -75,30 +75,30 @@ public partial class battle : IGameModule
         globe.zt = "start";
     }
 
-    private void start_bat()
+    private void StartBattle()
     {
         var e_sz = new List<int>();
         for (var i = 0; i < globe.target_sz.Count; i++)
         {
-            if (is_alive(globe.target_sz[i])) e_sz.Add(i);
+            if (IsAlive(globe.target_sz[i])) e_sz.Add(i);
         }
         var sid = Math.Max(globe.subject_sz.FindIndex(u => u.weizhi == bat_wid), 0);
         if (e_sz.Count > 0) akt_pg(sid, e_sz, bat_wid);
         globe.zt = "end";
     }
 
-    private void end_bat()
+    private void EndBattle()
     {
         // The reset also starts the half-second pause after a win or a loss.
         s_jc = 0;
-        if (!globe.list_players.Exists(is_alive))
+        if (!globe.list_players.Exists(IsAlive))
         {
             // Lost: the same stage or floor is simply fought again.
             globe.zt = "dengdai";
         }
-        else if (!globe.list_enemys.Exists(is_alive))
+        else if (!globe.list_enemys.Exists(IsAlive))
         {
-            sheng_li();
+            Win();
         }
         else
         {
@@ -111,13 +111,13 @@ public partial class battle : IGameModule
                     globe.bat_id = 0;
                     add_huihe();
                 }
-            } while (ret_danwei(globe.list_bat_sudu_sz[globe.bat_id].wid) is not { } u || !is_alive(u));
+            } while (UnitAt(globe.list_bat_sudu_sz[globe.bat_id].wid) is not { } u || !IsAlive(u));
             globe.zt = "begin";
         }
     }
 
     // The unit standing at a position, or null when the position is empty.
-    private static shuxing_obj? ret_danwei(int wid)
+    private static shuxing_obj? UnitAt(int wid)
     {
         var sz = wid > 4 ? globe.list_players : globe.list_enemys;
         return sz.Find(u => u.weizhi == wid);

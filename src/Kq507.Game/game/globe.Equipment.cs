@@ -21,20 +21,20 @@ public partial class globe
         zb.shiyong = "0";
 
         // Rolled in this order: hit points, attack, defence, speed.
-        zb.hp = roll_stat(1, level, q);
-        zb.atk = roll_stat(0, level, q);
-        zb.def = roll_stat(2, level, q);
-        zb.sudu = roll_stat(3, level, q);
+        zb.hp = RollStat(1, level, q);
+        zb.atk = RollStat(0, level, q);
+        zb.def = RollStat(2, level, q);
+        zb.sudu = RollStat(3, level, q);
 
         ls_Obj.zb_sz.Add(zb);
     }
 
-    private static string roll_stat(int k, int level, int q)
+    private static string RollStat(int k, int level, int q)
     {
         var r = GameRandom.Range(60, 121);
         // The roll is a single-precision fraction (0.7 becomes 0.699999988079071) before the double products.
         double f = (float)r / 100f;
-        return NumText.Of(ret_zhuangbei_shuxing(f, k, level, q));
+        return NumText.Of(EquipmentStat(f, k, level, q));
     }
 
     /// <summary>
@@ -42,6 +42,6 @@ public partial class globe
     /// multiplied left to right in double precision, truncated, at least 1. Making, rerolling and the
     /// reroll maxima all use it.
     /// </summary>
-    public static int ret_zhuangbei_shuxing(double f, int k, int level, int q) =>
+    public static int EquipmentStat(double f, int k, int level, int q) =>
         Math.Max(1, NumConv.ToInt32(f * xishu[3, k] * level * (q + 1) * 0.25));
 }

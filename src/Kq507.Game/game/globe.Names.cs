@@ -9,7 +9,7 @@ public partial class globe
     public static string[] familyNames;
     public static string[] givenNames;
 
-    private static void reset_names()
+    private static void ResetNames()
     {
         ua_sz = new[]
         {

@@ -7,7 +7,7 @@ namespace Kq507.Game;
 
 public partial class globe
 {
-    private static readonly List<Text> text_pp_texts = new();
+    private static readonly List<Text> textBuffer = new();
 
     /// <summary>
     /// Shows (sz ≠ 0) or hides (sz = 0) a widget through its canvas group. The widget stays active and in
@@ -26,7 +26,7 @@ public partial class globe
     /// </summary>
     public static void text_pp(string sh, Widget butO, int sty)
     {
-        var texts = text_pp_texts;
+        var texts = textBuffer;
         butO.GetComponentsInChildren(texts);
         var n = texts.Count;
         Text target;

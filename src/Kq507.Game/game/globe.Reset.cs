@@ -12,10 +12,10 @@ public partial class globe
     /// <summary>Puts every member back to its initial value; a new game host starts with this.</summary>
     public static void Reset()
     {
-        reset_tables();
-        reset_names();
-        reset_templates();
-        reset_scene();
+        ResetTables();
+        ResetNames();
+        ResetTemplates();
+        ResetScene();
         reset_panels();
     }
 

@@ -39,7 +39,7 @@ public partial class globe
     /// <summary>"1" enciphers the save files.</summary>
     public static string cunjia_jiami;
 
-    private static void reset_scene()
+    private static void ResetScene()
     {
         arry_but = [];
         arry_image = [];

@@ -30,7 +30,7 @@ public partial class globe
     private const double chushie_p = -660;
     private const double jiange = 310;
 
-    private static void reset_tables()
+    private static void ResetTables()
     {
         wuqi_pic_sz = new[] { "wuqi_", "tou_", "yifu_", "xie_" };
         wuqi_buwei_name = new[] { "武器", "战盔", "战甲", "战靴" };

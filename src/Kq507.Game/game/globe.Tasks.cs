@@ -6,8 +6,8 @@ namespace Kq507.Game;
 // The task chain: counting reported actions and redrawing every task text.
 public partial class globe
 {
-    private static readonly string[] renwu_shuxing_label = ["攻击:+", "血量:+", "防御:+", "速度:+"];
-    private static readonly List<Text> renwu_texts = new();
+    private static readonly string[] taskStatLabels = ["攻击:+", "血量:+", "防御:+", "速度:+"];
+    private static readonly List<Text> taskTexts = new();
 
     /// <summary>Counts one action of kind act1 (qualifier act2) toward the current task, saving when it counts.</summary>
     public static void renwu_act(int act1, int act2) => renwu_act(act1, act2, 1);
@@ -54,10 +54,10 @@ public partial class globe
         var prefix = ls_Obj.renwu_sz < need ? "<color=#000000>任务:" : "<color=#CF4052>任务:";
         arry_text[7].text = prefix + t.miaoshu + "(" + progress + ")</color>";
 
-        renwu_dis_gain(id);
+        ShowTaskReward(id);
 
         for (var k = 0; k < 4; k++)
-            arry_text[18 + k].text = renwu_shuxing_label[k] + AmountText.Fractional(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
+            arry_text[18 + k].text = taskStatLabels[k] + AmountText.Fractional(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
 
         arry_text[8].text = "当前任务:" + t.miaoshu + "\n\n";
         arry_text[8].text = arry_text[8].text + "任务进度:" + progress + "\n\n";
@@ -67,9 +67,9 @@ public partial class globe
     /// The three reward options of task id. The last tasks of the chain have no reward list: their
     /// options read empty, and the claim buttons stay as they are.
     /// </summary>
-    private static void renwu_dis_gain(int id)
+    private static void ShowTaskReward(int id)
     {
-        var texts = renwu_texts;
+        var texts = taskTexts;
         arry_image[35].widget.GetComponentsInChildren(texts);
         var gains = id < gain_gouzao_sz.Count ? gain_gouzao_sz[id] : null;
         for (var i = 0; i < 3; i++)

@@ -13,11 +13,11 @@ public partial class globe
     public static int weizhi_int;
     public static int all_int;
 
-    private const string renwu_g_miaoshu = "获得当前等级普通武器一件.";
-    private const string renwu_end = "任务暂时结束,等等吧.";
-    private const int renwu_guanka_count = 10000;
+    private const string WeaponRewardLine = "获得当前等级普通武器一件.";
+    private const string TasksOverLine = "任务暂时结束,等等吧.";
+    private const int TaskStageCount = 10000;
 
-    private static void reset_templates()
+    private static void ResetTemplates()
     {
         wupin_gouzao_sz = new List<wupin_gouzao>();
         juese_gouzao_sz = new List<juese_gouzao>();
@@ -99,19 +99,19 @@ public partial class globe
 
     public static void chushihua_renwu()
     {
-        add_renwu("上阵一个角色", "0", "0", "1", renwu_g_miaoshu, "0", "0");
-        add_renwu("穿戴一次装备(背包-装备)", "1", "-1", "1", renwu_g_miaoshu, "1", "1");
-        add_renwu("进行一次角色召唤.", "4", "-1", "1", renwu_g_miaoshu, "1", "1");
-        add_renwu("领取一次经验获取(获取经验-领取)", "2", "-1", "1", renwu_g_miaoshu, "1", "2");
-        for (var m = 0; m < renwu_guanka_count; m++)
+        AddTask("上阵一个角色", "0", "0", "1", WeaponRewardLine, "0", "0");
+        AddTask("穿戴一次装备(背包-装备)", "1", "-1", "1", WeaponRewardLine, "1", "1");
+        AddTask("进行一次角色召唤.", "4", "-1", "1", WeaponRewardLine, "1", "1");
+        AddTask("领取一次经验获取(获取经验-领取)", "2", "-1", "1", WeaponRewardLine, "1", "2");
+        for (var m = 0; m < TaskStageCount; m++)
         {
             var n = NumText.Of(m + 1);
-            add_renwu("通关第" + n + "关", "3", "-1", n, renwu_g_miaoshu, "1", NumText.Of(m % 4));
+            AddTask("通关第" + n + "关", "3", "-1", n, WeaponRewardLine, "1", NumText.Of(m % 4));
         }
-        add_renwu(renwu_end, "-1", "-1", "1", renwu_end, "0", "1");
+        AddTask(TasksOverLine, "-1", "-1", "1", TasksOverLine, "0", "1");
     }
 
-    private static void add_renwu(string miaoshu, string act_1, string act_2, string nsz, string g_miaoshu, string g_sz_pz, string g_wid_wz)
+    private static void AddTask(string miaoshu, string act_1, string act_2, string nsz, string g_miaoshu, string g_sz_pz, string g_wid_wz)
     {
         renwu_gouzao_sz.Add(new renwu_gouzao
         {
@@ -129,7 +129,7 @@ public partial class globe
     /// <summary>Builds the reward lists of tasks 0-9999; needs the item templates for the item names.</summary>
     public static void chushihua_gain()
     {
-        for (var k = 0; k < renwu_guanka_count; k++)
+        for (var k = 0; k < TaskStageCount; k++)
         {
             var renwu_gain_sz = new List<renwu_gain>(3);
             if (k == 0)

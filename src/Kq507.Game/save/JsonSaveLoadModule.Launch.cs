@@ -17,14 +17,14 @@ public enum LoadOutcome
 }
 
 /// <summary>What the main screen tells the player after a launch that did not go plainly.</summary>
-public sealed record LoadProblem(LoadOutcome outcome, string message, IReadOnlyList<string> kept_files);
+public sealed record LoadProblem(LoadOutcome Outcome, string Message, IReadOnlyList<string> KeptFiles);
 
 public static partial class JsonSaveLoadModule
 {
     private const int RivalCount = 15;
 
     /// <summary>Set by <see cref="re_load"/> when the save had to be restored or replaced; null after a plain load.</summary>
-    public static LoadProblem? last_load_problem { get; private set; }
+    public static LoadProblem? LastLoadProblem { get; private set; }
 
     /// <summary>
     /// Load or create at launch, after the templates exist. A save that cannot be deciphered or parsed is
@@ -53,7 +53,7 @@ public static partial class JsonSaveLoadModule
         envelope.cun = GameJson.ToJson(ls_Obj);
         SaveData();
 
-        last_load_problem = outcome switch
+        LastLoadProblem = outcome switch
         {
             LoadOutcome.RestoredFromBackup => new LoadProblem(outcome, "存档文件损坏,已从备份恢复.", kept),
             LoadOutcome.DamagedStartedNew => new LoadProblem(outcome, "存档文件损坏,已保留原文件并重新开始.", kept),

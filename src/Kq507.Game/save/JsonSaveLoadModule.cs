@@ -57,7 +57,7 @@ public static partial class JsonSaveLoadModule
     /// The last write of "cundang.json" failed (a full disk, a folder that became read-only): the record in
     /// memory is ahead of the file until a write succeeds. The game goes on, tells the player and tries again.
     /// </summary>
-    public static bool save_behind { get; private set; }
+    public static bool SaveBehind { get; private set; }
 
     private static void Save(string fileName, bool keepBackup)
     {
@@ -73,14 +73,14 @@ public static partial class JsonSaveLoadModule
         try
         {
             SaveFile.Write(path, content, keepBackup);
-            if (save_behind) Log.Info("the save is written again");
-            save_behind = false;
+            if (SaveBehind) Log.Info("the save is written again");
+            SaveBehind = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file is whole (the write replaces it only when complete); the change lives on in memory.
-            if (!save_behind) Log.Error("the save could not be written, the game keeps it and tries again: " + e.Message);
-            save_behind = true;
+            if (!SaveBehind) Log.Error("the save could not be written, the game keeps it and tries again: " + e.Message);
+            SaveBehind = true;
         }
     }
 

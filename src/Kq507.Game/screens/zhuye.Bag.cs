@@ -13,7 +13,7 @@ public partial class zhuye
     private const int wupin_jy_bao = 3;
 
     // Tab art by tab row: not selected, selected.
-    private static readonly string[,] beibao_tab_art =
+    private static readonly string[,] BagTabArt =
     {
         { SpriteNames.AnniuZ, SpriteNames.AnniuZSelected },
         { SpriteNames.AnniuC, SpriteNames.AnniuCSelected },
@@ -26,7 +26,7 @@ public partial class zhuye
     {
         var tabs = arry_image[28].widget.GetComponentsInChildren<Button>();
         for (var i = 0; i < 4; i++)
-            image_of(tabs[i].widget, 0).sprite = beibao_tab_art[i, i == beibao_int ? 1 : 0];
+            ImageOf(tabs[i].widget, 0).sprite = BagTabArt[i, i == beibao_int ? 1 : 0];
 
         globe.CanvasGroup_Transform_dis(arry_image[29].widget, 0);
         globe.CanvasGroup_Transform_dis(arry_image[30].widget, 0);
@@ -56,8 +56,8 @@ public partial class zhuye
         for (var j = 0; j < list_button_wupin.Count; j++)
         {
             var cell = list_button_wupin[j].widget;
-            var icon = image_of(cell, 2);
-            var count = text_of(cell, 0);
+            var icon = ImageOf(cell, 2);
+            var count = TextOf(cell, 0);
             if (j >= list_int_wupin.Count)
             {
                 globe.CanvasGroup_Transform_dis(icon.widget, 0);

@@ -16,9 +16,9 @@ public partial class zhuye
 
         var stats = arry_image[36].widget;
         // The hit-point line shows the maximum: the current value is on the bar already.
-        set_shuxing_texts(stats, u.atk, u.maxhp, u.def, u.sudu);
-        text_of(stats, 4).text = "技能:" + ret_jineng_miaoshu(u.jid, u.pz);
-        image_of(arry_image[37].widget, 1).sprite = SpriteNames.Portrait(u.jid);
+        SetStatTexts(stats, u.atk, u.maxhp, u.def, u.sudu);
+        TextOf(stats, 4).text = "技能:" + SkillDescription(u.jid, u.pz);
+        ImageOf(arry_image[37].widget, 1).sprite = SpriteNames.Portrait(u.jid);
         arry_text[10].text = globe.juese_gouzao_sz[u.jid].name;
         show(arry_but[50], true);
     }

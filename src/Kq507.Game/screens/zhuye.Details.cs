@@ -21,13 +21,13 @@ public partial class zhuye
             var zhiye = globe.zhiye_sz[c.jid];
 
             var header = arry_image[15].widget;
-            image_of(header, 1).sprite = SpriteNames.Portrait(c.jid);
-            image_of(header, 2).sprite = SpriteNames.QualityBadge(c.pz);
-            text_of(header, 0).text = ret_xingxing(c.xingxing);
+            ImageOf(header, 1).sprite = SpriteNames.Portrait(c.jid);
+            ImageOf(header, 2).sprite = SpriteNames.QualityBadge(c.pz);
+            TextOf(header, 0).text = StarsText(c.xingxing);
             arry_text[1].text = t.name;
 
             var s = globe.ret_shuxing(ls_Obj, juese_int, 0, 0, 0);
-            set_shuxing_texts(arry_image[16].widget, s.atk, s.hp, s.def, s.sudu);
+            SetStatTexts(arry_image[16].widget, s.atk, s.hp, s.def, s.sudu);
 
             var n = 0;
             for (var i = 0; i < ls_Obj.juese_sz.Count; i++)
@@ -35,12 +35,12 @@ public partial class zhuye
                 var o = ls_Obj.juese_sz[i];
                 if (i != juese_int && o.jid == c.jid && o.pz == c.pz) n++;
             }
-            text_of(arry_image[17].widget, 0).text = NumText.Of(n) + "/1";
-            image_of(arry_image[17].widget, 3).sprite = SpriteNames.Portrait(c.jid);
-            text_of(arry_image[18].widget, 0).text = AmountText.Whole(ls_Obj.wp_sz[zhiye].count) + "/1";
-            image_of(arry_image[18].widget, 2).sprite = SpriteNames.ItemIcon(zhiye);
+            TextOf(arry_image[17].widget, 0).text = NumText.Of(n) + "/1";
+            ImageOf(arry_image[17].widget, 3).sprite = SpriteNames.Portrait(c.jid);
+            TextOf(arry_image[18].widget, 0).text = AmountText.Whole(ls_Obj.wp_sz[zhiye].count) + "/1";
+            ImageOf(arry_image[18].widget, 2).sprite = SpriteNames.ItemIcon(zhiye);
 
-            arry_text[14].text = "技能说明:" + ret_jineng_miaoshu(c.jid, c.pz);
+            arry_text[14].text = "技能说明:" + SkillDescription(c.jid, c.pz);
         }
         xiangqing_qiehuan(0);
     }
@@ -50,17 +50,17 @@ public partial class zhuye
     {
         for (var i = 0; i < 3; i++)
         {
-            image_of(arry_but[18 + i].widget, 0).sprite = i == sz ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
+            ImageOf(arry_but[18 + i].widget, 0).sprite = i == sz ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
             globe.CanvasGroup_Transform_dis(arry_image[19 + i].widget, i == sz ? 1 : 0);
         }
     }
 
     /// <summary>The star string of a star level; levels past the table show its last entry.</summary>
-    public string ret_xingxing(int xingxing) => xingxing_color[Math.Clamp(xingxing, 0, xingxing_color.Length - 1)];
+    public string StarsText(int xingxing) => xingxing_color[Math.Clamp(xingxing, 0, xingxing_color.Length - 1)];
 
     // Texts 0 to 3 of a stats box: attack, hit points, defence, speed with their labels.
-    private static void set_shuxing_texts(Widget box, params string[] values)
+    private static void SetStatTexts(Widget box, params string[] values)
     {
-        for (var k = 0; k < 4; k++) text_of(box, k).text = globe.shuxing_name[k] + ":" + AmountText.Fractional(values[k]);
+        for (var k = 0; k < 4; k++) TextOf(box, k).text = globe.shuxing_name[k] + ":" + AmountText.Fractional(values[k]);
     }
 }

@@ -29,23 +29,23 @@ public partial class zhuye
             var cell = list_button_zhuangbei[j].widget;
             if (j >= zb_sz.Count)
             {
-                zhuangbei_cell(cell, null, "", "", "");
+                SetEquipmentCell(cell, null, "", "", "");
                 continue;
             }
             var zb = zb_sz[j];
             var plus = "+" + zb.qianghua;
             var worn = zb.shiyong == "1";
-            zhuangbei_cell(cell, zb, worn ? "穿" : "", plus, zb.suo == "0" ? "" : "锁");
+            SetEquipmentCell(cell, zb, worn ? "穿" : "", plus, zb.suo == "0" ? "" : "锁");
             if (worn)
             {
                 var p = NumText.ToInt(zb.sty);
                 chuanxie_sz[p] = j;
-                zhuangbei_cell(arry_but[zhuangbei_body_slot + p].widget, zb, "", plus, "");
+                SetEquipmentCell(arry_but[zhuangbei_body_slot + p].widget, zb, "", plus, "");
             }
         }
         for (var p = 0; p < 4; p++)
         {
-            if (chuanxie_sz[p] == -1) zhuangbei_cell(arry_but[zhuangbei_body_slot + p].widget, null, "", "", "");
+            if (chuanxie_sz[p] == -1) SetEquipmentCell(arry_but[zhuangbei_body_slot + p].widget, null, "", "", "");
         }
         JsonSaveLoadModule.StorePlayer(ls_Obj);
     }
@@ -61,7 +61,7 @@ public partial class zhuye
     }
 
     /// <summary>A list cell or body slot: image 0 the quality frame, image 2 the icon; texts 0 worn, 1 "+" level, 2 lock.</summary>
-    private static void zhuangbei_cell(Widget cell, zhuangbei? zb, string worn, string plus, string locked)
+    private static void SetEquipmentCell(Widget cell, zhuangbei? zb, string worn, string plus, string locked)
     {
         var images = cell.GetComponentsInChildren<Image>();
         var icon = images[2];
@@ -106,7 +106,7 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var zb = ls_Obj.zb_sz[int_zhuangbei];
         zb.suo = zb.suo == "1" ? "0" : "1";
-        zhuangbei_commit(ls_Obj);
+        CommitEquipment(ls_Obj);
     }
 
     /// <summary>Takes the piece in the detail view off, or wears it (which locks it) in place of the one worn in its part.</summary>
@@ -125,12 +125,12 @@ public partial class zhuye
             var worn = chuanxie_sz[NumText.ToInt(zb.sty)];
             if (worn != -1) ls_Obj.zb_sz[worn].shiyong = "0";
         }
-        zhuangbei_commit(ls_Obj);
+        CommitEquipment(ls_Obj);
         globe.renwu_act(1, -1);
     }
 
     // The end of a detail-view action that changes the list: close the view, save, redraw.
-    private void zhuangbei_commit(obj_zh ls_Obj)
+    private void CommitEquipment(obj_zh ls_Obj)
     {
         globe.CanvasGroup_Transform_dis(arry_but[36].widget, 0);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);

@@ -12,21 +12,21 @@ public partial class zhuye
     public int int_zhuangbei;
 
     // The stats as the view lists them and the reroll writes them: health, attack, defence, speed.
-    private static readonly string[] zhuangbei_stat_label = ["血量:", "攻击:", "防御:", "速度:"];
-    private static readonly int[] zhuangbei_stat_k = [1, 0, 2, 3];
+    private static readonly string[] equipmentStatLabels = ["血量:", "攻击:", "防御:", "速度:"];
+    private static readonly int[] equipmentStatOrder = [1, 0, 2, 3];
     // The bracketed maximum is the single-precision 1.1, a little above any reroll's double 1.1.
-    private const double zhuangbei_max_f = 1.1f;
+    private const double MaxEquipmentFactor = 1.1f;
 
-    private static string[] zhuangbei_stats(zhuangbei zb) => [zb.hp, zb.atk, zb.def, zb.sudu];
+    private static string[] EquipmentStats(zhuangbei zb) => [zb.hp, zb.atk, zb.def, zb.sudu];
 
     /// <summary>Gold a reroll of this piece costs: 4 × level × (quality + 1).</summary>
-    private static int ret_xilian_jinbi(zhuangbei zb) => 4 * NumText.ToInt(zb.level) * (NumText.ToInt(zb.pz) + 1);
+    private static int RerollCost(zhuangbei zb) => 4 * NumText.ToInt(zb.level) * (NumText.ToInt(zb.pz) + 1);
 
     /// <summary>
     /// Name by level tens. Pieces of level 280 and above are past the name table: they keep its last
     /// name, the top of the line.
     /// </summary>
-    public static string ret_zhuangbei_name(int level) =>
+    public static string EquipmentName(int level) =>
         globe.wuqi_name_sz[Math.Clamp(level / 10, 0, globe.wuqi_name_sz.Length - 1)];
 
     /// <summary>Detail view of list cell <paramref name="sz"/>; an empty cell only refreshes the gold.</summary>
@@ -41,21 +41,21 @@ public partial class zhuye
         var level = NumText.ToInt(zb.level);
         var q = NumText.ToInt(zb.pz);
         var p = NumText.ToInt(zb.sty);
-        arry_text[5].text = ret_zhuangbei_name(level) + globe.wuqi_buwei_name[p] + "<color=#689D3F>(+" + zb.qianghua +
+        arry_text[5].text = EquipmentName(level) + globe.wuqi_buwei_name[p] + "<color=#689D3F>(+" + zb.qianghua +
             ")</color> Lv:" + NumText.Of(level) + " 品质:" + globe.wuqi_pz_name[q];
-        arry_text[16].text = "括号里面为该属性的最大值,此装备洗练需要" + AmountText.Whole(ret_xilian_jinbi(zb)) + "金币.";
+        arry_text[16].text = "括号里面为该属性的最大值,此装备洗练需要" + AmountText.Whole(RerollCost(zb)) + "金币.";
 
         var texts = arry_image[32].widget.GetComponentsInChildren<Text>();
-        var stats = zhuangbei_stats(zb);
+        var stats = EquipmentStats(zb);
         var worn = chuanxie_sz[p];
-        var worn_stats = worn == -1 ? null : zhuangbei_stats(ls_Obj.zb_sz[worn]);
+        var worn_stats = worn == -1 ? null : EquipmentStats(ls_Obj.zb_sz[worn]);
         for (var i = 0; i < 4; i++)
         {
-            var max = globe.ret_zhuangbei_shuxing(zhuangbei_max_f, zhuangbei_stat_k[i], level, q);
+            var max = globe.EquipmentStat(MaxEquipmentFactor, equipmentStatOrder[i], level, q);
             // The maxima in gold. The phone game's tag had seven hex digits (#F5FBA13), which no text
             // renderer takes as a colour, so players saw the raw markup.
-            texts[4 + i].text = zhuangbei_stat_label[i] + AmountText.Fractional(stats[i]) + "(<color=#F5BA13>" + AmountText.Whole(max) + "</color>)";
-            texts[i].text = zhuangbei_stat_label[i] + (worn_stats is null ? "空" : AmountText.Fractional(worn_stats[i]));
+            texts[4 + i].text = equipmentStatLabels[i] + AmountText.Fractional(stats[i]) + "(<color=#F5BA13>" + AmountText.Whole(max) + "</color>)";
+            texts[i].text = equipmentStatLabels[i] + (worn_stats is null ? "空" : AmountText.Fractional(worn_stats[i]));
         }
         globe.CanvasGroup_Transform_dis(arry_but[36].widget, 1);
     }
@@ -65,7 +65,7 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var zb = ls_Obj.zb_sz[int_zhuangbei];
-        var cost = ret_xilian_jinbi(zb);
+        var cost = RerollCost(zb);
         var gold = ls_Obj.wp_sz[zhuangbei_gold];
         if (gold.count < cost)
         {
@@ -83,7 +83,7 @@ public partial class zhuye
 
         var level = NumText.ToInt(zb.level);
         var q = NumText.ToInt(zb.pz);
-        string stat(int i) => NumText.Of(globe.ret_zhuangbei_shuxing(f, zhuangbei_stat_k[i], level, q));
+        string stat(int i) => NumText.Of(globe.EquipmentStat(f, equipmentStatOrder[i], level, q));
         zb.hp = stat(0);
         zb.atk = stat(1);
         zb.def = stat(2);

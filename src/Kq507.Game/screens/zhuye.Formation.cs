@@ -7,12 +7,12 @@ namespace Kq507.Game.Screens;
 // The formation panel: the roster in roster order, the deployed ones marked, and the five formation slots.
 public partial class zhuye
 {
-    private const int shangzheng_max = 40;
-    private const int shangzheng_slots = 5;
+    private const int FormationEntries = 40;
+    private const int FormationSlots = 5;
     private const int shangzheng_slot_panel = 23;
 
     /// <summary><c>id</c> of each list entry, in list order, until the next build.</summary>
-    public List<int> shangzheng_id_sz = new();
+    public List<int> FormationIds = new();
 
     /// <summary>
     /// Rebuilds the list and the slot panels from the committed record. Stores the sorted roster and the
@@ -21,36 +21,36 @@ public partial class zhuye
     public void shangzheng_dis()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        paixu_juese(ls_Obj.juese_sz);
+        SortRoster(ls_Obj.juese_sz);
 
-        for (var s = 0; s < shangzheng_slots; s++)
+        for (var s = 0; s < FormationSlots; s++)
             globe.CanvasGroup_Transform_dis(arry_image[shangzheng_slot_panel + s].widget, 0);
 
-        clear_entries(funqin_sz[3], globe.list_shangzhen_sz);
-        shangzheng_id_sz.Clear();
+        ClearEntries(funqin_sz[3], globe.list_shangzhen_sz);
+        FormationIds.Clear();
 
-        var n = Math.Min(ls_Obj.juese_sz.Count, shangzheng_max);
+        var n = Math.Min(ls_Obj.juese_sz.Count, FormationEntries);
         for (var j = 0; j < n; j++)
         {
-            var entry = add_entry(arry_but[23], funqin_sz[3], globe.list_shangzhen_sz, j, shangzheng_click);
+            var entry = AddEntry(arry_but[23], funqin_sz[3], globe.list_shangzhen_sz, j, shangzheng_click);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
 
             var c = ls_Obj.juese_sz[j];
-            shangzheng_id_sz.Add(c.id);
+            FormationIds.Add(c.id);
             var images = entry.widget.GetComponentsInChildren<Image>();
-            set_juese_sprites(images, c, portrait: 2, frame: 5, badge: 6);
-            for (var s = 0; s < shangzheng_slots; s++)
+            SetCharacterSprites(images, c, portrait: 2, frame: 5, badge: 6);
+            for (var s = 0; s < FormationSlots; s++)
             {
                 if (ls_Obj.shanzghen[s] != c.id) continue;
                 globe.CanvasGroup_Transform_dis(images[3].widget, 1);
                 var slot = arry_image[shangzheng_slot_panel + s].widget;
-                set_juese_sprites(slot.GetComponentsInChildren<Image>(), c, portrait: 2, frame: 3, badge: 4);
+                SetCharacterSprites(slot.GetComponentsInChildren<Image>(), c, portrait: 2, frame: 3, badge: 4);
                 globe.CanvasGroup_Transform_dis(slot, 1);
                 break;
             }
         }
 
-        for (var s = 0; s < shangzheng_slots; s++)
+        for (var s = 0; s < FormationSlots; s++)
         {
             if (arry_image[shangzheng_slot_panel + s].widget.GetComponent<CanvasGroup>()!.alpha == 0f)
                 ls_Obj.shanzghen[s] = -1;
@@ -64,8 +64,8 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         // The panel stays open while other screens summon, star up and re-sort the roster, so an entry
         // finds its character by id; one that was used up since stands for nobody.
-        var at_index = sz >= 0 && sz < shangzheng_id_sz.Count
-            ? ls_Obj.juese_sz.FindIndex(j => j.id == shangzheng_id_sz[sz])
+        var at_index = sz >= 0 && sz < FormationIds.Count
+            ? ls_Obj.juese_sz.FindIndex(j => j.id == FormationIds[sz])
             : -1;
         if (at_index < 0)
         {
@@ -73,14 +73,14 @@ public partial class zhuye
             return;
         }
         var c = ls_Obj.juese_sz[at_index];
-        var at = Array.IndexOf(ls_Obj.shanzghen, c.id, 0, shangzheng_slots);
+        var at = Array.IndexOf(ls_Obj.shanzghen, c.id, 0, FormationSlots);
         if (at >= 0)
         {
             ls_Obj.shanzghen[at] = -1;
         }
         else
         {
-            var free = Array.IndexOf(ls_Obj.shanzghen, -1, 0, shangzheng_slots);
+            var free = Array.IndexOf(ls_Obj.shanzghen, -1, 0, FormationSlots);
             if (free >= 0) ls_Obj.shanzghen[free] = c.id;
             else text_dis_f2(Messages.PartyFull);
         }
@@ -90,7 +90,7 @@ public partial class zhuye
     }
 
     // Portrait, class frame and quality badge of a character, at the given image numbers.
-    private static void set_juese_sprites(List<Image> images, juese c, int portrait, int frame, int badge)
+    private static void SetCharacterSprites(List<Image> images, juese c, int portrait, int frame, int badge)
     {
         images[portrait].sprite = SpriteNames.Portrait(c.jid);
         images[frame].sprite = SpriteNames.ClassFrame(globe.zhiye_sz[c.jid]);

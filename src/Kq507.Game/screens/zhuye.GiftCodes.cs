@@ -6,10 +6,10 @@ namespace Kq507.Game.Screens;
 public partial class zhuye
 {
     /// <summary>Code k is taken at redemption stage k.</summary>
-    public static readonly IReadOnlyList<string> libao_codes = ["507", "618", "929"];
+    public static readonly IReadOnlyList<string> GiftCodes = ["507", "618", "929"];
 
-    public const int libao_crystal = 2000;
-    public const int libao_gold = 2000;
+    public const int GiftCodeCrystal = 2000;
+    public const int GiftCodeGold = 2000;
 
     /// <summary>Redeems the text of the code field if it is the code of the current stage; anything else changes nothing but says so.</summary>
     public void libao()
@@ -18,10 +18,10 @@ public partial class zhuye
         var s = ls_Obj.libao;
         // Typed text is only ever compared, exactly and case-sensitively, never trimmed or used otherwise.
         var entered = arry_Input[0].text ?? "";
-        if (s >= 0 && s < libao_codes.Count && string.Equals(entered, libao_codes[s], StringComparison.Ordinal))
+        if (s >= 0 && s < GiftCodes.Count && string.Equals(entered, GiftCodes[s], StringComparison.Ordinal))
         {
-            ls_Obj.wp_sz[5].count += libao_crystal;
-            ls_Obj.wp_sz[6].count += libao_gold;
+            ls_Obj.wp_sz[5].count += GiftCodeCrystal;
+            ls_Obj.wp_sz[6].count += GiftCodeGold;
             ls_Obj.libao = s + 1;
             text_dis_f2(Messages.RewardTaken);
         }

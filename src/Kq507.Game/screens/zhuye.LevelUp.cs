@@ -17,14 +17,14 @@ public partial class zhuye
     public Button shengji_all_anniu = null!;
 
     /// <summary>What a claim would pay for <paramref name="u"/> unclaimed seconds at the current rates.</summary>
-    private readonly record struct shengji_gain(double jy, double jinbi, double shuijing);
+    private readonly record struct LevelUpReward(double jy, double jinbi, double shuijing);
 
-    private static shengji_gain ret_shengji_gain(obj_zh ls_Obj, double u, double g)
+    private static LevelUpReward LevelUpRewardOf(obj_zh ls_Obj, double u, double g)
     {
         // Gold and crystal rates come from the first two ranking rewards only.
         var r0 = ls_Obj.ph_gain.Count > 0 ? ls_Obj.ph_gain[0] : 0;
         var r1 = ls_Obj.ph_gain.Count > 1 ? ls_Obj.ph_gain[1] : 0;
-        return new shengji_gain((g + 1) * u, r0 * u * globe.ph_gainsz[0], r1 * u * globe.ph_gainsz[1]);
+        return new LevelUpReward((g + 1) * u, r0 * u * globe.ph_gainsz[0], r1 * u * globe.ph_gainsz[1]);
     }
 
     /// <summary>The unclaimed seconds a claim pays: up to the last network time.</summary>
@@ -38,7 +38,7 @@ public partial class zhuye
         ph_t < 0 ? ret_claim_seconds(t) : unchecked(Math.Max(ph_t, t.ntime - t.regtime) - t.gtime);
 
     /// <summary>Experience needed at a party level: the requirement of the level below, as the game has always counted.</summary>
-    private static string ret_need(int level) => globe.CalculateExperienceNeeded(unchecked(level - 1));
+    private static string ExperienceNeeded(int level) => globe.CalculateExperienceNeeded(unchecked(level - 1));
 
     /// <summary>
     /// One claim on the records in memory: pays the seconds up to the last network time and raises the level
@@ -46,7 +46,7 @@ public partial class zhuye
     /// </summary>
     private static bool shengji_step(obj_zh ls_Obj, shijian ls_time, double g, out double jy)
     {
-        var gain = ret_shengji_gain(ls_Obj, ret_claim_seconds(ls_time), g);
+        var gain = LevelUpRewardOf(ls_Obj, ret_claim_seconds(ls_time), g);
         ls_Obj.wp_sz[6].count += gain.jinbi;
         ls_Obj.wp_sz[5].count += gain.shuijing;
         jy = gain.jy;
@@ -113,7 +113,7 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
-        var gain = ret_shengji_gain(ls_Obj, ret_waiting_seconds(ls_time), globe.ret_jy_gain());
+        var gain = LevelUpRewardOf(ls_Obj, ret_waiting_seconds(ls_time), globe.ret_jy_gain());
         var level = NumText.Of(ls_Obj.level);
         var levels = ret_shengji_levels(ls_Obj.level, ls_Obj.jy + gain.jy);
         arry_text[9].text = "当前等级 Lv:" + level + "\n\n"
@@ -124,15 +124,15 @@ public partial class zhuye
             + "可提升等级:" + AmountText.Whole(levels) + (levels >= shengji_max_steps ? "+" : "") + ".\n";
 
         var bar = arry_image[34].widget;
-        var need = ret_need(ls_Obj.level);
-        text_of(bar, 0).text = "Lv:" + level + " " + AmountText.Whole(ls_Obj.jy) + "/" + AmountText.Whole(NumText.ToDouble(need));
+        var need = ExperienceNeeded(ls_Obj.level);
+        TextOf(bar, 0).text = "Lv:" + level + " " + AmountText.Whole(ls_Obj.jy) + "/" + AmountText.Whole(NumText.ToDouble(need));
         // Image 0 is the bar itself; its first image child is the fill.
-        image_of(bar, 1).widget.LocalScale = new Vector3((float)Math.Min(ls_Obj.jy / NumText.ToDouble(need), 1), 1f, 1f);
+        ImageOf(bar, 1).widget.LocalScale = new Vector3((float)Math.Min(ls_Obj.jy / NumText.ToDouble(need), 1), 1f, 1f);
     }
 
     /// <summary>Keeps the open panel's amounts moving with the clock, once a second.</summary>
     private void shengji_tick()
     {
-        if (sides_in.Contains(levelup_panel)) shengji_dis();
+        if (sidesIn.Contains(levelup_panel)) shengji_dis();
     }
 }

@@ -10,20 +10,20 @@ public partial class zhuye
         if (sz == caidan_int) return;
         caidan_int = sz;
         for (var k = 1; k <= 5; k++)
-            globe.CanvasGroup_Transform_dis(image_of(arry_but[k].widget, 1).widget, 0);
+            globe.CanvasGroup_Transform_dis(ImageOf(arry_but[k].widget, 1).widget, 0);
         foreach (var panel in caidan_image_sz)
             globe.CanvasGroup_Transform_dis(panel.widget, 0);
         if (sz != battle_menu)
         {
             globe.CanvasGroup_Transform_dis(caidan_image_sz[sz].widget, 1);
-            candan_open(sz);
+            OpenMenu(sz);
         }
         var tab = arry_but[sz + 1].widget;
-        globe.CanvasGroup_Transform_dis(image_of(tab, 1).widget, 1);
+        globe.CanvasGroup_Transform_dis(ImageOf(tab, 1).widget, 1);
         tab.SetAsLastSibling();
     }
 
-    private void candan_open(int sz)
+    private void OpenMenu(int sz)
     {
         switch (sz)
         {

@@ -15,29 +15,29 @@ public partial class zhuye
     public static string BeijingTimeApiUrl => GameSettings.Current.TimeServiceUrl;
 
     // A reply outside these years is no time this game can have been played at (2000-01-01 .. 2100-01-01 UTC).
-    public const long unixtime_min = 946684800;
-    public const long unixtime_max = 4102444800;
+    public const long UnixTimeMin = 946684800;
+    public const long UnixTimeMax = 4102444800;
 
     // ECMAScript: \d is 0-9 only, so a day of other digits is no day rather than a parse failure.
-    private static readonly Regex date_regex = new(@"(\d{4})-(\d{2})-(\d{2})", RegexOptions.ECMAScript);
+    private static readonly Regex DateRegex = new(@"(\d{4})-(\d{2})-(\d{2})", RegexOptions.ECMAScript);
 
     /// <summary>One request to the time service; the reply is applied on the main thread when it comes.</summary>
     public void GetNetworkTime(int sz)
     {
         var ua = globe.ua_sz[GameRandom.Range(0, globe.ua_sz.Length)];
         // The entry goes out whole, its "User-Agent," lead included, as the phone game sent it.
-        host.Http.Get(BeijingTimeApiUrl, "User-Agent", ua, shijian_reply);
+        host.Http.Get(BeijingTimeApiUrl, "User-Agent", ua, OnTimeReply);
     }
 
     /// <summary>The day of month of the first yyyy-mm-dd date in the text, as two digits; null when there is none.</summary>
     public static string? ExtractDay(string? dateString)
     {
         if (dateString is null) return null;
-        var match = date_regex.Match(dateString);
+        var match = DateRegex.Match(dateString);
         return match.Success ? match.Groups[3].Value : null;
     }
 
-    private void shijian_reply(HttpReply reply)
+    private void OnTimeReply(HttpReply reply)
     {
         if (reply.Result != HttpResult.Success)
         {
@@ -45,7 +45,7 @@ public partial class zhuye
             Log.Info(reply.Error);
             return;
         }
-        var problem = ret_time_data(reply.Body, out var data, out var day);
+        var problem = ParseTimeData(reply.Body, out var data, out var day);
         if (problem is not null)
         {
             Log.Warning("GetNetworkTime: " + problem);
@@ -61,7 +61,7 @@ public partial class zhuye
     }
 
     /// <summary>Reads a reply body; the text of what is wrong with it, or null when it is a usable time.</summary>
-    public static string? ret_time_data(string body, out BeijingTimeData data, out int day)
+    public static string? ParseTimeData(string body, out BeijingTimeData data, out int day)
     {
         data = new BeijingTimeData();
         day = 0;
@@ -73,7 +73,7 @@ public partial class zhuye
         {
             return "the reply is not a time: " + e.Message;
         }
-        if (data.unixtime < unixtime_min || data.unixtime > unixtime_max)
+        if (data.unixtime < UnixTimeMin || data.unixtime > UnixTimeMax)
             return "the reply's unixtime " + NumText.Of(data.unixtime) + " is no time of this game";
         var dd = ExtractDay(data.datetime);
         day = dd is null ? 0 : NumText.ToInt(dd);

@@ -6,28 +6,28 @@ namespace Kq507.Game.Screens;
 // The ranking screen: the player among fifteen rivals by stage, and the history of settled periods.
 public partial class zhuye
 {
-    public const int paihang_rows = 15;
+    public const int RankingRows = 15;
 
     /// <summary>Value i of the reward scale, 0.44 for i = 0 up to 1.0 for i = 14; row r of the board has value 14 − r.</summary>
-    public static double ret_ph_value(int i) => i * 0.04 + 0.44;
+    public static double RankValue(int i) => i * 0.04 + 0.44;
 
     /// <summary>Stage value of board row <paramref name="r"/> in a period whose top value is <paramref name="max"/>.</summary>
-    public static int ret_ph_stage(int r, int max) => NumConv.ToInt32(ret_ph_value(paihang_rows - 1 - r) * max);
+    public static int RankStage(int r, int max) => NumConv.ToInt32(RankValue(RankingRows - 1 - r) * max);
 
     // After the last period the board stays on the last period's values instead of reading past the table.
-    private static int ph_period_shown(int ph_int) => Math.Clamp(ph_int, 0, globe.ph_max.Length - 1);
+    private static int PeriodShown(int ph_int) => Math.Clamp(ph_int, 0, globe.ph_max.Length - 1);
 
     /// <summary>Fills the board: rank and name line per row, the player in the first row whose value it reaches.</summary>
     public void paihang_dis()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var s = unchecked(ls_Obj.ditu_int + 1);
-        var max = globe.ph_max[ph_period_shown(ls_Obj.ph_int)];
+        var max = globe.ph_max[PeriodShown(ls_Obj.ph_int)];
         var texts = funqin_sz[7].GetComponentsInChildren<Text>();
         var rank = 0;
-        for (var r = 0; r < paihang_rows; r++)
+        for (var r = 0; r < RankingRows; r++)
         {
-            var a = ret_ph_stage(r, max);
+            var a = RankStage(r, max);
             texts[2 * r].text = NumText.Of(r + 1);
             if (rank == 0 && s >= a)
             {
@@ -44,26 +44,26 @@ public partial class zhuye
     }
 
     /// <summary>Tab 0 of the territory menu: one entry per settled period, its placing and its reward.</summary>
-    public void paihang_gain_dis()
+    public void ShowRankingRewards()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        clear_entries(funqin_sz[8], globe.list_phgain_sz);
+        ClearEntries(funqin_sz[8], globe.list_phgain_sz);
 
         // A settled period always has a weight; entries beyond the table can only come from an edited save.
         var n = Math.Min(ls_Obj.ph_gain.Count, globe.ph_gainsz.Length);
         for (var i = 0; i < n; i++)
         {
             var x = ls_Obj.ph_gain[i];
-            var entry = copy_button(arry_but[56], funqin_sz[8]);
+            var entry = CopyButton(arry_but[56], funqin_sz[8]);
             globe.list_phgain_sz.Add(entry);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
             var m = NumConv.ToInt32(Math.Round((x - 0.44) / -0.04 + 16, MidpointRounding.ToEven)) - 1;
-            text_of(entry.widget, 0).text = "第" + NumText.Of(i + 1) + "次排行名次:" + NumText.Of(m);
-            text_of(entry.widget, 1).text = ret_ph_miaoshu(i) + AmountText.Fractional(globe.ph_gainsz[i] * x) + "\n";
+            TextOf(entry.widget, 0).text = "第" + NumText.Of(i + 1) + "次排行名次:" + NumText.Of(m);
+            TextOf(entry.widget, 1).text = RankingRewardText(i) + AmountText.Fractional(globe.ph_gainsz[i] * x) + "\n";
         }
     }
 
     // The table has texts for eight periods; the ninth and tenth raise experience like the third to eighth.
-    private static string ret_ph_miaoshu(int i) =>
+    private static string RankingRewardText(int i) =>
         i < globe.ph_miaoshu.Length ? globe.ph_miaoshu[i] : "第" + NumText.Of(i + 1) + "次排行奖励:经验获取提升:";
 }

@@ -6,31 +6,31 @@ namespace Kq507.Game.Screens;
 public partial class zhuye
 {
     /// <summary>End of period <paramref name="n"/> in seconds after registration, in 32-bit arithmetic.</summary>
-    public static int ret_ph_end(int n)
+    public static int PeriodEnd(int n)
     {
         var end = 0;
         for (var i = 0; i <= n; i++) end = unchecked(end + globe.ph_time[i]);
         return end;
     }
 
-    partial void paihang_jiesuan() => paihang_jiesuan_once();
+    partial void paihang_jiesuan() => SettleRankingOnce();
 
     /// <summary>Once the period's time is up, its placing becomes one more reward: one period per call.</summary>
-    internal void paihang_jiesuan_once()
+    internal void SettleRankingOnce()
     {
         if (ph_t == -1) return;
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var n = ls_Obj.ph_int;
         // Ten periods and no more: past the last one there is nothing to settle.
         if (n < 0 || n >= globe.ph_time.Length) return;
-        if (unchecked(ret_ph_end(n) - (int)ph_t) >= 1) return;
+        if (unchecked(PeriodEnd(n) - (int)ph_t) >= 1) return;
 
         var s = unchecked(ls_Obj.ditu_int + 1);
         var max = globe.ph_max[n];
         double x = 1;
-        for (var i = 0; i < paihang_rows; i++)
+        for (var i = 0; i < RankingRows; i++)
         {
-            var v = ret_ph_value(i);
+            var v = RankValue(i);
             if (s < NumConv.ToInt32(v * max))
             {
                 x = v;

@@ -15,31 +15,31 @@ public partial class zhuye
             var (normal, selected) = i == 0 || i == 3
                 ? (SpriteNames.AnniuZ, SpriteNames.AnniuZSelected)
                 : (SpriteNames.AnniuC, SpriteNames.AnniuCSelected);
-            image_of(arry_but[14 + i].widget, 0).sprite = i == juese_dis_int ? selected : normal;
+            ImageOf(arry_but[14 + i].widget, 0).sprite = i == juese_dis_int ? selected : normal;
         }
 
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        paixu_juese(ls_Obj.juese_sz);
+        SortRoster(ls_Obj.juese_sz);
 
-        clear_entries(funqin_sz[1], globe.list_juese_sz);
+        ClearEntries(funqin_sz[1], globe.list_juese_sz);
         juese_id_sz.Clear();
 
         var shown = ls_Obj.juese_sz;
         if (juese_dis_int != 0)
         {
             p_juese_sz = ls_Obj.juese_sz.FindAll(c => globe.juese_gouzao_sz[c.jid].zhiye + 1 == juese_dis_int);
-            paixu_juese(p_juese_sz);
+            SortRoster(p_juese_sz);
             shown = p_juese_sz;
         }
 
         for (var b = 0; b < shown.Count; b++)
         {
             var c = shown[b];
-            var entry = add_entry(arry_but[0], funqin_sz[1], globe.list_juese_sz, b, juese_click);
+            var entry = AddEntry(arry_but[0], funqin_sz[1], globe.list_juese_sz, b, juese_click);
             juese_id_sz.Add(c.id);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
             var images = entry.widget.GetComponentsInChildren<Image>();
-            set_juese_sprites(images, c, portrait: 2, frame: 3, badge: 7);
+            SetCharacterSprites(images, c, portrait: 2, frame: 3, badge: 7);
             // The hit-point bar (its fill is its child) has no place in the roster.
             globe.CanvasGroup_Transform_dis(images[4].widget, 0);
             images[6].sprite = SpriteNames.ClassIcon(globe.zhiye_sz[c.jid]);
@@ -49,7 +49,7 @@ public partial class zhuye
     }
 
     /// <summary>The skill text of template <paramref name="jid"/> at quality <paramref name="pz"/>, its numbers filled in.</summary>
-    public static string ret_jineng_miaoshu(int jid, int pz)
+    public static string SkillDescription(int jid, int pz)
     {
         var v = (globe.jineng_add_sz[jid, 0] + globe.jineng_add_sz[jid, 1] * pz) * 100;
         return globe.juese_gouzao_sz[jid].miaoshu_jineng

@@ -16,5 +16,5 @@ public partial class zhuye
     }
 
     /// <summary>Sorts in place into roster order: the comparison with its arguments swapped, so descending.</summary>
-    public static void paixu_juese(List<juese> sz) => sz.Sort((x, y) => Compare_juese(y, x));
+    public static void SortRoster(List<juese> sz) => sz.Sort((x, y) => Compare_juese(y, x));
 }

@@ -7,27 +7,27 @@ namespace Kq507.Game.Screens;
 // game writes again every few seconds, and the player hears when the file has caught up.
 public partial class zhuye
 {
-    public const string save_failed_line = "存档写入失败,进度暂存在内存中,请检查磁盘空间,不要关闭游戏!";
-    public const string save_recovered_line = "存档已恢复写入,进度已保存.";
-    public const float save_retry_seconds = 5f;
+    public const string SaveFailedLine = "存档写入失败,进度暂存在内存中,请检查磁盘空间,不要关闭游戏!";
+    public const string SaveRecoveredLine = "存档已恢复写入,进度已保存.";
+    public const float SaveRetrySeconds = 5f;
 
-    private bool save_behind_told;
-    private float save_retry_jc;
+    private bool saveBehindTold;
+    private float saveRetryTimer;
 
-    private void watch_save()
+    private void WatchSave()
     {
-        if (JsonSaveLoadModule.save_behind && save_behind_told)
+        if (JsonSaveLoadModule.SaveBehind && saveBehindTold)
         {
-            save_retry_jc += GameClock.fixedDeltaTime;
-            if (save_retry_jc >= save_retry_seconds)
+            saveRetryTimer += GameClock.fixedDeltaTime;
+            if (saveRetryTimer >= SaveRetrySeconds)
             {
-                save_retry_jc = 0;
+                saveRetryTimer = 0;
                 JsonSaveLoadModule.SaveData();
             }
         }
-        if (JsonSaveLoadModule.save_behind == save_behind_told) return;
-        save_behind_told = JsonSaveLoadModule.save_behind;
-        save_retry_jc = 0;
-        text_dis_f(save_behind_told ? save_failed_line : save_recovered_line);
+        if (JsonSaveLoadModule.SaveBehind == saveBehindTold) return;
+        saveBehindTold = JsonSaveLoadModule.SaveBehind;
+        saveRetryTimer = 0;
+        text_dis_f(saveBehindTold ? SaveFailedLine : SaveRecoveredLine);
     }
 }

@@ -8,9 +8,9 @@ namespace Kq507.Game.Screens;
 // sz_int: 0 both closed, 1 a slide is under way, 2 formation open, 3 level-up open.
 public partial class zhuye
 {
-    private const float slide_seconds = 0.3f;
-    private const float slide_from_x = -1084f;
-    private const float slide_to_x = 1084f;
+    private const float SlideSeconds = 0.3f;
+    private const float SlideFromX = -1084f;
+    private const float SlideToX = 1084f;
 
     private const int formation_panel = 22;
     private const int levelup_panel = 33;
@@ -18,48 +18,48 @@ public partial class zhuye
     // The panels (image slots) last sent in; the other panel is closed only when it is in. Kept apart from
     // sz_int on purpose: a switch while the other panel is still sliding in (sz_int 1) sends that one out
     // too, so two panels never end up open over each other with sz_int naming only one of them.
-    private readonly HashSet<int> sides_in = new();
+    private readonly HashSet<int> sidesIn = new();
 
     /// <summary>Button slot 22: the formation panel.</summary>
-    private void shangzheng_anniu() => side_toggle(formation_panel, levelup_panel, 2, () => shangzheng_dis());
+    private void FormationButton() => ToggleSide(formation_panel, levelup_panel, 2, () => shangzheng_dis());
 
     /// <summary>Button slot 43: the level-up panel.</summary>
-    private void shengji_anniu() => side_toggle(levelup_panel, formation_panel, 3, () => shengji_dis());
+    private void LevelUpButton() => ToggleSide(levelup_panel, formation_panel, 3, () => shengji_dis());
 
     /// <summary>Closes <paramref name="mine"/> when it is open, otherwise sends the other panel out and brings <paramref name="mine"/> in.</summary>
-    private void side_toggle(int mine, int other, int open_state, Action fill)
+    private void ToggleSide(int mine, int other, int open_state, Action fill)
     {
         var panel = arry_image[mine].widget;
         if (sz_int == open_state)
         {
             sz_int = 1;
-            sides_in.Remove(mine);
-            slide_out(panel, () => sz_int = 0);
+            sidesIn.Remove(mine);
+            SlideOut(panel, () => sz_int = 0);
             return;
         }
-        if (sides_in.Remove(other))
-            slide_out(arry_image[other].widget, null);
+        if (sidesIn.Remove(other))
+            SlideOut(arry_image[other].widget, null);
         sz_int = 1;
         fill();
-        sides_in.Add(mine);
-        slide_in(panel, () => sz_int = open_state);
+        sidesIn.Add(mine);
+        SlideIn(panel, () => sz_int = open_state);
     }
 
     // A new slide replaces any slide of the same panel still running, so an old completion cannot hide
     // a panel that is coming back in.
-    private static void slide_in(Widget panel, Action done)
+    private static void SlideIn(Widget panel, Action done)
     {
         panel.DOKill();
         var p = panel.LocalPosition;
-        panel.LocalPosition = new Vector3(slide_from_x, p.Y, p.Z);
+        panel.LocalPosition = new Vector3(SlideFromX, p.Y, p.Z);
         globe.CanvasGroup_Transform_dis(panel, 1);
-        panel.DOLocalMoveX(0f, slide_seconds).OnComplete(done);
+        panel.DOLocalMoveX(0f, SlideSeconds).OnComplete(done);
     }
 
-    private static void slide_out(Widget panel, Action? done)
+    private static void SlideOut(Widget panel, Action? done)
     {
         panel.DOKill();
-        panel.DOLocalMoveX(slide_to_x, slide_seconds).OnComplete(() =>
+        panel.DOLocalMoveX(SlideToX, SlideSeconds).OnComplete(() =>
         {
             globe.CanvasGroup_Transform_dis(panel, 0);
             done?.Invoke();

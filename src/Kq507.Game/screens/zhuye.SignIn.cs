@@ -5,11 +5,11 @@ namespace Kq507.Game.Screens;
 // The daily sign-in: once per day of month of the network time.
 public partial class zhuye
 {
-    public const double qiandao_shuijing = 5000;
-    public const double qiandao_jinbi = 10000;
+    public const double SignInCrystal = 5000;
+    public const double SignInGold = 10000;
 
     /// <summary>The advertisement line (text slot 23) with the videos watched since the last sign-in.</summary>
-    public static string ret_gg_line(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
+    public static string AdLine(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
 
     /// <summary>Pays the day's crystals and gold and restarts the advertisement count; refused on a day already used.</summary>
     public void qiandao()
@@ -28,10 +28,10 @@ public partial class zhuye
             return;
         }
         ls_time.qiandao_day = ls_time.day;
-        ls_Obj.wp_sz[5].count += qiandao_shuijing;
-        ls_Obj.wp_sz[6].count += qiandao_jinbi;
+        ls_Obj.wp_sz[5].count += SignInCrystal;
+        ls_Obj.wp_sz[6].count += SignInGold;
         ls_Obj.gg_cs = 0;
-        arry_text[23].text = ret_gg_line(ls_Obj.gg_cs);
+        arry_text[23].text = AdLine(ls_Obj.gg_cs);
         JsonSaveLoadModule.StorePlayer(ls_Obj);
         JsonSaveLoadModule.CommitTime(ls_time);
         text_dis_f2(Messages.SignedIn);

@@ -6,7 +6,7 @@ namespace Kq507.Game.Screens;
 public partial class zhuye
 {
     /// <summary>The last star level the star table shows; a star-up stops there.</summary>
-    public int xingxing_max => xingxing_color.Length - 1;
+    public int MaxStars => xingxing_color.Length - 1;
 
     public void shengxing()
     {
@@ -19,7 +19,7 @@ public partial class zhuye
             text_dis_f("SSR角色才能升星!");
             return;
         }
-        if (c.xingxing >= xingxing_max)
+        if (c.xingxing >= MaxStars)
         {
             text_dis_f2(Messages.StarsAtMost);
             return;

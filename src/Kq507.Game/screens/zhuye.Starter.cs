@@ -9,7 +9,7 @@ public partial class zhuye
     public void juese_xz(int sz)
     {
         for (var i = 0; i < 3; i++)
-            image_of(arry_but[6 + i].widget, 1).material!.SetFloat("_GradBlend", i == sz ? 0.5f : 0f);
+            ImageOf(arry_but[6 + i].widget, 1).material!.SetFloat("_GradBlend", i == sz ? 0.5f : 0f);
         juese_xz_int = sz;
     }
 

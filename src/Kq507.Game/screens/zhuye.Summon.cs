@@ -9,14 +9,14 @@ namespace Kq507.Game.Screens;
 // Summoning: ten characters for 1000 crystals, their qualities taken from the list pre-rolled in the save.
 public partial class zhuye
 {
-    private const int zhaohuan_cost = 1000;
+    private const int SummonCost = 1000;
     private const int crystal_wid = 5;
 
     /// <summary>Ten draws, the cards sliding in; refused below 1000 crystals.</summary>
     public void zhaohuan()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        if (ls_Obj.wp_sz[crystal_wid].count < zhaohuan_cost)
+        if (ls_Obj.wp_sz[crystal_wid].count < SummonCost)
         {
             text_dis_f2(Messages.NotEnoughCrystal);
             return;
@@ -32,7 +32,7 @@ public partial class zhuye
             card.DOKill();
             card.DOLocalMoveX((float)zbsz[k, 0], 0.5f);
         }
-        ls_Obj.wp_sz[crystal_wid].count -= zhaohuan_cost;
+        ls_Obj.wp_sz[crystal_wid].count -= SummonCost;
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         globe.renwu_act(4, -1);
         zhaohuan_dis();
@@ -67,9 +67,9 @@ public partial class zhuye
         }
 
         var card = arry_image[ssz + 5].widget;
-        text_of(card, 0).text = note;
-        image_of(card, 4).sprite = SpriteNames.QualityBadge(c.pz);
-        image_of(card, 2).sprite = SpriteNames.Portrait(c.jid);
+        TextOf(card, 0).text = note;
+        ImageOf(card, 4).sprite = SpriteNames.QualityBadge(c.pz);
+        ImageOf(card, 2).sprite = SpriteNames.Portrait(c.jid);
     }
 
     /// <summary>

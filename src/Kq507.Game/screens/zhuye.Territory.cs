@@ -5,8 +5,8 @@ namespace Kq507.Game.Screens;
 // The territory menu: three tabs, the ranking history, the gold dungeon and the welfare page.
 public partial class zhuye
 {
-    public const string lingdi_tab_on = "Button_Mgreen_h";
-    public const string lingdi_tab_off = "Button_Mgreen";
+    public const string TerritoryTabOn = "Button_Mgreen_h";
+    public const string TerritoryTabOff = "Button_Mgreen";
 
     /// <summary>Shows tab <paramref name="sz"/> (0 history, 1 gold dungeon, 2 welfare) and fills it.</summary>
     public void lingdu_click(int sz)
@@ -16,17 +16,17 @@ public partial class zhuye
         {
             var on = i == sz;
             globe.CanvasGroup_Transform_dis(lingdi_image_sz[i].widget, on ? 1 : 0);
-            image_of(lingdi_button_sz[i].widget, 0).sprite = on ? lingdi_tab_on : lingdi_tab_off;
+            ImageOf(lingdi_button_sz[i].widget, 0).sprite = on ? TerritoryTabOn : TerritoryTabOff;
         }
         if (sz == 1)
         {
             // A won floor pays 5000 gold; the phone game's line said 500.
-            text_of(arry_image[41].widget, 1).text = "金币副本第" + NumText.Of(ls_Obj.jinbi_cs) + "层,每次通关获得5000金币。";
-            arry_text[23].text = ret_gg_line(ls_Obj.gg_cs);
+            TextOf(arry_image[41].widget, 1).text = "金币副本第" + NumText.Of(ls_Obj.jinbi_cs) + "层,每次通关获得5000金币。";
+            arry_text[23].text = AdLine(ls_Obj.gg_cs);
         }
         else if (sz == 0)
         {
-            paihang_gain_dis();
+            ShowRankingRewards();
         }
     }
 }

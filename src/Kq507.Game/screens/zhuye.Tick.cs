@@ -6,16 +6,16 @@ namespace Kq507.Game.Screens;
 // The main screen's fixed step: network-time refresh, ranking countdown, ad hand-over.
 public partial class zhuye
 {
-    public const double network_refresh_seconds = 60;
+    public const double NetworkRefreshSeconds = 60;
     /// <summary>The countdown line once every ranking period has been settled.</summary>
-    public const string paihang_over_line = "排行结算已全部结束";
+    public const string RankingOverLine = "排行结算已全部结束";
 
     private void tick()
     {
         double step = GameClock.fixedDeltaTime;
         f_jc += step;
         f_jc2 += step;
-        if (f_jc >= network_refresh_seconds)
+        if (f_jc >= NetworkRefreshSeconds)
         {
             f_jc = 0;
             GetNetworkTime(0);
@@ -30,18 +30,18 @@ public partial class zhuye
             ph_t += 1;
             var ls_Obj = JsonSaveLoadModule.ReadPlayer();
             f_jc2 = 0;
-            arry_text[11].text = ret_countdown_line(ls_Obj.ph_int, ph_t);
+            arry_text[11].text = CountdownLine(ls_Obj.ph_int, ph_t);
             shengji_tick();
         }
-        take_ad_handover();
-        watch_save();
+        TakeAdHandover();
+        WatchSave();
     }
 
     /// <summary>The countdown to the end of period n; past the last period there is nothing left to count.</summary>
-    public static string ret_countdown_line(int n, long ph_t)
+    public static string CountdownLine(int n, long ph_t)
     {
-        if (n < 0 || n >= globe.ph_time.Length) return paihang_over_line;
-        var end = ret_ph_end(n);
+        if (n < 0 || n >= globe.ph_time.Length) return RankingOverLine;
+        var end = PeriodEnd(n);
         var remaining = unchecked((int)(end - ph_t));
         // A period that ended while the game was closed is settled with the next time reply, one a reply
         // (up to a minute each); until then it has no time left, not a negative one.
@@ -50,7 +50,7 @@ public partial class zhuye
     }
 
     // The listeners may write ad_int from another thread: take a value and clear it in one step.
-    private void take_ad_handover()
+    private void TakeAdHandover()
     {
         if (Interlocked.CompareExchange(ref globe.ad_int, -1, 2) == 2)
         {

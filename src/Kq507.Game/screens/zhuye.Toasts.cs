@@ -14,7 +14,7 @@ public partial class zhuye
         {
             var group = toast.widget.GetComponent<CanvasGroup>()!;
             if (group.alpha != 0f) continue;
-            text_of(toast.widget, 1).text = str;
+            TextOf(toast.widget, 1).text = str;
             toast.widget.LocalPosition = new Vector3(0f, 80f, 0f);
             group.alpha = 1f;
             group.interactable = false;
@@ -22,7 +22,7 @@ public partial class zhuye
             return;
         }
         var fresh = Widget.Instantiate(arry_text[2].widget, funqin_sz[2]).GetComponent<Text>()!;
-        text_of(fresh.widget, 1).text = str;
+        TextOf(fresh.widget, 1).text = str;
         texts_list.Add(fresh);
     }
 

@@ -74,7 +74,7 @@ public partial class zhuye : IGameModule
     /// <param name="adSdk">The rewarded-video SDK the game was handed.</param>
     public zhuye(IRewardAdSdk adSdk)
     {
-        ad_sdk = adSdk;
+        this.adSdk = adSdk;
         zbsz = new double[10, 2];
         for (var k = 0; k < 5; k++)
         {
@@ -113,9 +113,9 @@ public partial class zhuye : IGameModule
     {
         this.host = host;
         // The desktop host keeps stepping while its window is in the background, as the phone game asked.
-        wire_buttons();
-        fill_lists();
-        set_starter_materials();
+        WireButtons();
+        FillLists();
+        SetStarterMaterials();
         chushihua();
         JsonSaveLoadModule.re_load();
         globe.renwu_dis();
@@ -124,14 +124,14 @@ public partial class zhuye : IGameModule
         globe.bating = true;
         globe.zt = "chushihua";
         GetNetworkTime(0);
-        tell_load_problem();
+        TellLoadProblem();
     }
 
     /// <summary>One-time set-up: ad SDK, templates, shared widget references, the generated entries.</summary>
     public void chushihua()
     {
         // The screen never dims on the desktop; there is nothing to switch off.
-        init_reward_ads();
+        InitRewardAds();
         globe.chushihua_juese();
         globe.chushihua_wupin();
         globe.chushihua_renwu();
@@ -144,12 +144,12 @@ public partial class zhuye : IGameModule
 
         for (var i = 0; i < 10; i++)
         {
-            var slot = copy_button(arry_but[0], funqin_sz[0]);
+            var slot = CopyButton(arry_but[0], funqin_sz[0]);
             globe.battle_sz.Add(slot);
             slot.widget.LocalPosition = new Vector3((float)globe.zuibiao[i, 0], (float)globe.zuibiao[i, 1], 0f);
             slot.widget.LocalScale = new Vector3(0.9f, 0.9f, 1f);
             var p = i;
-            wire(slot, () => juese_bat_click(p));
+            Wire(slot, () => juese_bat_click(p));
         }
         for (var j = 0; j < 10; j++)
             globe.jineng_sz.Add(Widget.Instantiate(arry_image[0].widget, globe.battle_sz[j].widget).GetComponent<Image>()!);
@@ -158,29 +158,29 @@ public partial class zhuye : IGameModule
             for (var n = 0; n < 2; n++)
                 globe.sh_sz.Add(Widget.Instantiate(arry_text[0].widget, globe.battle_sz[k].widget).GetComponent<Text>()!);
         }
-        make_entries(arry_but[0], funqin_sz[1], 24, globe.list_juese_sz, i => juese_click(i));
-        make_entries(arry_but[23], funqin_sz[3], 40, globe.list_shangzhen_sz, i => shangzheng_click(i));
-        make_entries(arry_but[24], funqin_sz[5], 60, list_button_zhuangbei, i => zhuangbei_click(i));
-        make_entries(arry_but[25], funqin_sz[6], 30, list_button_wupin, i => wupin_click(i));
+        MakeEntries(arry_but[0], funqin_sz[1], 24, globe.list_juese_sz, i => juese_click(i));
+        MakeEntries(arry_but[23], funqin_sz[3], 40, globe.list_shangzhen_sz, i => shangzheng_click(i));
+        MakeEntries(arry_but[24], funqin_sz[5], 60, list_button_zhuangbei, i => zhuangbei_click(i));
+        MakeEntries(arry_but[25], funqin_sz[6], 30, list_button_wupin, i => wupin_click(i));
     }
 
-    private void make_entries(Button template, Widget parent, int count, List<Button> list, Action<int> click)
+    private void MakeEntries(Button template, Widget parent, int count, List<Button> list, Action<int> click)
     {
         for (var i = 0; i < count; i++)
-            add_entry(template, parent, list, i, click);
+            AddEntry(template, parent, list, i, click);
     }
 
     /// <summary>One generated entry: a copy of the template, listed, its click calling <paramref name="click"/> with its index.</summary>
-    private Button add_entry(Button template, Widget parent, List<Button> list, int index, Action<int> click)
+    private Button AddEntry(Button template, Widget parent, List<Button> list, int index, Action<int> click)
     {
-        var entry = copy_button(template, parent);
+        var entry = CopyButton(template, parent);
         list.Add(entry);
-        wire(entry, () => click(index));
+        Wire(entry, () => click(index));
         return entry;
     }
 
     /// <summary>Drops every entry under <paramref name="parent"/>: gone at the end of the frame, out of the list now.</summary>
-    private static void clear_entries(Widget parent, List<Button> list)
+    private static void ClearEntries(Widget parent, List<Button> list)
     {
         var old = parent.Children;
         for (var i = old.Count - 1; i >= 0; i--) old[i].Destroy();
@@ -188,10 +188,10 @@ public partial class zhuye : IGameModule
     }
 
     /// <summary>A copy of a template button, last under <paramref name="parent"/>.</summary>
-    public static Button copy_button(Button template, Widget parent) =>
+    public static Button CopyButton(Button template, Widget parent) =>
         Widget.Instantiate(template.widget, parent).GetComponent<Button>()!;
 
-    private void fill_lists()
+    private void FillLists()
     {
         foreach (var n in new[] { 38, 39, 40 }) lingdi_image_sz.Add(arry_image[n]);
         foreach (var n in new[] { 54, 55, 58 }) lingdi_button_sz.Add(arry_but[n]);
@@ -199,28 +199,28 @@ public partial class zhuye : IGameModule
     }
 
     /// <summary>Image 1 of each starter button gets its own material; the choice raises "_GradBlend".</summary>
-    private void set_starter_materials()
+    private void SetStarterMaterials()
     {
         for (var k = 0; k < 3; k++)
         {
-            var image = image_of(arry_but[6 + k].widget, 1);
+            var image = ImageOf(arry_but[6 + k].widget, 1);
             image.material = new Material(arry_shader[k]);
             image.material.SetFloat("_GradBlend", 0f);
         }
     }
 
     /// <summary>After a damaged save the player hears of it, not only the log.</summary>
-    private void tell_load_problem()
+    private void TellLoadProblem()
     {
-        var problem = JsonSaveLoadModule.last_load_problem;
-        if (problem is not null) text_dis_f(problem.message);
+        var problem = JsonSaveLoadModule.LastLoadProblem;
+        if (problem is not null) text_dis_f(problem.Message);
     }
 
     public void FixedUpdate() => tick();
 
     // Image k and text k of a widget: counted in hierarchy order, the widget's own first.
-    public static Image image_of(Widget w, int k) => w.GetComponentsInChildren<Image>()[k];
+    public static Image ImageOf(Widget w, int k) => w.GetComponentsInChildren<Image>()[k];
 
-    public static Text text_of(Widget w, int k) => w.GetComponentsInChildren<Text>()[k];
+    public static Text TextOf(Widget w, int k) => w.GetComponentsInChildren<Text>()[k];
 
 }

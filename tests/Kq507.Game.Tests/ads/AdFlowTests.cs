@@ -150,7 +150,7 @@ public class AdFlowTests
         globe.ad_int = 2;
         game.Host.Step();
 
-        Assert.Equal(1, Toasts(game, zhuye.ad_not_ready));
+        Assert.Equal(1, Toasts(game, zhuye.AdNotReady));
         Assert.Equal(-1, globe.ad_int);
     }
 

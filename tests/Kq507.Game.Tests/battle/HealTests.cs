@@ -19,7 +19,7 @@ public class HealTests
     [InlineData(new[] { "0", "0" }, 0)]
     public void Chooses_the_weakest_living_ally_the_last_among_equals(string[] hps, int expected)
     {
-        Assert.Equal(expected, battle.ret_zhiliao(Side(hps)));
+        Assert.Equal(expected, battle.HealTargetIndex(Side(hps)));
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class HealTests
     {
         var side = Side("900", "300", "600");
         side[0].maxhp = "2000";
-        var rehp = battle.zhiliao(side[0], side);
+        var rehp = battle.Heal(side[0], side);
 
         var h = 0.10000000149011612 * 2000;
         Assert.Equal(new[] { 0, h, 0 }, rehp);
@@ -39,7 +39,7 @@ public class HealTests
     {
         var side = Side("1000", "1000");
         side[1].maxhp = "1000";
-        var rehp = battle.zhiliao(side[0], side);
+        var rehp = battle.Heal(side[0], side);
 
         Assert.Equal(0.10000000149011612 * 1000, rehp[1]);
         Assert.Equal("1000", side[1].hp);

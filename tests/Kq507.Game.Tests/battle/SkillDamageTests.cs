@@ -43,8 +43,8 @@ public class SkillDamageTests
     public void One_hit_deals_the_skills_damage(string name, shuxing_obj actor, shuxing_obj target, int round, double expected)
     {
         Assert.NotNull(name);
-        Assert.Equal(expected, battle.ret_rsh(actor, target, round), 9);
-        Assert.True(battle.ret_rsh(actor, target, round) >= 0);
+        Assert.Equal(expected, battle.Damage(actor, target, round), 9);
+        Assert.True(battle.Damage(actor, target, round) >= 0);
     }
 
     // Character 3: attack x S x k with k drawn from 1, 2, 3; defence, the id 1 shield and the id 7 reduction never apply.
@@ -57,7 +57,7 @@ public class SkillDamageTests
         foreach (var target in new[] { Unit(0, def: "90"), Unit(1, def: "90", maxhp: "100000"), Unit(7, def: "90") })
         {
             using var _ = GameRandom.Use(new ScriptedRandom(new[] { draw }));
-            Assert.Equal(expected, battle.ret_rsh(Unit(3, atk: "100"), target, 1), 9);
+            Assert.Equal(expected, battle.Damage(Unit(3, atk: "100"), target, 1), 9);
         }
     }
 
@@ -66,7 +66,7 @@ public class SkillDamageTests
     {
         using var _ = GameRandom.Use(new SeededRandom(7));
         var seen = new HashSet<double>();
-        for (var i = 0; i < 200; i++) seen.Add(battle.ret_rsh(Unit(3, atk: "100"), Unit(0, def: "500"), 1));
+        for (var i = 0; i < 200; i++) seen.Add(battle.Damage(Unit(3, atk: "100"), Unit(0, def: "500"), 1));
         Assert.Equal(new HashSet<double> { 50, 100, 150 }, seen);
     }
 
@@ -79,7 +79,7 @@ public class SkillDamageTests
     public void Damage_comes_off_the_hit_points_never_below_zero(string hp, double rsh, string expected)
     {
         var t = Unit(0, hp: hp);
-        battle.kou_xue(t, rsh);
+        battle.TakeDamage(t, rsh);
         Assert.Equal(expected, t.hp);
     }
 }

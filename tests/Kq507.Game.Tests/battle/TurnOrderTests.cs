@@ -29,7 +29,7 @@ public class TurnOrderTests
         var sz = entries.Split(' ').Select(e => e.Split(':'))
             .Select(p => new bat_sudu { wid = int.Parse(p[0]), sudu = int.Parse(p[1]) }).ToList();
 
-        battle.sort_sudu(sz);
+        battle.SortBySpeed(sz);
 
         Assert.Equal(expected, string.Join(" ", sz.Select(e => e.wid)));
     }
@@ -38,7 +38,7 @@ public class TurnOrderTests
     public void An_empty_order_stays_empty()
     {
         var sz = new List<bat_sudu>();
-        battle.sort_sudu(sz);
+        battle.SortBySpeed(sz);
         Assert.Empty(sz);
     }
 }

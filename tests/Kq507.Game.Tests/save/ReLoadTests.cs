@@ -34,7 +34,7 @@ public class ReLoadTests
         Assert.Empty(r.ph_gain);
         var t = GameJson.FromJson<shijian>(file.time);
         Assert.Equal((-1, -1), (t.day, t.qiandao_day));
-        Assert.Null(JsonSaveLoadModule.last_load_problem);
+        Assert.Null(JsonSaveLoadModule.LastLoadProblem);
         Assert.Equal(file.cun, globe.cundang_data.cun);
     }
 
@@ -84,10 +84,10 @@ public class ReLoadTests
 
         Assert.Equal(41, f.Player().ditu_int);
         Assert.Equal(damage, File.ReadAllText(f.SavePath + ".damaged-1"));
-        var problem = JsonSaveLoadModule.last_load_problem!;
-        Assert.Equal(LoadOutcome.RestoredFromBackup, problem.outcome);
-        Assert.Equal(new[] { f.SavePath + ".damaged-1" }, problem.kept_files);
-        Assert.False(string.IsNullOrEmpty(problem.message));
+        var problem = JsonSaveLoadModule.LastLoadProblem!;
+        Assert.Equal(LoadOutcome.RestoredFromBackup, problem.Outcome);
+        Assert.Equal(new[] { f.SavePath + ".damaged-1" }, problem.KeptFiles);
+        Assert.False(string.IsNullOrEmpty(problem.Message));
         Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("damaged-1"));
         Assert.Equal(41, PlayerInFile(f.SavePath).ditu_int);
     }
@@ -107,7 +107,7 @@ public class ReLoadTests
         Assert.Equal(15, f.Player().ph_name.Count);
         Assert.Equal("from an earlier launch", File.ReadAllText(f.SavePath + ".damaged-1"));
         Assert.Equal("also broken", File.ReadAllText(f.SavePath + ".bak.damaged-1"));
-        Assert.Equal(new[] { f.SavePath + ".damaged-2", f.SavePath + ".bak.damaged-1" }, JsonSaveLoadModule.last_load_problem!.kept_files);
+        Assert.Equal(new[] { f.SavePath + ".damaged-2", f.SavePath + ".bak.damaged-1" }, JsonSaveLoadModule.LastLoadProblem!.KeptFiles);
         Assert.Equal(new[] { "cundang.json", "cundang.json.bak.damaged-1", "cundang.json.damaged-1", "cundang.json.damaged-2" }, f.Files());
     }
 
@@ -137,7 +137,7 @@ public class ReLoadTests
         {
             // The game goes on with the change in memory and knows the file is behind.
             f.Commit(r => r.level = 4);
-            Assert.True(JsonSaveLoadModule.save_behind);
+            Assert.True(JsonSaveLoadModule.SaveBehind);
             Assert.Equal(4, f.Player().level);
         }
         finally
@@ -154,7 +154,7 @@ public class ReLoadTests
         f.Commit(r => r.level = 5);
         Assert.Equal(5, PlayerInFile(f.SavePath).level);
         Assert.Equal(new[] { "cundang.json", "cundang.json.bak" }, f.Files());
-        Assert.False(JsonSaveLoadModule.save_behind);
+        Assert.False(JsonSaveLoadModule.SaveBehind);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class SceneExtrasTests
         using var game = new TestGame();
         var list = game.Main.funqin_sz[1];
         var grid = list.GetComponent<GridLayout>()!;
-        for (var i = 0; i < 16; i++) zhuye.copy_button(game.Main.arry_but[0], list);
+        for (var i = 0; i < 16; i++) zhuye.CopyButton(game.Main.arry_but[0], list);
         game.Host.Step();
 
         Assert.Equal(2, grid.PageCount);

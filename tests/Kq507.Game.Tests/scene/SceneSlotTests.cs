@@ -56,7 +56,7 @@ public class SceneSlotTests
             "image" => main.arry_image[slot].widget,
             _ => main.arry_text[slot].widget,
         };
-        Widget carrier = kind == "image" ? zhuye.image_of(w, k).widget : zhuye.text_of(w, k).widget;
+        Widget carrier = kind == "image" ? zhuye.ImageOf(w, k).widget : zhuye.TextOf(w, k).widget;
         Assert.Equal(name, carrier.Name);
     }
 

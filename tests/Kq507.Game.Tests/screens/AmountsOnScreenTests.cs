@@ -31,7 +31,7 @@ public class AmountsOnScreenTests
 
         Assert.Equal(shown, game.Game.Scene.Resources.gold.text);
         Assert.Equal(shown, details);
-        Assert.Equal("X" + shown, zhuye.text_of(cell.widget, 0).text);
+        Assert.Equal("X" + shown, zhuye.TextOf(cell.widget, 0).text);
         Assert.Equal(gold, game.Record().wp_sz[Gold].count);
     }
 
@@ -60,6 +60,6 @@ public class AmountsOnScreenTests
 
         // 1.53 experience, 0.6 gold and 0.16 crystals a second.
         Assert.Contains("当前可领取经验:13.2万.\n当前可领取金币:51840.\n当前可领取水晶:13824.\n", game.Text(9).text);
-        Assert.Equal("Lv:4 12957/236", zhuye.text_of(game.Image(34).widget, 0).text);
+        Assert.Equal("Lv:4 12957/236", zhuye.TextOf(game.Image(34).widget, 0).text);
     }
 }

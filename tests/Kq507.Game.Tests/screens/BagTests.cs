@@ -25,7 +25,7 @@ public class BagTests
 
     private static List<Button> Tabs(TestGame game) => game.Image(28).widget.GetComponentsInChildren<Button>();
 
-    private static string?[] TabArt(TestGame game) => Tabs(game).Select(t => zhuye.image_of(t.widget, 0).sprite).ToArray();
+    private static string?[] TabArt(TestGame game) => Tabs(game).Select(t => zhuye.ImageOf(t.widget, 0).sprite).ToArray();
 
     private static float[] Pages(TestGame game) => [TestGame.Alpha(game.Image(29)), TestGame.Alpha(game.Image(30)), TestGame.Alpha(game.Image(31))];
 
@@ -34,8 +34,8 @@ public class BagTests
     /// <summary>Icon (null when hidden) and count text of an item cell.</summary>
     private static (string?, string) Look(TestGame game, int j)
     {
-        var icon = zhuye.image_of(Cell(game, j).widget, 2);
-        return (TestGame.Alpha(icon) == 1f ? icon.sprite : null, zhuye.text_of(Cell(game, j).widget, 0).text);
+        var icon = zhuye.ImageOf(Cell(game, j).widget, 2);
+        return (TestGame.Alpha(icon) == 1f ? icon.sprite : null, zhuye.TextOf(Cell(game, j).widget, 0).text);
     }
 
     [Fact]

@@ -223,14 +223,14 @@ public class EquipmentTests
         game.Click(game.But(49));
 
         Assert.Equal("1", TestGame.RecordOnDisk().zb_sz[0].suo);
-        Assert.Equal("锁", zhuye.text_of(Cell(game, 0).widget, 2).text);
+        Assert.Equal("锁", zhuye.TextOf(Cell(game, 0).widget, 2).text);
         Assert.Equal(0f, TestGame.Alpha(game.But(36)));
 
         game.Click(Cell(game, 0));
         game.Click(game.But(49));
 
         Assert.Equal("0", TestGame.RecordOnDisk().zb_sz[0].suo);
-        Assert.Equal("", zhuye.text_of(Cell(game, 0).widget, 2).text);
+        Assert.Equal("", zhuye.TextOf(Cell(game, 0).widget, 2).text);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class FormationTests
         game.Host.Step();
     }
 
-    private static Image EntryImage(int j, int k) => zhuye.image_of(globe.list_shangzhen_sz[j].widget, k);
+    private static Image EntryImage(int j, int k) => zhuye.ImageOf(globe.list_shangzhen_sz[j].widget, k);
     private static bool Marked(int j) => TestGame.Alpha(EntryImage(j, 3)) == 1f;
     private static float SlotAlpha(TestGame game, int s) => TestGame.Alpha(game.Image(23 + s));
     private static int[] Slots(obj_zh r) => r.shanzghen.Take(5).ToArray();
@@ -95,9 +95,9 @@ public class FormationTests
         Tap(game, 2);
         Assert.Equal(new[] { 0, 1, -1, -1, -1 }, Slots(game.Record()));
         Assert.Equal(1f, SlotAlpha(game, 0));
-        Assert.Equal("j0", zhuye.image_of(game.Image(23).widget, 2).sprite);
-        Assert.Equal("k0", zhuye.image_of(game.Image(23).widget, 3).sprite);
-        Assert.Equal("R0", zhuye.image_of(game.Image(23).widget, 4).sprite);
+        Assert.Equal("j0", zhuye.ImageOf(game.Image(23).widget, 2).sprite);
+        Assert.Equal("k0", zhuye.ImageOf(game.Image(23).widget, 3).sprite);
+        Assert.Equal("R0", zhuye.ImageOf(game.Image(23).widget, 4).sprite);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class FormationTests
 
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Slots(game.Record()));
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Slots(OnDisk()));
-        Assert.Contains(game.Main.texts_list, t => zhuye.text_of(t.widget, 1).text == Messages.Decipher(Messages.PartyFull));
+        Assert.Contains(game.Main.texts_list, t => zhuye.TextOf(t.widget, 1).text == Messages.Decipher(Messages.PartyFull));
         Assert.False(Marked(0));
     }
 

@@ -32,7 +32,7 @@ public class GiftCodeTests
     public void TheThreeCodesPayOnceEachInOrder()
     {
         using var game = Open();
-        var codes = zhuye.libao_codes;
+        var codes = zhuye.GiftCodes;
 
         Redeem(game, codes[1]);           // code 2 before code 1
         Assert.Equal((0, 0.0, 0.0), State(game.Record()));

@@ -91,9 +91,9 @@ public class LevelUpTests
         game.Main.shengji_dis();
 
         var bar = game.Image(34).widget;
-        Assert.Equal(line, zhuye.text_of(bar, 0).text);
-        Assert.Equal(fill, zhuye.image_of(bar, 1).widget.LocalScale.X, 5);
-        Assert.Equal(1f, zhuye.image_of(bar, 1).widget.LocalScale.Y);
+        Assert.Equal(line, zhuye.TextOf(bar, 0).text);
+        Assert.Equal(fill, zhuye.ImageOf(bar, 1).widget.LocalScale.X, 5);
+        Assert.Equal(1f, zhuye.ImageOf(bar, 1).widget.LocalScale.Y);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class LevelUpTests
         game.Click(game.But(44));
         Assert.Equal((2, 556.0), (game.Record().level, game.Record().jy));
         Assert.Contains("当前可领取经验:0.\n", game.Text(9).text);
-        Assert.Equal("Lv:2 556/100", zhuye.text_of(game.Image(34).widget, 0).text);
+        Assert.Equal("Lv:2 556/100", zhuye.TextOf(game.Image(34).widget, 0).text);
 
         // No new reply: nothing to claim, but the surplus still makes the next level.
         game.Click(game.But(44));
@@ -157,7 +157,7 @@ public class LevelUpTests
         Assert.Equal([after.toast], game.Toasts());
         Assert.Equal(after.counted, player.renwu_sz);
         Assert.EndsWith("可提升等级:0.\n", game.Text(9).text);
-        Assert.StartsWith("Lv:" + after.level + " ", zhuye.text_of(game.Image(34).widget, 0).text);
+        Assert.StartsWith("Lv:" + after.level + " ", zhuye.TextOf(game.Image(34).widget, 0).text);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Kq507.Game.Tests.Screens;
 [Collection(GlobeCollection.Name)]
 public class MenuBarTests
 {
-    private static float Mark(TestGame game, int tab) => TestGame.Alpha(zhuye.image_of(game.But(tab).widget, 1));
+    private static float Mark(TestGame game, int tab) => TestGame.Alpha(zhuye.ImageOf(game.But(tab).widget, 1));
 
     private static void AssertOnly(TestGame game, int? panel, int markedTab)
     {

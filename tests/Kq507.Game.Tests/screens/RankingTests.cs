@@ -97,7 +97,7 @@ public class RankingTests
         var before = game.Record().ph_gain.Count;
         game.Main.ph_t = ph_t;
 
-        game.Main.paihang_jiesuan_once();
+        game.Main.SettleRankingOnce();
 
         var r = game.Record();
         if (reward is null)
@@ -124,7 +124,7 @@ public class RankingTests
 
         Assert.Equal((1, 0.44), (TestGame.RecordOnDisk().ph_int, Assert.Single(TestGame.RecordOnDisk().ph_gain)));
         game.Click(game.But(1));
-        Assert.Equal("第1次排行名次:15", zhuye.text_of(Assert.Single(globe.list_phgain_sz).widget, 0).text);
+        Assert.Equal("第1次排行名次:15", zhuye.TextOf(Assert.Single(globe.list_phgain_sz).widget, 0).text);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class RankingTests
 
         for (var n = 1; n <= 12; n++)
         {
-            game.Main.paihang_jiesuan_once();
+            game.Main.SettleRankingOnce();
             Assert.Equal(Math.Min(n, 10), game.Record().ph_int);
         }
 
@@ -144,12 +144,12 @@ public class RankingTests
         Assert.Equal(new[] { 0.76, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44 }, r.ph_gain.Select(x => Math.Round(x, 12)));
         // Entries 2 to 9 raise the experience rate by their weight 1; stages add 0.01 each.
         Assert.Equal(8 * 0.44 + 0.1, globe.ret_jy_gain(), 12);
-        Assert.Equal(zhuye.paihang_over_line, zhuye.ret_countdown_line(r.ph_int, game.Main.ph_t));
+        Assert.Equal(zhuye.RankingOverLine, zhuye.CountdownLine(r.ph_int, game.Main.ph_t));
 
         game.Click(game.But(1));
         Assert.Equal(10, globe.list_phgain_sz.Count);
         Assert.Equal("第10次排行奖励:经验获取提升:" + NumText.Of(r.ph_gain[9]) + "\n",
-            zhuye.text_of(globe.list_phgain_sz[9].widget, 1).text);
+            zhuye.TextOf(globe.list_phgain_sz[9].widget, 1).text);
         OpenBoard(game);
     }
 
@@ -165,7 +165,7 @@ public class RankingTests
         Assert.Equal(globe.list_phgain_sz.Select(b => b.widget), game.Main.funqin_sz[8].Children);
         Assert.All(globe.list_phgain_sz, b => Assert.Equal(1f, TestGame.Alpha(b)));
         var lines = globe.list_phgain_sz
-            .SelectMany(b => new[] { zhuye.text_of(b.widget, 0).text, zhuye.text_of(b.widget, 1).text }).ToArray();
+            .SelectMany(b => new[] { zhuye.TextOf(b.widget, 0).text, zhuye.TextOf(b.widget, 1).text }).ToArray();
         Assert.Equal(new[]
         {
             "第1次排行名次:15", "第1次排行奖励:每秒钟获得金币个数:0.44\n",

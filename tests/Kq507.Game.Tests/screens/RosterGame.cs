@@ -36,12 +36,12 @@ internal static class RosterGame
         game.Click(globe.list_juese_sz[game.Main.juese_id_sz.IndexOf(id)]);
     }
 
-    public static string Text(Component c, int k) => zhuye.text_of(c.widget, k).text;
+    public static string Text(Component c, int k) => zhuye.TextOf(c.widget, k).text;
 
-    public static string Sprite(Component c, int k) => zhuye.image_of(c.widget, k).sprite ?? "";
+    public static string Sprite(Component c, int k) => zhuye.ImageOf(c.widget, k).sprite ?? "";
 
     /// <summary>The message of the toast shown last.</summary>
-    public static string LastToast(TestGame game) => zhuye.text_of(game.Main.texts_list.Last().widget, 1).text;
+    public static string LastToast(TestGame game) => zhuye.TextOf(game.Main.texts_list.Last().widget, 1).text;
 
     public static obj_zh OnDisk() => TestGame.RecordOnDisk();
 }

@@ -23,7 +23,7 @@ public class RosterTests
         var first = globe.list_juese_sz[0];
         Assert.Equal(1f, TestGame.Alpha(first));
         Assert.Equal(("j0", "k0", "zhiye0", "R2"), (Sprite(first, 2), Sprite(first, 3), Sprite(first, 6), Sprite(first, 7)));
-        Assert.Equal(0f, TestGame.Alpha(zhuye.image_of(first.widget, 4)));
+        Assert.Equal(0f, TestGame.Alpha(zhuye.ImageOf(first.widget, 4)));
         var last = globe.list_juese_sz[4];
         Assert.Equal(("j5", "k2", "zhiye2", "R0"), (Sprite(last, 2), Sprite(last, 3), Sprite(last, 6), Sprite(last, 7)));
     }
@@ -86,7 +86,7 @@ public class RosterTests
         globe.Reset();
         globe.chushihua_juese();
 
-        Assert.Equal(text, zhuye.ret_jineng_miaoshu(jid, pz));
+        Assert.Equal(text, zhuye.SkillDescription(jid, pz));
     }
 
     [Fact]

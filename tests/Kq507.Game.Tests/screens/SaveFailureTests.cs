@@ -21,8 +21,8 @@ public class SaveFailureTests
 
             Assert.Equal(5000.0, game.Record().wp_sz[5].count);
             Assert.Equal(0.0, TestGame.RecordOnDisk().wp_sz[5].count);
-            Assert.Equal(1, game.Toasts().Count(t => t == zhuye.save_failed_line));
-            Assert.False(game.Toasted(zhuye.save_recovered_line));
+            Assert.Equal(1, game.Toasts().Count(t => t == zhuye.SaveFailedLine));
+            Assert.False(game.Toasted(zhuye.SaveRecoveredLine));
         }
         finally
         {
@@ -33,7 +33,7 @@ public class SaveFailureTests
 
         Assert.Equal(5000.0, TestGame.RecordOnDisk().wp_sz[5].count);
         Assert.Equal(5, TestGame.TimeOnDisk().qiandao_day);
-        Assert.False(JsonSaveLoadModule.save_behind);
-        Assert.True(game.Toasted(zhuye.save_recovered_line));
+        Assert.False(JsonSaveLoadModule.SaveBehind);
+        Assert.True(game.Toasted(zhuye.SaveRecoveredLine));
     }
 }

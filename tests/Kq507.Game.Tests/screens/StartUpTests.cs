@@ -96,7 +96,7 @@ public class StartUpTests
     {
         using var game = new TestGame();
 
-        var materials = Enumerable.Range(0, 3).Select(k => zhuye.image_of(game.But(6 + k).widget, 1).material!).ToList();
+        var materials = Enumerable.Range(0, 3).Select(k => zhuye.ImageOf(game.But(6 + k).widget, 1).material!).ToList();
         Assert.Equal(3, materials.Distinct().Count());
         for (var k = 0; k < 3; k++)
         {
@@ -114,7 +114,7 @@ public class StartUpTests
         foreach (var panel in new[] { 1, 2, 3, 4 })
             Assert.Equal(0f, TestGame.Alpha(game.Image(panel)));
         for (var k = 1; k <= 5; k++)
-            Assert.Equal(k == 3 ? 1f : 0f, TestGame.Alpha(zhuye.image_of(game.But(k).widget, 1)));
+            Assert.Equal(k == 3 ? 1f : 0f, TestGame.Alpha(zhuye.ImageOf(game.But(k).widget, 1)));
         foreach (var popup in new[] { 12, 13, 34, 36, 40, 47, 50, 52 })
             Assert.Equal(0f, TestGame.Alpha(game.But(popup)));
         Assert.Equal(0f, TestGame.Alpha(game.Image(22)));
@@ -159,10 +159,10 @@ public class StartUpTests
     {
         using var game = new TestGame(folder => File.WriteAllText(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), "not a save"));
 
-        var problem = JsonSaveLoadModule.last_load_problem;
+        var problem = JsonSaveLoadModule.LastLoadProblem;
         Assert.NotNull(problem);
         var toast = Assert.Single(game.Main.texts_list);
-        Assert.Equal(problem.message, zhuye.text_of(toast.widget, 1).text);
+        Assert.Equal(problem.Message, zhuye.TextOf(toast.widget, 1).text);
         Assert.Equal(1f, TestGame.Alpha(toast));
     }
 

@@ -6,7 +6,7 @@ namespace Kq507.Game.Tests.Screens;
 [Collection(GlobeCollection.Name)]
 public class StarterChoiceTests
 {
-    private static float Blend(TestGame game, int k) => zhuye.image_of(game.But(6 + k).widget, 1).material!.GetFloat("_GradBlend");
+    private static float Blend(TestGame game, int k) => zhuye.ImageOf(game.But(6 + k).widget, 1).material!.GetFloat("_GradBlend");
 
     [Fact]
     public void ConfirmingBeforeMarkingAStarterDoesNothing()

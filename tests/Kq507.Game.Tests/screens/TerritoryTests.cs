@@ -36,7 +36,7 @@ public class TerritoryTests
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(i == tab ? 1f : 0f, TestGame.Alpha(game.Image(Pages[i])));
-            Assert.Equal(i == tab ? "Button_Mgreen_h" : "Button_Mgreen", zhuye.image_of(game.But(Tabs[i]).widget, 0).sprite);
+            Assert.Equal(i == tab ? "Button_Mgreen_h" : "Button_Mgreen", zhuye.ImageOf(game.But(Tabs[i]).widget, 0).sprite);
         }
     }
 
@@ -58,7 +58,7 @@ public class TerritoryTests
 
         game.Click(game.But(55));
 
-        Assert.Equal(floor, zhuye.text_of(game.Image(41).widget, 1).text);
+        Assert.Equal(floor, zhuye.TextOf(game.Image(41).widget, 1).text);
         Assert.Equal(ads, game.Text(23).text);
     }
 

@@ -98,7 +98,7 @@ public sealed class TestGame : IDisposable
     public static shijian TimeOnDisk() => GameJson.FromJson<shijian>(Saved().time);
 
     /// <summary>The texts of every toast made so far, oldest first.</summary>
-    public IEnumerable<string> Toasts() => Main.texts_list.Select(t => zhuye.text_of(t.widget, 1).text);
+    public IEnumerable<string> Toasts() => Main.texts_list.Select(t => zhuye.TextOf(t.widget, 1).text);
 
     /// <summary>Whether a toast with this text is among those shown so far.</summary>
     public bool Toasted(string text) => Toasts().Contains(text);

@@ -65,7 +65,7 @@ public class TickTests
 
         game.Host.Step(SecondSteps);
 
-        Assert.Equal(zhuye.paihang_over_line, game.Text(11).text);
+        Assert.Equal(zhuye.RankingOverLine, game.Text(11).text);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class TickTests
         Assert.Equal(0, NotReadyToasts(game));
     }
 
-    private static int NotReadyToasts(TestGame game) => game.Toasts().Count(t => t == zhuye.ad_not_ready);
+    private static int NotReadyToasts(TestGame game) => game.Toasts().Count(t => t == zhuye.AdNotReady);
 
     [Theory]
     [InlineData(0)]

@@ -11,7 +11,7 @@ public class ToastTests
     // 79 rising steps, 40 holding, hidden on the next.
     private const int ToastSteps = 121;
 
-    private static string Message(Text toast) => zhuye.text_of(toast.widget, 1).text;
+    private static string Message(Text toast) => zhuye.TextOf(toast.widget, 1).text;
 
     [Fact]
     public void ThreeToastsMakeThreeWidgetsAndTheNextReusesTheFirst()
