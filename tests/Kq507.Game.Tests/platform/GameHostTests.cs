@@ -44,7 +44,9 @@ public class GameHostTests
     [InlineData(new[] { 0.01f, 0.01f, 0.01f }, 1)]
     [InlineData(new[] { 1f / 60, 1f / 60, 1f / 60, 1f / 60, 1f / 60, 1f / 60 }, 5)]
     [InlineData(new[] { 0.1f }, 5)]
-    [InlineData(new[] { 60f }, GameHost.MaxStepsPerFrame)]
+    // A stall of 60 s runs 5 s of steps at most; the rest is dropped, not caught up over the next frames.
+    [InlineData(new[] { 60f }, 250)]
+    [InlineData(new[] { 60f, 0.1f }, 255)]
     [InlineData(new[] { -1f, float.NaN }, 0)]
     public void FramesRunTheFixedStepsTheirTimeHolds(float[] frames, int steps)
     {
