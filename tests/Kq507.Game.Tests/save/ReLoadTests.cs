@@ -87,7 +87,7 @@ public class ReLoadTests
         var problem = JsonSaveLoadModule.LastLoadProblem!;
         Assert.Equal(LoadOutcome.RestoredFromBackup, problem.Outcome);
         Assert.Equal(new[] { f.SavePath + ".damaged-1" }, problem.KeptFiles);
-        Assert.False(string.IsNullOrEmpty(problem.Message));
+        Assert.Equal("存档文件损坏,已从备份恢复.", problem.Message);
         Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("damaged-1"));
         Assert.Equal(41, PlayerInFile(f.SavePath).ditu_int);
     }
@@ -107,7 +107,9 @@ public class ReLoadTests
         Assert.Equal(15, f.Player().ph_name.Count);
         Assert.Equal("from an earlier launch", File.ReadAllText(f.SavePath + ".damaged-1"));
         Assert.Equal("also broken", File.ReadAllText(f.SavePath + ".bak.damaged-1"));
-        Assert.Equal(new[] { f.SavePath + ".damaged-2", f.SavePath + ".bak.damaged-1" }, JsonSaveLoadModule.LastLoadProblem!.KeptFiles);
+        var problem = JsonSaveLoadModule.LastLoadProblem!;
+        Assert.Equal(new[] { f.SavePath + ".damaged-2", f.SavePath + ".bak.damaged-1" }, problem.KeptFiles);
+        Assert.Equal("存档文件损坏,已保留原文件并重新开始.", problem.Message);
         Assert.Equal(new[] { "cundang.json", "cundang.json.bak.damaged-1", "cundang.json.damaged-1", "cundang.json.damaged-2" }, f.Files());
     }
 

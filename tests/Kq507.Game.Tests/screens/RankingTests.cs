@@ -144,11 +144,11 @@ public class RankingTests
         Assert.Equal(new[] { 0.76, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44, 0.44 }, r.ph_gain.Select(x => Math.Round(x, 12)));
         // Entries 2 to 9 raise the experience rate by their weight 1; stages add 0.01 each.
         Assert.Equal(8 * 0.44 + 0.1, globe.ret_jy_gain(), 12);
-        Assert.Equal(zhuye.RankingOverLine, zhuye.CountdownLine(r.ph_int, game.Main.ph_t));
+        Assert.Equal("排行结算已全部结束", zhuye.CountdownLine(r.ph_int, game.Main.ph_t));
 
         game.Click(game.But(1));
         Assert.Equal(10, globe.list_phgain_sz.Count);
-        Assert.Equal("第10次排行奖励:经验获取提升:" + NumText.Of(r.ph_gain[9]) + "\n",
+        Assert.Equal("第10次排行奖励:经验获取提升:0.44\n",
             zhuye.TextOf(globe.list_phgain_sz[9].widget, 1).text);
         OpenBoard(game);
     }

@@ -154,15 +154,21 @@ public class StartUpTests
         Assert.Equal("click", played[0]);
     }
 
-    [Fact]
-    public void ALaunchAfterADamagedSaveTellsThePlayer()
+    [Theory]
+    [InlineData(false, "存档文件损坏,已保留原文件并重新开始.")]
+    [InlineData(true, "存档文件损坏,已从备份恢复.")]
+    public void ALaunchAfterADamagedSaveTellsThePlayer(bool goodBackup, string toastText)
     {
-        using var game = new TestGame(folder => File.WriteAllText(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), "not a save"));
+        using var game = new TestGame(folder =>
+        {
+            var save = Path.Combine(folder, JsonSaveLoadModule.SaveFileName);
+            File.WriteAllText(save, "not a save");
+            if (goodBackup)
+                File.WriteAllText(save + SaveFile.BackupSuffix, JsonSaveLoadModule.Encrypt("{\"cun\": \"{}\", \"time\": \"{}\"}"));
+        });
 
-        var problem = JsonSaveLoadModule.LastLoadProblem;
-        Assert.NotNull(problem);
         var toast = Assert.Single(game.Main.texts_list);
-        Assert.Equal(problem.Message, zhuye.TextOf(toast.widget, 1).text);
+        Assert.Equal(toastText, zhuye.TextOf(toast.widget, 1).text);
         Assert.Equal(1f, TestGame.Alpha(toast));
     }
 

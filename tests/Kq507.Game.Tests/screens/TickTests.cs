@@ -30,7 +30,7 @@ public class TickTests
         game.Host.Step(SecondSteps);
 
         Assert.Equal(501, game.Main.ph_t);
-        Assert.Equal("第1次排行结算倒计时：" + globe.ret_time_str(99), game.Text(11).text);
+        Assert.Equal("第1次排行结算倒计时：0天0时1分39", game.Text(11).text);
     }
 
     // The period's end is the sum of the lengths so far; one that ended while the game was closed waits for
@@ -65,7 +65,7 @@ public class TickTests
 
         game.Host.Step(SecondSteps);
 
-        Assert.Equal(zhuye.RankingOverLine, game.Text(11).text);
+        Assert.Equal("排行结算已全部结束", game.Text(11).text);
     }
 
     [Fact]
