@@ -42,9 +42,10 @@ public class SkillDamageTests
     [MemberData(nameof(Cases))]
     public void One_hit_deals_the_skills_damage(string name, shuxing_obj actor, shuxing_obj target, int round, double expected)
     {
-        Assert.NotNull(name);
-        Assert.Equal(expected, battle.Damage(actor, target, round), 9);
-        Assert.True(battle.Damage(actor, target, round) >= 0);
+        var damage = battle.Damage(actor, target, round);
+        // The row's name in the message says which worked case broke.
+        Assert.True(Math.Abs(expected - damage) < 1e-9, $"{name}: expected {expected:R}, got {damage:R}");
+        Assert.True(damage >= 0, name);
     }
 
     // Character 3: attack x S x k with k drawn from 1, 2, 3; defence, the id 1 shield and the id 7 reduction never apply.

@@ -48,16 +48,14 @@ public class CipherTests
         Assert.Equal(Encoding.UTF8.GetBytes(text), plain);
     }
 
-    [Fact]
+    [OpensslFact]
     public void Openssl_with_the_same_key_and_IV_deciphers_a_save_file()
     {
-        var openssl = new[] { "/usr/bin/openssl", "/usr/local/bin/openssl" }.FirstOrDefault(File.Exists);
-        if (openssl == null) return; // no tool on this machine; the independent AES case above still runs
         using var folder = new SaveFolder();
         globe.cundang_data = new cundang { cun = "{\"ph_name\": [\"赵子璇\"]}", time = "{}" };
         JsonSaveLoadModule.SaveData();
 
-        var psi = new ProcessStartInfo(openssl)
+        var psi = new ProcessStartInfo(OpensslFactAttribute.Program!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
