@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Kq507.Game.Platform.Services;
 
@@ -28,7 +27,10 @@ public static class SaveFile
     /// The temporary file gets a fresh name and is created exclusively, so nothing planted in the folder is
     /// written through; a write that fails (a full disk) takes its temporary file away with it.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup)
+    public static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup) =>
+        Write(path, content, keepBackup, SaveDisk.Instance);
+
+    internal static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup, ISaveDisk disk)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         DataFiles.CreateFolder(folder);
@@ -37,8 +39,8 @@ public static class SaveFile
         {
             try
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                disk.Write(stream, content);
+                disk.Flush(stream);
             }
             catch
             {
@@ -49,25 +51,24 @@ public static class SaveFile
         }
         try
         {
-            ReplaceWithRetry(temp, path, keepBackup ? path + BackupSuffix : null);
+            ReplaceWithRetry(disk, temp, path, keepBackup ? path + BackupSuffix : null);
         }
         catch
         {
             DeleteQuietly(temp);
             throw;
         }
-        SyncFolder(folder);
+        disk.SyncFolder(folder);
     }
 
-    private static void ReplaceWithRetry(string temp, string path, string? backup)
+    private static void ReplaceWithRetry(ISaveDisk disk, string temp, string path, string? backup)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
                 BeforeReplace?.Invoke(temp);
-                if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
-                else File.Move(temp, path);
+                disk.Replace(temp, path, backup);
                 return;
             }
             catch (IOException) when (attempt < ReplaceAttempts)
@@ -88,33 +89,4 @@ public static class SaveFile
         {
         }
     }
-
-    // The rename is only durable once the folder itself is on disk; .NET has no call for that.
-    private static void SyncFolder(string folder)
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            var fd = open(folder, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            if (fsync(fd) != 0)
-            {
-                Log.Warning("folder sync failed (errno " + Marshal.GetLastPInvokeError() + "): " + folder);
-            }
-            // A read-only descriptor has nothing left to write back, so a failed close loses nothing.
-            _ = close(fd);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc")]
-    private static extern int close(int fd);
 }

@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+using Kq507.Game.Platform.Services;
+
+namespace Kq507.Game.Save;
+
+/// <summary>
+/// The disk operations a save write is made of, in the order <see cref="SaveFile"/> runs them. Tests wrap
+/// <see cref="SaveDisk.Instance"/> to see that none is left out or comes too early.
+/// </summary>
+internal interface ISaveDisk
+{
+    void Write(FileStream temp, ReadOnlySpan<byte> content);
+
+    /// <summary>Puts the written bytes on the disk itself, not just in the system's cache.</summary>
+    void Flush(FileStream temp);
+
+    /// <summary>Puts the temporary file in place of <paramref name="path"/>, the old file becoming <paramref name="backup"/>.</summary>
+    void Replace(string temp, string path, string? backup);
+
+    /// <summary>Puts the folder's entries (the rename) on the disk.</summary>
+    void SyncFolder(string folder);
+}
+
+internal sealed class SaveDisk : ISaveDisk
+{
+    public static readonly SaveDisk Instance = new();
+
+    private SaveDisk()
+    {
+    }
+
+    public void Write(FileStream temp, ReadOnlySpan<byte> content) => temp.Write(content);
+
+    public void Flush(FileStream temp) => temp.Flush(flushToDisk: true);
+
+    public void Replace(string temp, string path, string? backup)
+    {
+        if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
+        else File.Move(temp, path);
+    }
+
+    // The rename is only durable once the folder itself is on disk; .NET has no call for that.
+    public void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            var fd = open(folder, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            if (fsync(fd) != 0)
+            {
+                Log.Warning("folder sync failed (errno " + Marshal.GetLastPInvokeError() + "): " + folder);
+            }
+            // A read-only descriptor has nothing left to write back, so a failed close loses nothing.
+            _ = close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
+}

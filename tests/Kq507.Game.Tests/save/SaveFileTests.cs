@@ -1,0 +1,78 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Kq507.Game.Save;
+
+namespace Kq507.Game.Tests.Save;
+
+// SaveFile.BeforeReplace is shared with the save tests of that collection.
+[Collection(GlobeCollection.Name)]
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kq507-savefile-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>The real disk, with each step written down as it starts, with what the step sees.</summary>
+    private sealed class RecordingDisk : ISaveDisk
+    {
+        public readonly List<string> Steps = new();
+
+        // The temporary file's name is drawn afresh for every write.
+        private static string Name(string path) => Regex.Replace(Path.GetFileName(path), @"\.[0-9a-f]{12}\.tmp$", ".*.tmp");
+
+        public void Write(FileStream temp, ReadOnlySpan<byte> content)
+        {
+            Steps.Add("write " + Name(temp.Name));
+            SaveDisk.Instance.Write(temp, content);
+        }
+
+        public void Flush(FileStream temp)
+        {
+            Steps.Add("flush " + Name(temp.Name));
+            SaveDisk.Instance.Flush(temp);
+        }
+
+        public void Replace(string temp, string path, string? backup)
+        {
+            // Only a temporary file that is whole and closed may take the save's place.
+            Steps.Add($"replace {Path.GetFileName(path)} by {Name(temp)} ({File.ReadAllText(temp)}), backup {Path.GetFileName(backup)}");
+            SaveDisk.Instance.Replace(temp, path, backup);
+        }
+
+        public void SyncFolder(string folder)
+        {
+            Steps.Add($"sync {Path.GetFileName(folder)}: " + string.Join(", ", Directory.GetFiles(folder).Select(Path.GetFileName).Order()));
+            SaveDisk.Instance.SyncFolder(folder);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, "", "save.json")]
+    [InlineData(true, false, "", "save.json")]
+    [InlineData(true, true, "save.json.bak", "save.json, save.json.bak")]
+    [InlineData(false, true, "save.json.bak", "save.json")]
+    public void AWriteIsWrittenFlushedPutInPlaceAndThenTheFolderSynced(bool existing, bool keepBackup, string backup,
+        string filesAtSync)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "save.json");
+        if (existing) File.WriteAllText(path, "old");
+        var disk = new RecordingDisk();
+
+        SaveFile.Write(path, Encoding.UTF8.GetBytes("new"), keepBackup, disk);
+
+        Assert.Equal(new[]
+        {
+            "write save.json.*.tmp",
+            "flush save.json.*.tmp",
+            $"replace save.json by save.json.*.tmp (new), backup {backup}",
+            $"sync {Path.GetFileName(folder)}: {filesAtSync}",
+        }, disk.Steps);
+        Assert.Equal("new", File.ReadAllText(path));
+        if (keepBackup && existing) Assert.Equal("old", File.ReadAllText(path + ".bak"));
+    }
+}
