@@ -21,8 +21,6 @@ namespace Kq507.Desktop;
 /// </summary>
 public sealed class DesktopGame : XnaGame
 {
-    public static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
-
     private static readonly Color Bars = new(12, 12, 16);
     private static readonly Color CanvasBackdrop = new(24, 26, 34);
 
@@ -34,8 +32,8 @@ public sealed class DesktopGame : XnaGame
     private readonly string screenshotDir;
     private readonly int? frameLimit;
     private readonly Fonts fonts;
-    private readonly FrameLimiter limiter;
-    private readonly RealClock clock = new();
+    private readonly FramePacer pacer;
+    private readonly RealClock clock = new(WallClock.Instance);
     private readonly FrameStats stats;
     private readonly WindowInput input;
 
@@ -63,7 +61,7 @@ public sealed class DesktopGame : XnaGame
     {
         prefs = window ?? WindowPrefs.Default;
         this.keepWindow = keepWindow;
-        limiter = new FrameLimiter(maxFps);
+        pacer = new FramePacer(maxFps, WallClock.Instance);
         this.host = host;
         this.assets = assets;
         this.fonts = fonts;
@@ -82,8 +80,9 @@ public sealed class DesktopGame : XnaGame
         };
         // Fixed steps come from the host's accumulator; MonoGame just gives us one frame after another.
         IsFixedTimeStep = false;
-        // A script must not crawl when its window happens to have no focus.
-        InactiveSleepTime = script == null ? BackgroundSleep : TimeSpan.Zero;
+        // The pacer sleeps in the background instead (and never for a script, which must not crawl
+        // when its window happens to have no focus).
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = GameInfo.Title;
         Window.AllowUserResizing = true;
@@ -93,7 +92,7 @@ public sealed class DesktopGame : XnaGame
         // The log tells how fast each stretch ran, foreground or background.
         Activated += (_, _) => Log.Info($"window active: full frame rate (before: {stats.Restart()})");
         Deactivated += (_, _) =>
-            Log.Info($"window in the background: a frame every {BackgroundSleep.TotalMilliseconds} ms (before: {stats.Restart()})");
+            Log.Info($"window in the background: a frame every {FramePacer.BackgroundSleep.TotalMilliseconds} ms (before: {stats.Restart()})");
     }
 
     /// <summary>Script lines that could not be carried out (missing slots, refused clicks).</summary>
@@ -111,6 +110,9 @@ public sealed class DesktopGame : XnaGame
 
     protected override void Update(GameTime gameTime)
     {
+        // A script runs as fast as it can; a player's game keeps to the cap, and to a slow pace in the background.
+        if (script == null)
+            pacer.BetweenFrames(IsActive);
         var dt = clock.NextFrame();
         if (runner != null)
         {
@@ -146,9 +148,6 @@ public sealed class DesktopGame : XnaGame
         if (box.Scale > 0)
             DrawCanvas(box);
         base.Draw(gameTime);
-        // A script runs as fast as it can; a player's game keeps to the cap.
-        if (runner == null && IsActive)
-            limiter.Wait();
     }
 
     private Letterbox WindowBox => new(GraphicsDevice.PresentationParameters.BackBufferWidth,

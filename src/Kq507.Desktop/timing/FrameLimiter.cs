@@ -1,28 +1,27 @@
-using System.Diagnostics;
-
 namespace Kq507.Desktop.Timing;
 
 /// <summary>
 /// Caps the frame rate by sleeping out what is left of each frame. Software GL ignores vsync,
 /// and an uncapped idle game would burn a core for nothing.
 /// </summary>
-public sealed class FrameLimiter(double framesPerSecond)
+public sealed class FrameLimiter(double framesPerSecond, IWallClock clock)
 {
-    private readonly long ticksPerFrame = (long)(Stopwatch.Frequency / framesPerSecond);
-    private long next = Stopwatch.GetTimestamp();
+    private readonly TimeSpan frame = TimeSpan.FromSeconds(1 / framesPerSecond);
+    private TimeSpan next = clock.Now;
 
     public void Wait()
     {
-        var now = Stopwatch.GetTimestamp();
-        next += ticksPerFrame;
-        if (next < now - ticksPerFrame)
+        var now = clock.Now;
+        next += frame;
+        if (next < now - frame)
         {
             // Far behind (a stall, the window dragged): start counting afresh instead of racing.
             next = now;
             return;
         }
-        var ms = (next - now) * 1000 / Stopwatch.Frequency;
+        // Whole milliseconds, as the system's sleep has no finer grain.
+        var ms = (long)(next - now).TotalMilliseconds;
         if (ms > 0)
-            Thread.Sleep((int)ms);
+            clock.Sleep(TimeSpan.FromMilliseconds(ms));
     }
 }

@@ -1,16 +1,14 @@
-using System.Diagnostics;
-
 namespace Kq507.Desktop.Timing;
 
 /// <summary>Seconds between frames from the wall clock; the game host caps what one frame may catch up.</summary>
-public sealed class RealClock
+public sealed class RealClock(IWallClock clock)
 {
-    private long last = Stopwatch.GetTimestamp();
+    private TimeSpan last = clock.Now;
 
     public float NextFrame()
     {
-        var now = Stopwatch.GetTimestamp();
-        var seconds = (now - last) / (double)Stopwatch.Frequency;
+        var now = clock.Now;
+        var seconds = (now - last).TotalSeconds;
         last = now;
         return (float)seconds;
     }

@@ -1,0 +1,21 @@
+namespace Kq507.Desktop.Timing;
+
+/// <summary>
+/// The pause between two frames of a player's window: the frame-rate cap while it is active, a long sleep
+/// while it is in the background, so that a game left running for hours costs little CPU. The fixed
+/// steps go on all the same: the next frame catches up the time slept.
+/// </summary>
+public sealed class FramePacer(double maxFramesPerSecond, IWallClock clock)
+{
+    public static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
+
+    private readonly FrameLimiter limiter = new(maxFramesPerSecond, clock);
+
+    public void BetweenFrames(bool active)
+    {
+        if (active)
+            limiter.Wait();
+        else
+            clock.Sleep(BackgroundSleep);
+    }
+}
