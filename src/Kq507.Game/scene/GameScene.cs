@@ -18,6 +18,9 @@ public sealed class GameScene
     public const int TextSlots = 24;
     public const int Containers = 9;
 
+    /// <summary>No text is drawn smaller: 12 px in the 540 × 960 window, where Chinese still reads.</summary>
+    public const int SmallestFontSize = 24;
+
     /// <param name="canvas">The host's canvas; the scene hangs under it as one widget.</param>
     public GameScene(Widget canvas)
     {

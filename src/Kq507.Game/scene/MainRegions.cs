@@ -19,10 +19,11 @@ internal static class MainRegions
     public static void TitleBar(GameScene s)
     {
         var bar = Img(s.Root, "title_bar", 0f, Layout.TitleY, GameScene.Width, Layout.TitleH, SpriteNames.Ui.TitleBar, hit: true).widget;
-        // Three lines between the plate's top edge and its gold rule with the gem, none touching either.
-        s.arry_text[6] = Txt(bar, "stage_title", 0f, 31f, 520f, 50f, "第1关", 38, Paper);
-        s.arry_text[13] = Txt(bar, "round_line", 0f, -1f, 520f, 28f, "", 22, Gold);
-        s.arry_text[11] = Txt(bar, "countdown", 0f, -27f, 560f, 24f, "", 18, new Color(0.85f, 0.85f, 0.9f));
+        // Three lines between the plate's top edge and its gold rule with the gem, none touching either; the
+        // two small ones no smaller than any text of the game.
+        s.arry_text[6] = Txt(bar, "stage_title", 0f, 33f, 520f, 40f, "第1关", 36, Paper);
+        s.arry_text[13] = Txt(bar, "round_line", 0f, -3f, 520f, 28f, "", GameScene.SmallestFontSize, Gold);
+        s.arry_text[11] = Txt(bar, "countdown", 0f, -30f, 560f, 26f, "", GameScene.SmallestFontSize, new Color(0.85f, 0.85f, 0.9f));
         s.Resources = ResourceDisplay.Build(bar);
     }
 

@@ -60,10 +60,13 @@ internal static class Templates
         return holder;
     }
 
-    /// <summary>A floating battle number: hidden until text_pp starts it.</summary>
+    /// <summary>
+    /// A floating battle number: hidden until text_pp starts it. Sized so that the widest number a hit can
+    /// show ("-21.4亿") stays over its card.
+    /// </summary>
     public static Text FloatingText(Widget parent)
     {
-        var t = Txt(parent, "floating_text", 0f, 50f, 240f, 70f, "", 56, Color.white, visible: false);
+        var t = Txt(parent, "floating_text", 0f, 50f, 200f, 70f, "", 44, Color.white, visible: false);
         t.widget.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
         t.widget.AddComponent<UICustomTextGradient>();
         var rise = t.widget.AddComponent<jianyin>();
@@ -110,7 +113,7 @@ internal static class Templates
         var inner = size * 0.8f;
         Img(w, "shade", 0f, 0f, inner, inner, null, new Color(0f, 0f, 0f, 0.18f));
         Img(w, "icon", 0f, 0f, inner, inner, null, visible: false);
-        float fs = size * 0.24f, edge = size * 0.3f;
+        float fs = Math.Max(size * 0.24f, GameScene.SmallestFontSize), edge = size * 0.3f;
         // The marks sit on the icon art: a dark outline keeps them readable on every frame colour.
         Mark(Txt(w, "worn", -edge, edge, size * 0.4f, fs * 1.2f, "", (int)fs, new Color(1f, 0.35f, 0.3f)));
         Mark(Txt(w, "plus", edge * 0.55f, -edge, size * 0.6f, fs * 1.2f, "", (int)fs, Color.white, TextAnchor.MiddleRight));
