@@ -72,4 +72,50 @@ public sealed class LogTests : IDisposable
         Log.Info("after close");
         Log.Info("again");
     }
+
+    public static TheoryData<string, string> Escapes => new()
+    {
+        { "plain 勇者 text", "plain 勇者 text" },
+        { "reply 2025-12-23\n2025-12-23 11:20:00.000 [error] forged", "reply 2025-12-23\\n2025-12-23 11:20:00.000 [error] forged" },
+        { "a\r\nb\tc", "a\\r\\nb\\tc" },
+        { "\u001b[2J\u001b]0;title\u0007", "\\u001B[2J\\u001B]0;title\\u0007" },
+        { "next\u0085line\u2028and\u2029on", "next\\u0085line\\u2028and\\u2029on" },
+        { "nul\0byte\u007f", "nul\\u0000byte\\u007F" },
+        { "emoji 😀 whole, half {hi} alone", "emoji 😀 whole, half \\uD83D alone" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Escapes))]
+    public void EveryMessageIsOnePrintableLine(string message, string written)
+    {
+        Log.Configure(folder, toConsole: false);
+        var heard = new List<string>();
+        void Listen(LogLevel _, string m) => heard.Add(m);
+        Log.Written += Listen;
+
+        Log.Warning(message.Replace("{hi}", "\uD83D"));
+        Log.Info("after");
+        Log.Written -= Listen;
+        Log.Configure((TextWriter?)null, toConsole: false);
+
+        var lines = File.ReadAllLines(Path.Combine(folder, Log.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[warning] " + written, lines[0]);
+        Assert.Equal([written, "after"], heard);
+    }
+
+    [Theory]
+    [InlineData(200, 200, "")]
+    [InlineData(201, 200, "… (1 more characters)")]
+    [InlineData(100_000, 200, "… (99800 more characters)")]
+    public void QuotedOutsideTextIsCut(int length, int kept, string tail)
+    {
+        var quoted = LogText.Quote(new string('x', length));
+
+        Assert.Equal(new string('x', kept) + tail, quoted);
+    }
+
+    [Fact]
+    public void AQuoteIsNotCutInsideACharacter() =>
+        Assert.StartsWith(new string('x', 199) + "…", LogText.Quote(new string('x', 199) + "😀😀"));
 }

@@ -67,8 +67,10 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Writes one line; control characters in <paramref name="message"/> are escaped (see <see cref="LogText.Escape"/>).</summary>
     public static void Write(LogLevel level, string message)
     {
+        message = LogText.Escape(message);
         lock (gate)
         {
             // The stamp is for reading the log only; game time never comes from it.
