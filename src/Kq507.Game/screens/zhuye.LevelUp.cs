@@ -27,15 +27,18 @@ public partial class zhuye
         return new LevelUpReward((g + 1) * u, r0 * u * globe.ph_gainsz[0], r1 * u * globe.ph_gainsz[1]);
     }
 
-    /// <summary>The unclaimed seconds a claim pays: up to the last network time.</summary>
-    private static double ret_claim_seconds(shijian t) => unchecked(t.ntime - t.regtime - t.gtime);
+    /// <summary>
+    /// The unclaimed seconds a claim pays: up to the last network time. A time behind the last claim (the
+    /// service's clock went back) pays nothing rather than taking back what was paid.
+    /// </summary>
+    private static double ret_claim_seconds(shijian t) => Math.Max(0, (double)unchecked(t.ntime - t.regtime - t.gtime));
 
     /// <summary>
     /// The unclaimed seconds the panel shows: up to the network clock as the countdown advances it between
     /// two replies, so the amounts grow every second. What a claim does not pay yet stays for the next one.
     /// </summary>
     private double ret_waiting_seconds(shijian t) =>
-        ph_t < 0 ? ret_claim_seconds(t) : unchecked(Math.Max(ph_t, t.ntime - t.regtime) - t.gtime);
+        ph_t < 0 ? ret_claim_seconds(t) : Math.Max(0, (double)unchecked(Math.Max(ph_t, t.ntime - t.regtime) - t.gtime));
 
     /// <summary>Experience needed at a party level: the requirement of the level below, as the game has always counted.</summary>
     private static string ExperienceNeeded(int level) => globe.CalculateExperienceNeeded(unchecked(level - 1));
@@ -51,7 +54,8 @@ public partial class zhuye
         ls_Obj.wp_sz[5].count += gain.shuijing;
         jy = gain.jy;
         ls_Obj.jy += jy;
-        ls_time.gtime = unchecked(ls_time.ntime - ls_time.regtime);
+        // The claimed mark never moves back: time paid once is not paid again when the clock comes round to it.
+        ls_time.gtime = Math.Max(ls_time.gtime, unchecked(ls_time.ntime - ls_time.regtime));
         double need = globe.ret_jy_need(unchecked(ls_Obj.level - 1));
         if (ls_Obj.jy < need) return false;
         ls_Obj.jy -= need;

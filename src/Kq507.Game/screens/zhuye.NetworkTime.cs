@@ -8,9 +8,15 @@ using Kq507.Game.Save;
 namespace Kq507.Game.Screens;
 
 // Network time: the game's only clock. Asked at start and every minute; each good reply moves the time
-// record (and with it idle gains, the sign-in day and the ranking periods). A bad reply changes nothing.
+// record (and with it idle gains, the sign-in day and the ranking periods). A bad reply changes nothing,
+// and a reply whose time does not fit the game's own measure waits for a second one (TimeReplyCheck).
 public partial class zhuye
 {
+    private readonly TimeReplyCheck shijian_check = new();
+    // One extra request confirms a held reply at once instead of a minute later; one only, so a server
+    // that keeps disagreeing is still asked once a minute.
+    private bool shijian_confirm_asked;
+
     /// <summary>The world-time service; its host is a deployment setting.</summary>
     public static string BeijingTimeApiUrl => GameSettings.Current.TimeServiceUrl;
 
@@ -42,7 +48,7 @@ public partial class zhuye
         if (reply.Result != HttpResult.Success)
         {
             // A phone without network is no fault: the request's own error text, as an ordinary line.
-            Log.Info(reply.Error);
+            Log.Info(LogText.Quote(reply.Error));
             return;
         }
         var problem = ParseTimeData(reply.Body, out var data, out var day);
@@ -51,6 +57,17 @@ public partial class zhuye
             Log.Warning("GetNetworkTime: " + problem);
             return;
         }
+        if (!shijian_check.Take(data.unixtime, host.Clock.time))
+        {
+            Log.Info("GetNetworkTime: the time " + NumText.Of(data.unixtime) + " waits for a second reply to confirm it");
+            if (!shijian_confirm_asked)
+            {
+                shijian_confirm_asked = true;
+                GetNetworkTime(0);
+            }
+            return;
+        }
+        shijian_confirm_asked = false;
         var ls_time = JsonSaveLoadModule.ReadTime();
         if (ls_time.regtime == 0) ls_time.regtime = data.unixtime;
         ls_time.ntime = data.unixtime;
@@ -71,14 +88,14 @@ public partial class zhuye
         }
         catch (JsonException e)
         {
-            return "the reply is not a time: " + e.Message;
+            return "the reply is not a time: " + LogText.Quote(e.Message);
         }
         if (data.unixtime < UnixTimeMin || data.unixtime > UnixTimeMax)
             return "the reply's unixtime " + NumText.Of(data.unixtime) + " is no time of this game";
         var dd = ExtractDay(data.datetime);
         day = dd is null ? 0 : NumText.ToInt(dd);
         if (day < 1 || day > 31)
-            return "the reply's datetime holds no date: " + (data.datetime ?? "(none)");
+            return "the reply's datetime holds no date: " + LogText.Quote(data.datetime);
         return null;
     }
 }

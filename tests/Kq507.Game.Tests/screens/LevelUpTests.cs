@@ -20,8 +20,8 @@ public class LevelUpTests
         { new(1000, 2000, 0, 0, [], 1, 0), new(2, 960, 0, 0, 1000, true) },
         // Rates 0.6 gold and 0.8 x 0.2 crystal; experience 1 + 0.52 + 0.1 per second. Level 5 needs 313.
         { new(1000, 1100, 0, 9, [0.6, 0.8, 0.52], 5, 0), new(5, 162, 60, 16, 100, true) },
-        // A reply earlier than the last claim: the negative share is booked as it is.
-        { new(1000, 1050, 100, 0, [0.5], 1, 10), new(1, -40.5, -25, 0, 50, false) },
+        // A time earlier than the last claim pays nothing, takes nothing back and keeps the claimed mark.
+        { new(1000, 1050, 100, 0, [0.5], 1, 10), new(1, 10, 0, 0, 100, false) },
     };
 
     [Theory]
@@ -100,11 +100,13 @@ public class LevelUpTests
     public void IdleTimeBetweenTwoRepliesIsClaimedOnceThroughThePanel()
     {
         const long t = 1766460000;
-        using var server = new LocalHttpServer(n => Task.FromResult(Ok(TimeBody(t + 600 * n, "2025-12-23T11:20:00+08:00"))));
+        var world = new WorldTime(t);
+        using var server = world.Serve();
         using var game = new TestGame(timeServiceUrl: server.Url);
-        game.PumpUntilReplies(1);
-        game.Main.GetNetworkTime(0);
         game.PumpUntilReplies(2);
+        world.Pass(game.Host, 600);
+        game.Main.GetNetworkTime(0);
+        game.PumpUntilReplies(3);
 
         game.Click(game.But(43));
         game.Host.Step(20);

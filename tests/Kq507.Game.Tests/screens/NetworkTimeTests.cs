@@ -15,30 +15,32 @@ public class NetworkTimeTests
     private static readonly string GoodBody = TimeBody(T, "2025-12-23T11:20:00.123456+08:00");
 
     [Fact]
-    public void TheFirstReplyRegistersAndLaterRepliesMoveTheClockAndTheDay()
+    public void TheFirstReplyRegistersOnceConfirmedAndLaterRepliesMoveTheClockAndTheDay()
     {
-        using var server = new LocalHttpServer(n => Task.FromResult(n == 0
-            ? Ok(GoodBody)
-            : Ok(TimeBody(T + 86475, "2025-12-24T11:21:15+08:00"))));
+        var world = new WorldTime(T);
+        using var server = world.Serve();
         using var game = new TestGame(timeServiceUrl: server.Url);
 
-        game.PumpUntilReplies(1);
+        // The start-up reply has nothing to be measured against: a second request confirms it at once.
+        game.PumpUntilReplies(2);
 
         var saved = TestGame.TimeOnDisk();
         Assert.Equal((T, T, 23, 0L), (saved.regtime, saved.ntime, saved.day, saved.gtime));
         Assert.Equal(-1, saved.qiandao_day);
         Assert.Equal(0, game.Main.ph_t);
 
+        world.Pass(game.Host, 86475);
         using (GameRandom.Use(new ScriptedRandom([7])))
             game.Main.GetNetworkTime(0);
-        game.PumpUntilReplies(2);
+        game.PumpUntilReplies(3);
 
         saved = TestGame.TimeOnDisk();
         Assert.Equal((T, T + 86475, 24), (saved.regtime, saved.ntime, saved.day));
         Assert.Equal(86475, game.Main.ph_t);
-        Assert.Equal("GET " + TimePath + " HTTP/1.1", server.RequestLine(1));
+        Assert.Equal(3, server.Received);
+        Assert.Equal("GET " + TimePath + " HTTP/1.1", server.RequestLine(2));
         // The header carries entry 7 whole, its "User-Agent," lead included.
-        Assert.Equal(globe.ua_sz[7].Trim(), server.Header(1, "User-Agent"));
+        Assert.Equal(globe.ua_sz[7].Trim(), server.Header(2, "User-Agent"));
         Assert.Contains(server.Header(0, "User-Agent"), globe.ua_sz.Select(u => u.Trim()));
     }
 
@@ -65,20 +67,37 @@ public class NetworkTimeTests
     [MemberData(nameof(BadReplies))]
     public void ABadReplyIsLoggedAndChangesNothing(string response, string warning)
     {
-        using var server = new LocalHttpServer(n => Task.FromResult(n == 0 ? Ok(GoodBody) : response));
+        using var server = new LocalHttpServer(n => Task.FromResult(n < 2 ? Ok(GoodBody) : response));
         using var game = new TestGame(timeServiceUrl: server.Url);
-        game.PumpUntilReplies(1);
+        game.PumpUntilReplies(2);
         var before = globe.cundang_data.time;
         File.Delete(game.SavePath);
 
         game.Main.GetNetworkTime(0);
-        game.PumpUntilReplies(2);
+        game.PumpUntilReplies(3);
 
         Assert.Contains(game.LogLines, l => l.Contains(warning));
         Assert.Equal(before, globe.cundang_data.time);
         Assert.False(File.Exists(game.SavePath), "a bad reply must not save");
         Assert.Equal(0, game.Main.ph_t);
         game.Host.Step(60);
+    }
+
+    [Fact]
+    public void AReplysOwnTextReachesTheLogAsOneShortLine()
+    {
+        // JSON escapes: the parsed datetime holds a line break, a terminal escape and 5000 more characters.
+        var forged = @"no date\n11:20:00.000 [error] forged\u001b[2J" + new string('y', 5000);
+        using var server = new LocalHttpServer(Ok(TimeBody(T, forged)));
+        using var game = new TestGame(timeServiceUrl: server.Url);
+
+        game.PumpUntilReplies(1);
+
+        var (level, line) = Assert.Single(game.LogEntries, e => e.line.Contains("holds no date"));
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains(@"no date\n11:20:00.000 [error] forged\u001B[2J", line);
+        Assert.InRange(line.Length, 200, 320);
     }
 
     private sealed class Answers(HttpReply reply) : IHttpGet
@@ -125,20 +144,21 @@ public class NetworkTimeTests
         using var game = new TestGame(timeServiceUrl: server.Url);
         server.WaitForRequests(1);
 
-        // The next minute's request overtakes the start-up one, which is still waiting.
+        // The next minute's request (and the one confirming it) overtakes the start-up one, which is still waiting.
         game.Main.GetNetworkTime(0);
-        game.PumpUntilReplies(1);
+        game.PumpUntilReplies(2);
         Assert.Equal((T + 100, T + 100), (game.Time().regtime, game.Time().ntime));
 
-        first.SetResult(Ok(TimeBody(T, "2025-12-22T23:59:59+08:00")));
+        // Made a few seconds before the others, as a reply held up on the way would be.
+        first.SetResult(Ok(TimeBody(T + 95, "2025-12-22T23:59:59+08:00")));
         Waits.Until(() => game.Host.Dispatcher.PendingCount > 0, "the late reply");
         // The reply is in, but only the frame loop applies it.
         Assert.Equal(T + 100, game.Time().ntime);
-        game.PumpUntilReplies(2);
+        game.PumpUntilReplies(3);
 
         var saved = TestGame.TimeOnDisk();
-        Assert.Equal((T + 100, T, 22), (saved.regtime, saved.ntime, saved.day));
-        Assert.Equal(-100, game.Main.ph_t);
+        Assert.Equal((T + 100, T + 95, 22), (saved.regtime, saved.ntime, saved.day));
+        Assert.Equal(-5, game.Main.ph_t);
     }
 
     [Theory]

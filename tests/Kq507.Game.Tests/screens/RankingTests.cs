@@ -113,14 +113,15 @@ public class RankingTests
     public void TheTimeReplyAtThePeriodsEndSettlesIt()
     {
         const long T = 1766460000;
-        using var server = new LocalHttpServer(n => Task.FromResult(
-            Ok(TimeBody(n == 0 ? T : T + 600, "2025-12-23T11:20:00+08:00"))));
+        var world = new WorldTime(T);
+        using var server = world.Serve();
         using var game = new TestGame(timeServiceUrl: server.Url);
 
-        game.PumpUntilReplies(1);
-        Assert.Empty(game.Record().ph_gain);
-        game.Main.GetNetworkTime(0);
         game.PumpUntilReplies(2);
+        Assert.Empty(game.Record().ph_gain);
+        world.Pass(game.Host, 600);
+        game.Main.GetNetworkTime(0);
+        game.PumpUntilReplies(3);
 
         Assert.Equal((1, 0.44), (TestGame.RecordOnDisk().ph_int, Assert.Single(TestGame.RecordOnDisk().ph_gain)));
         game.Click(game.But(1));
