@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
@@ -33,6 +34,68 @@ public static class GameJson
     {
         if (text == null) throw new JsonException($"no {typeof(T).Name} text");
         return JsonSerializer.Deserialize(text, Info<T>()) ?? throw new JsonException($"{typeof(T).Name} text is null");
+    }
+
+    /// <summary>
+    /// Like <see cref="FromJson{T}"/>, but a member whose value cannot be read as its type (a text where a
+    /// number belongs, a number too large) is left out, so it takes its default; its path goes into
+    /// <paramref name="reset"/>. Records inside lists are mended member by member; an element that is not a
+    /// record at all becomes null, which the record's repair puts right. Text that is not JSON still throws.
+    /// </summary>
+    public static T FromJsonMending<T>(string? text, List<string> reset) where T : class
+    {
+        try
+        {
+            return FromJson<T>(text);
+        }
+        catch (JsonException) when (text != null && JsonNode.Parse(text) is JsonObject root)
+        {
+            Mend(root, typeof(T), typeof(T).Name, reset);
+            return FromJson<T>(root.ToJsonString());
+        }
+    }
+
+    // True when the node reads as the type as it is; otherwise mends what it can and says whether the rest reads.
+    private static bool Mend(JsonNode? node, Type type, string where, List<string> reset)
+    {
+        var info = Options.GetTypeInfo(type);
+        if (Reads(node, info)) return true;
+        if (info.Kind == JsonTypeInfoKind.Object && node is JsonObject record)
+        {
+            foreach (var member in info.Properties)
+            {
+                if (!record.TryGetPropertyValue(member.Name, out var value)) continue;
+                if (Mend(value, member.PropertyType, where + "." + member.Name, reset)) continue;
+                record.Remove(member.Name);
+                reset.Add(where + "." + member.Name);
+            }
+            return Reads(record, info);
+        }
+        if (info.Kind == JsonTypeInfoKind.Enumerable && node is JsonArray list && info.ElementType is { } element
+            && Options.GetTypeInfo(element).Kind == JsonTypeInfoKind.Object)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (Mend(list[i], element, where + "[" + NumText.Of(i) + "]", reset)) continue;
+                list[i] = null;
+                reset.Add(where + "[" + NumText.Of(i) + "]");
+            }
+            return Reads(list, info);
+        }
+        return false;
+    }
+
+    private static bool Reads(JsonNode? node, JsonTypeInfo info)
+    {
+        try
+        {
+            JsonSerializer.Deserialize(node, info);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     private static JsonTypeInfo<T> Info<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));

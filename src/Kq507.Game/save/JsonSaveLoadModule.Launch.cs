@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Kq507.Game.Platform.Services;
 
@@ -14,6 +13,8 @@ public enum LoadOutcome
     RestoredFromBackup,
     /// <summary>The save was damaged and no good backup was left: a new record was made.</summary>
     DamagedStartedNew,
+    /// <summary>The save loaded, but members it held in a form that cannot be read took their defaults.</summary>
+    PartlyReset,
 }
 
 /// <summary>What the main screen tells the player after a launch that did not go plainly.</summary>
@@ -23,42 +24,44 @@ public static partial class JsonSaveLoadModule
 {
     private const int RivalCount = 15;
 
-    /// <summary>Set by <see cref="re_load"/> when the save had to be restored or replaced; null after a plain load.</summary>
+    /// <summary>
+    /// Set by <see cref="re_load"/> when the save had to be restored, replaced or partly reset; null after a plain load.
+    /// </summary>
     public static LoadProblem? LastLoadProblem { get; private set; }
 
     /// <summary>
-    /// Load or create at launch, after the templates exist. A save that cannot be deciphered or parsed is
-    /// never overwritten: it is kept as "cundang.json.damaged-N" and the backup is tried before a new start.
+    /// Load or create at launch, after the templates exist. A save that cannot be read, deciphered or
+    /// parsed is never overwritten: it is kept as "cundang.json.damaged-N" and the backup is tried before a
+    /// new start. Members that cannot be read take their defaults; values outside their tables are mended.
     /// </summary>
     public static LoadOutcome re_load()
     {
         var path = Folder + "/" + SaveFileName;
-        var kept = new List<string>();
-        var envelope = LoadChecked(path, kept);
-        var outcome = LoadOutcome.Loaded;
-        if (envelope == null && File.Exists(path + SaveFile.BackupSuffix))
+        SaveFile.RemoveStaleTemps(path);
+        var launch = new LaunchReport();
+        var envelope = LoadChecked(path, launch);
+        var outcome = envelope == null ? LoadOutcome.Loaded : launch.reset.Count > 0 ? LoadOutcome.PartlyReset : LoadOutcome.Loaded;
+        if (envelope == null && SaveFile.Exists(path + SaveFile.BackupSuffix))
         {
-            envelope = LoadChecked(path + SaveFile.BackupSuffix, kept);
+            envelope = LoadChecked(path + SaveFile.BackupSuffix, launch);
             if (envelope != null) outcome = LoadOutcome.RestoredFromBackup;
         }
         if (envelope == null)
         {
             envelope = NewEnvelope();
-            outcome = kept.Count > 0 ? LoadOutcome.DamagedStartedNew : LoadOutcome.Created;
+            outcome = launch.cause != null ? LoadOutcome.DamagedStartedNew : LoadOutcome.Created;
         }
 
         globe.cundang_data = envelope;
         var ls_Obj = GameJson.FromJson<obj_zh>(envelope.cun);
         while (ls_Obj.wp_sz.Count < globe.wupin_gouzao_sz.Count) ls_Obj.wp_sz.Add(new wupin { count = 0 });
         envelope.cun = GameJson.ToJson(ls_Obj);
+        stuck_damaged = launch.stuck;
         SaveData();
 
-        LastLoadProblem = outcome switch
-        {
-            LoadOutcome.RestoredFromBackup => new LoadProblem(outcome, "存档文件损坏,已从备份恢复.", kept),
-            LoadOutcome.DamagedStartedNew => new LoadProblem(outcome, "存档文件损坏,已保留原文件并重新开始.", kept),
-            _ => null,
-        };
+        LastLoadProblem = outcome is LoadOutcome.Loaded or LoadOutcome.Created
+            ? null
+            : new LoadProblem(outcome, launch.Message(outcome), launch.kept);
         if (outcome == LoadOutcome.RestoredFromBackup) Log.Warning("Save restored from backup: " + path + SaveFile.BackupSuffix);
         return outcome;
     }
@@ -70,36 +73,63 @@ public static partial class JsonSaveLoadModule
         return new cundang { cun = GameJson.ToJson(ls_Obj), time = GameJson.ToJson(new shijian()) };
     }
 
-    /// <summary>The envelope at <paramref name="path"/> when both records in it parse; none when missing or damaged.</summary>
-    private static cundang? LoadChecked(string path, List<string> kept)
+    /// <summary>
+    /// The envelope at <paramref name="path"/> when its player record can be read; none when the file is
+    /// missing or cannot be used at all, which is then kept aside. Whatever stops the read counts: damage,
+    /// a file the system will not give (no permission, an I/O error), one too large to be a save, a folder.
+    /// </summary>
+    private static cundang? LoadChecked(string path, LaunchReport launch)
     {
+        var reset = new List<string>();
         try
         {
-            var envelope = LoadPath<cundang>(path);
-            if (envelope == null) return null;
-            GameJson.FromJson<obj_zh>(envelope.cun);
+            var text = ReadSaveText(path);
+            if (text == null) return null;
+            var envelope = GameJson.FromJsonMending<cundang>(text, reset);
+            envelope.cun = GameJson.ToJson(GameJson.FromJsonMending<obj_zh>(envelope.cun, reset));
             // An envelope without a time record keeps the player; the clock starts over.
-            if (string.IsNullOrEmpty(envelope.time)) envelope.time = GameJson.ToJson(new shijian());
-            else GameJson.FromJson<shijian>(envelope.time);
+            envelope.time = string.IsNullOrEmpty(envelope.time)
+                ? GameJson.ToJson(new shijian())
+                : GameJson.ToJson(GameJson.FromJsonMending<shijian>(envelope.time, reset));
+            if (reset.Count > 0)
+            {
+                launch.reset.AddRange(reset);
+                var keptAs = launch.KeepAside(path);
+                Log.Error($"Save members that could not be read took their defaults ({string.Join(", ", reset)}); the file as it was is kept as {keptAs}");
+            }
             return envelope;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or JsonException)
+        catch (Exception e)
         {
-            var keptAs = KeepDamaged(path);
-            kept.Add(keptAs);
+            launch.cause ??= CauseOf(path, e);
+            var keptAs = launch.KeepAside(path);
             Log.Error($"Save file could not be read ({e.GetType().Name}: {e.Message}); kept as {keptAs}");
             return null;
         }
     }
 
-    private static string KeepDamaged(string path)
+    private static LoadCause CauseOf(string path, Exception e) => e switch
     {
-        for (var n = 1; ; n++)
+        _ when Directory.Exists(path) => LoadCause.Folder,
+        FileTooLargeException => LoadCause.TooLarge,
+        IOException or UnauthorizedAccessException or OutOfMemoryException => LoadCause.Unreadable,
+        _ => LoadCause.Damaged,
+    };
+
+    /// <summary>
+    /// Damaged files that could not be moved aside (a folder that cannot be written): until they are, no save
+    /// takes their place, so the file the player may still want is never overwritten.
+    /// </summary>
+    private static List<string> stuck_damaged = new();
+
+    /// <summary>Moves the stuck damaged files aside; false while one of them still cannot be moved.</summary>
+    private static bool UnstickDamaged()
+    {
+        for (var i = stuck_damaged.Count - 1; i >= 0; i--)
         {
-            var target = path + ".damaged-" + NumText.Of(n);
-            if (File.Exists(target)) continue;
-            File.Move(path, target);
-            return target;
+            var path = stuck_damaged[i];
+            if (!SaveFile.Exists(path) || LaunchReport.TryKeepAside(path) != null) stuck_damaged.RemoveAt(i);
         }
+        return stuck_damaged.Count == 0;
     }
 }

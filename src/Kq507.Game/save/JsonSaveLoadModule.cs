@@ -72,6 +72,7 @@ public static partial class JsonSaveLoadModule
         }
         try
         {
+            if (!UnstickDamaged()) throw new IOException("a damaged save that cannot be moved aside would be overwritten");
             SaveFile.Write(path, content, keepBackup);
             if (SaveBehind) Log.Info("the save is written again");
             SaveBehind = false;
@@ -86,13 +87,20 @@ public static partial class JsonSaveLoadModule
 
     private static T? LoadPath<T>(string path) where T : class
     {
-        if (!File.Exists(path))
+        var text = ReadSaveText(path);
+        return text == null ? null : GameJson.FromJson<T>(text);
+    }
+
+    /// <summary>The deciphered text of a save file; none when nothing is there. A file too large to be a save is not read.</summary>
+    private static string? ReadSaveText(string path)
+    {
+        if (!SaveFile.Exists(path))
         {
             Log.Warning("File not found: " + path);
             return null;
         }
-        var text = SaveFile.ReadAllText(path);
-        return GameJson.FromJson<T>(Enciphered ? Decrypt(text) : text);
+        var text = DataFiles.ReadBoundedText(path, SaveFile.MaxSaveBytes);
+        return Enciphered ? Decrypt(text) : text;
     }
 
     // One cipher per settings object; the settings are immutable, so a new object means new key material.

@@ -18,7 +18,34 @@ public static class SaveFile
     /// <summary>Runs before each attempt to put the temporary file in place (tests fail here).</summary>
     internal static Action<string>? BeforeReplace;
 
+    /// <summary>
+    /// No save play can make comes near this. A character takes about 200 bytes of the file and an equipment
+    /// piece about 450. Pieces come from task rewards only, so at most one per task of the chain's 10,005:
+    /// 4.5 MB. Characters come from summons, and only the top quality (1 in 20) is kept as a new one; with
+    /// every crystal a day can bring (sign-in, five videos, the best ranking income: about 37,000, or 370
+    /// draws) that is under 20 a day, 4 KB. 64 MiB is over forty years of that.
+    /// </summary>
+    public const long MaxSaveBytes = 64L * 1024 * 1024;
+
     public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
+
+    /// <summary>Whether anything at all has the name: a file, a folder, or a link (even one to nowhere).</summary>
+    public static bool Exists(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
+
+    /// <summary>Temporary files a crash left beside <paramref name="path"/>: never a whole save, so they go.</summary>
+    public static void RemoveStaleTemps(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + DataFiles.TempSuffix))
+                DeleteQuietly(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 
     /// <summary>Writes the text to <paramref name="path"/>; with <paramref name="keepBackup"/> the old file stays as path + ".bak".</summary>
     public static void Write(string path, string text, bool keepBackup) => Write(path, Utf8.GetBytes(text), keepBackup);

@@ -11,7 +11,7 @@ internal static class SaveRepair
     public static void Attach(JsonTypeInfo info)
     {
         if (info.Type == typeof(obj_zh)) info.OnDeserialized = o => Repair((obj_zh)o);
-        else if (info.Type == typeof(zhuangbei)) info.OnDeserialized = o => ((zhuangbei)o).texiao ??= new List<texiao>();
+        else if (info.Type == typeof(zhuangbei)) info.OnDeserialized = o => ((zhuangbei)o).texiao = NoNulls(((zhuangbei)o).texiao);
     }
 
     private static void Repair(obj_zh r)

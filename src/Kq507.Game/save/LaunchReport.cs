@@ -1,0 +1,75 @@
+using Kq507.Game.Platform.Services;
+
+namespace Kq507.Game.Save;
+
+/// <summary>Why the save itself could not be used at launch; the player is told in these words.</summary>
+internal enum LoadCause
+{
+    Damaged,
+    Unreadable,
+    TooLarge,
+    Folder,
+}
+
+/// <summary>What one launch met on its way through the save and its backup, and what it tells the player.</summary>
+internal sealed class LaunchReport
+{
+    public readonly List<string> kept = new();
+    public readonly List<string> stuck = new();
+    public readonly List<string> reset = new();
+    public LoadCause? cause;
+
+    /// <summary>Moves a file the launch cannot use aside, byte for byte; in a folder that cannot be written it stays where it is.</summary>
+    public string KeepAside(string path)
+    {
+        var keptAs = TryKeepAside(path);
+        if (keptAs != null)
+        {
+            kept.Add(keptAs);
+            return keptAs;
+        }
+        stuck.Add(path);
+        return "(nowhere: the folder cannot be written, it stays as " + path + ")";
+    }
+
+    /// <summary>The name <paramref name="path"/> now has, or null when it could not be moved.</summary>
+    public static string? TryKeepAside(string path)
+    {
+        try
+        {
+            for (var n = 1; ; n++)
+            {
+                var target = path + ".damaged-" + NumText.Of(n);
+                if (SaveFile.Exists(target)) continue;
+                if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, target);
+                else File.Move(path, target);
+                return target;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{path} could not be moved aside: {e.Message}");
+            return null;
+        }
+    }
+
+    public string Message(LoadOutcome outcome)
+    {
+        var text = outcome switch
+        {
+            LoadOutcome.PartlyReset => "存档中有部分内容无法读取,已恢复为默认值,原文件已保留.",
+            LoadOutcome.RestoredFromBackup => What() + ",已从备份恢复." + (reset.Count > 0 ? "备份中有部分内容已恢复为默认值." : ""),
+            _ => What() + ",已保留原文件并重新开始.",
+        };
+        return stuck.Count > 0 ? text + "存档文件夹是只读的,进度暂时无法保存." : text;
+    }
+
+    private string What() => cause switch
+    {
+        null => "存档文件丢失",
+        LoadCause.Unreadable => "存档文件无法读取",
+        LoadCause.TooLarge => "存档文件过大,超出了游戏能存下的大小",
+        LoadCause.Folder => "存档位置被一个文件夹占用",
+        _ => "存档文件损坏",
+    };
+}
