@@ -3,6 +3,7 @@ using Kq507.Game;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Host;
 using Kq507.Game.Platform.Http;
+using Kq507.Game.Scene;
 
 namespace Kq507.Desktop.Tests;
 
@@ -32,9 +33,9 @@ public sealed class GameBootTests : IDisposable
         var host = new GameHost { Http = new NoHttp() };
         var slot = GameBoot.Start(host, new DesktopOptions { DataDir = folder });
 
-        Assert.Same(globe.arry_but[22].widget, slot("but", 22));
-        Assert.Same(globe.arry_image[33].widget, slot("image", 33));
-        Assert.Same(globe.arry_text[11].widget, slot("text", 11));
+        Assert.Same(globe.arry_but[ButtonSlot.FormationButton].widget, slot("but", 22));
+        Assert.Same(globe.arry_image[ImageSlot.LevelUpPanel].widget, slot("image", 33));
+        Assert.Same(globe.arry_text[TextSlot.Countdown].widget, slot("text", 11));
         Assert.Null(slot("but", 62));
         Assert.Null(slot("image", -1));
         Assert.Null(slot("sound", 0));

@@ -2,6 +2,7 @@ using Kq507.Game.Ads;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -65,7 +66,7 @@ public partial class zhuye
     public void LoadRewardAd(int rit)
     {
         Log.Info("初始化开始");
-        arry_text[23].text = ad_loading;
+        arry_text[TextSlot.AdLine].text = ad_loading;
         rewardAd = null;
         adLoader ??= adSdk.CreateLoader();
         adSdk.RequestPermissionIfNecessary();
@@ -84,10 +85,10 @@ public partial class zhuye
     public void gain_gg()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        ls_Obj.wp_sz[5].count += AdCrystal;
-        ls_Obj.wp_sz[6].count += AdGold;
+        ls_Obj.wp_sz[ItemId.Crystal].count += AdCrystal;
+        ls_Obj.wp_sz[ItemId.Gold].count += AdGold;
         ls_Obj.gg_cs += 1;
-        arry_text[23].text = AdLine(ls_Obj.gg_cs);
+        arry_text[TextSlot.AdLine].text = AdLine(ls_Obj.gg_cs);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         text_dis_f(ret_gg_paid_line());
     }
@@ -104,6 +105,6 @@ public partial class zhuye
     /// <summary>A status for the advertisement line, shown only when the callback runs on the main thread.</summary>
     private void ShowAdStatus(string status)
     {
-        if (OnMainThread()) arry_text[23].text = status;
+        if (OnMainThread()) arry_text[TextSlot.AdLine].text = status;
     }
 }

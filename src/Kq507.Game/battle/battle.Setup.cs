@@ -3,6 +3,7 @@ using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Platform.Tweens;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Battle;
 
@@ -11,11 +12,11 @@ public partial class battle
     /// <summary>Sets both sides up from the formation and the stage (or the gold-dungeon floor) of the saved record.</summary>
     private void SetUpBattle()
     {
-        globe.arry_text[13].text = "第1回合";
+        globe.arry_text[TextSlot.RoundLine].text = "第1回合";
         huihe_sz = 1;
 
         obj_zh ls = JsonSaveLoadModule.ReadPlayer();
-        globe.arry_text[6].text = globe.bat_style == "jinbi"
+        globe.arry_text[TextSlot.StageTitle].text = globe.bat_style == "jinbi"
             ? "金币副本" + NumText.Of(ls.jinbi_cs) + "层"
             : "第" + NumText.Of(ls.ditu_int + 1) + "关";
 

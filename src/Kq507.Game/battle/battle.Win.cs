@@ -21,7 +21,7 @@ public partial class battle
         if (globe.bat_style == "jinbi")
         {
             ls.jinbi_cs += 1;
-            ls.wp_sz[6].count += 5000;
+            ls.wp_sz[ItemId.Gold].count += 5000;
             JsonSaveLoadModule.CommitPlayer(ls);
         }
         globe.bat_style = "guanka";

@@ -1,4 +1,5 @@
 using Kq507.Game.Platform.Host;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Battle;
 
@@ -49,7 +50,7 @@ public partial class battle : IGameModule
     public void add_huihe()
     {
         huihe_sz += 1;
-        globe.arry_text[13].text = "第" + NumText.Of(huihe_sz) + "回合";
+        globe.arry_text[TextSlot.RoundLine].text = "第" + NumText.Of(huihe_sz) + "回合";
     }
 
     private void BeginBattle()

@@ -1,5 +1,6 @@
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game;
 
@@ -52,15 +53,15 @@ public partial class globe
         var need = NumText.ToInt(t.nsz);
         var progress = NumText.Of(ls_Obj.renwu_sz) + "/" + t.nsz;
         var prefix = ls_Obj.renwu_sz < need ? "<color=#000000>任务:" : "<color=#CF4052>任务:";
-        arry_text[7].text = prefix + t.miaoshu + "(" + progress + ")</color>";
+        arry_text[TextSlot.TaskLine].text = prefix + t.miaoshu + "(" + progress + ")</color>";
 
         ShowTaskReward(id);
 
         for (var k = 0; k < 4; k++)
-            arry_text[18 + k].text = taskStatLabels[k] + AmountText.Fractional(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
+            arry_text[TextSlot.FirstTaskBonus + k].text = taskStatLabels[k] + AmountText.Fractional(ls_Obj.add_shuxing[k] * xishu[3, k] * 4);
 
-        arry_text[8].text = "当前任务:" + t.miaoshu + "\n\n";
-        arry_text[8].text = arry_text[8].text + "任务进度:" + progress + "\n\n";
+        arry_text[TextSlot.TaskText].text = "当前任务:" + t.miaoshu + "\n\n";
+        arry_text[TextSlot.TaskText].text = arry_text[TextSlot.TaskText].text + "任务进度:" + progress + "\n\n";
     }
 
     /// <summary>
@@ -70,7 +71,7 @@ public partial class globe
     private static void ShowTaskReward(int id)
     {
         var texts = taskTexts;
-        arry_image[35].widget.GetComponentsInChildren(texts);
+        arry_image[ImageSlot.TaskRewards].widget.GetComponentsInChildren(texts);
         var gains = id < gain_gouzao_sz.Count ? gain_gouzao_sz[id] : null;
         for (var i = 0; i < 3; i++)
             texts[2 * i].text = gains is not null && i < gains.Count ? gains[i].miaoshu : "";

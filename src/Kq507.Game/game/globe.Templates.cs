@@ -171,8 +171,8 @@ public partial class globe
     public static void huode_wupin(List<renwu_gain> renwu_gain_sz, int sz)
     {
         renwu_gain_sz.Add(sz != 0
-            ? new renwu_gain { sty = 1, sz1 = 5, sz2 = 1000, miaoshu = "获得物品:" + wupin_gouzao_sz[5].name + "X" + "1000" + "." }
-            : new renwu_gain { sty = 1, sz1 = 3, sz2 = 1, miaoshu = "获得物品:" + wupin_gouzao_sz[3].name + "X1." });
+            ? new renwu_gain { sty = 1, sz1 = ItemId.Crystal, sz2 = 1000, miaoshu = "获得物品:" + wupin_gouzao_sz[ItemId.Crystal].name + "X" + "1000" + "." }
+            : new renwu_gain { sty = 1, sz1 = ItemId.ExperiencePack, sz2 = 1, miaoshu = "获得物品:" + wupin_gouzao_sz[ItemId.ExperiencePack].name + "X1." });
     }
 
     public static void huode_shuxing(List<renwu_gain> renwu_gain_sz)

@@ -13,7 +13,7 @@ internal static class MainRegions
     {
         Img(s.Root, "battle_bg", 0f, Layout.FieldY, GameScene.Width, Layout.FieldH, SpriteNames.Ui.BgBattle);
         // The ten battle slots are cloned in here at start, as direct siblings.
-        s.funqin_sz[0] = Node(s.Root, "battle_field", 0f, Layout.BattleOriginY, GameScene.Width, Layout.FieldH);
+        s.funqin_sz[ContainerSlot.BattleField] = Node(s.Root, "battle_field", 0f, Layout.BattleOriginY, GameScene.Width, Layout.FieldH);
     }
 
     public static void TitleBar(GameScene s)
@@ -21,9 +21,9 @@ internal static class MainRegions
         var bar = Img(s.Root, "title_bar", 0f, Layout.TitleY, GameScene.Width, Layout.TitleH, SpriteNames.Ui.TitleBar, hit: true).widget;
         // Three lines between the plate's top edge and its gold rule with the gem, none touching either; the
         // two small ones no smaller than any text of the game.
-        s.arry_text[6] = Txt(bar, "stage_title", 0f, 33f, 520f, 40f, "第1关", 36, Paper);
-        s.arry_text[13] = Txt(bar, "round_line", 0f, -3f, 520f, 28f, "", GameScene.SmallestFontSize, Gold);
-        s.arry_text[11] = Txt(bar, "countdown", 0f, -30f, 560f, 26f, "", GameScene.SmallestFontSize, new Color(0.85f, 0.85f, 0.9f));
+        s.arry_text[TextSlot.StageTitle] = Txt(bar, "stage_title", 0f, 33f, 520f, 40f, "第1关", 36, Paper);
+        s.arry_text[TextSlot.RoundLine] = Txt(bar, "round_line", 0f, -3f, 520f, 28f, "", GameScene.SmallestFontSize, Gold);
+        s.arry_text[TextSlot.Countdown] = Txt(bar, "countdown", 0f, -30f, 560f, 26f, "", GameScene.SmallestFontSize, new Color(0.85f, 0.85f, 0.9f));
         s.Resources = ResourceDisplay.Build(bar);
     }
 
@@ -32,10 +32,10 @@ internal static class MainRegions
         var strip = Img(s.Root, "task_strip", 0f, Layout.TaskY, GameScene.Width, Layout.TaskH, SpriteNames.Ui.TaskBar, hit: true).widget;
         // The task line is black rich text: it sits on a light plate.
         var line = Img(strip, "task_plate", -110f, 72f, 800f, 90f, SpriteNames.Ui.InputBox).widget;
-        s.arry_text[7] = Txt(line, "task_line", 0f, 0f, 760f, 80f, "", 32, Ink, TextAnchor.MiddleLeft);
-        s.arry_but[39] = LabelBtn(strip, "task_button", 400f, 72f, 220f, 90f, SpriteNames.Ui.ButtonGold, "任务", 38);
-        s.arry_but[22] = LabelBtn(strip, "formation_button", -260f, -62f, 420f, 110f, SpriteNames.Ui.ButtonBlue, "阵容", 42);
-        s.arry_but[43] = LabelBtn(strip, "levelup_button", 260f, -62f, 420f, 110f, SpriteNames.Ui.ButtonBlue, "升级", 42);
+        s.arry_text[TextSlot.TaskLine] = Txt(line, "task_line", 0f, 0f, 760f, 80f, "", 32, Ink, TextAnchor.MiddleLeft);
+        s.arry_but[ButtonSlot.TaskButton] = LabelBtn(strip, "task_button", 400f, 72f, 220f, 90f, SpriteNames.Ui.ButtonGold, "任务", 38);
+        s.arry_but[ButtonSlot.FormationButton] = LabelBtn(strip, "formation_button", -260f, -62f, 420f, 110f, SpriteNames.Ui.ButtonBlue, "阵容", 42);
+        s.arry_but[ButtonSlot.LevelUpButton] = LabelBtn(strip, "levelup_button", 260f, -62f, 420f, 110f, SpriteNames.Ui.ButtonBlue, "升级", 42);
     }
 
     /// <summary>Tabs 1–5: image 0 the face, image 1 the selected mark (tab 3 marked at start), image 2 the icon.</summary>
@@ -51,6 +51,6 @@ internal static class MainRegions
             s.arry_but[k] = tab;
         }
         // The marked tab is drawn over its neighbours, as a switch to it would leave it.
-        s.arry_but[3].widget.SetAsLastSibling();
+        s.arry_but[ButtonSlot.BattleTab].widget.SetAsLastSibling();
     }
 }

@@ -13,8 +13,6 @@ namespace Kq507.Game.Scene;
 public sealed class ResourceDisplay : Behaviour
 {
     private const int CheckEverySteps = 10;
-    private const int CrystalId = 5;
-    private const int GoldId = 6;
 
     public Text crystal = null!;
     public Text gold = null!;
@@ -47,8 +45,8 @@ public sealed class ResourceDisplay : Behaviour
         if (cun is null || ReferenceEquals(cun, shownCun)) return;
         shownCun = cun;
         var record = GameJson.FromJson<obj_zh>(cun);
-        crystal.text = Count(record, CrystalId);
-        gold.text = Count(record, GoldId);
+        crystal.text = Count(record, ItemId.Crystal);
+        gold.text = Count(record, ItemId.Gold);
     }
 
     internal static string Count(obj_zh record, int id) =>

@@ -37,7 +37,7 @@ public static class SceneBuilder
         Popups.Ranking(s);
         Popups.StarterChoice(s);
 
-        s.funqin_sz[2] = Node(s.Root, "toasts", 0f, 0f, GameScene.Width, GameScene.Height);
+        s.funqin_sz[ContainerSlot.Toasts] = Node(s.Root, "toasts", 0f, 0f, GameScene.Width, GameScene.Height);
         SceneMedia.Build(s);
         FillSpares(s);
         return s;

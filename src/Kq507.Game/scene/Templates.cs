@@ -15,14 +15,14 @@ internal static class Templates
 {
     public static void Build(GameScene s)
     {
-        s.arry_but[0] = BattleSlot(s.Templates);
-        s.arry_image[0] = SkillEffect(s.Templates);
-        s.arry_text[0] = FloatingText(s.Templates);
-        s.arry_text[2] = Toast(s.Templates);
-        s.arry_but[23] = FormationEntry(s.Templates);
-        s.arry_but[24] = EquipCell(s.Templates, "equip_cell");
-        s.arry_but[25] = BagCell(s.Templates);
-        s.arry_but[56] = HistoryEntry(s.Templates);
+        s.arry_but[ButtonSlot.BattleSlotTemplate] = BattleSlot(s.Templates);
+        s.arry_image[ImageSlot.SkillEffectTemplate] = SkillEffect(s.Templates);
+        s.arry_text[TextSlot.FloatingTextTemplate] = FloatingText(s.Templates);
+        s.arry_text[TextSlot.ToastTemplate] = Toast(s.Templates);
+        s.arry_but[ButtonSlot.FormationEntryTemplate] = FormationEntry(s.Templates);
+        s.arry_but[ButtonSlot.EquipmentCellTemplate] = EquipCell(s.Templates, "equip_cell");
+        s.arry_but[ButtonSlot.BagCellTemplate] = BagCell(s.Templates);
+        s.arry_but[ButtonSlot.HistoryEntryTemplate] = HistoryEntry(s.Templates);
     }
 
     /// <summary>

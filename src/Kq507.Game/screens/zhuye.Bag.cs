@@ -10,7 +10,6 @@ public partial class zhuye
     /// <summary>Id of the item in the item detail view.</summary>
     public int wp_wid = 0;
 
-    private const int wupin_jy_bao = 3;
 
     // Tab art by tab row: not selected, selected.
     private static readonly string[,] BagTabArt =
@@ -24,23 +23,23 @@ public partial class zhuye
     /// <summary>Marks the selected tab and draws its page: 0 equipment, 1 items.</summary>
     public void beibao_dis()
     {
-        var tabs = arry_image[28].widget.GetComponentsInChildren<Button>();
+        var tabs = arry_image[ImageSlot.BagTabs].widget.GetComponentsInChildren<Button>();
         for (var i = 0; i < 4; i++)
             ImageOf(tabs[i].widget, 0).sprite = BagTabArt[i, i == beibao_int ? 1 : 0];
 
-        globe.CanvasGroup_Transform_dis(arry_image[29].widget, 0);
-        globe.CanvasGroup_Transform_dis(arry_image[30].widget, 0);
+        globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.EquipmentPage].widget, 0);
+        globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.ItemPage].widget, 0);
         if (beibao_int == 0)
         {
             zhuangbei_dis();
-            globe.CanvasGroup_Transform_dis(arry_image[29].widget, 1);
-            globe.CanvasGroup_Transform_dis(arry_image[31].widget, 1);
+            globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.EquipmentPage].widget, 1);
+            globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.WornEquipment].widget, 1);
         }
         if (beibao_int == 1)
         {
             wupin_dis();
-            globe.CanvasGroup_Transform_dis(arry_image[30].widget, 1);
-            globe.CanvasGroup_Transform_dis(arry_image[31].widget, 0);
+            globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.ItemPage].widget, 1);
+            globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.WornEquipment].widget, 0);
         }
     }
 
@@ -77,10 +76,10 @@ public partial class zhuye
         if (sz >= list_int_wupin.Count) return;
         wp_wid = list_int_wupin[sz];
         var t = globe.wupin_gouzao_sz[wp_wid];
-        arry_text[3].text = t.name;
-        arry_text[4].text = t.miaoshu;
-        globe.CanvasGroup_Transform_dis(arry_but[34].widget, 1);
-        globe.CanvasGroup_Transform_dis(arry_but[45].widget, t.shiyong == 1 ? 1 : 0);
+        arry_text[TextSlot.ItemName].text = t.name;
+        arry_text[TextSlot.ItemDescription].text = t.miaoshu;
+        globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.ItemDetails].widget, 1);
+        globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.UseItem].widget, t.shiyong == 1 ? 1 : 0);
     }
 
     /// <summary>
@@ -96,13 +95,13 @@ public partial class zhuye
             text_dis_f2(Messages.NothingToUse);
             return;
         }
-        if (wp_wid == wupin_jy_bao)
+        if (wp_wid == ItemId.ExperiencePack)
         {
             stack.count -= 1;
             ls_Obj.jy += (globe.ret_jy_gain() + 1) * 600;
         }
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         wupin_dis();
-        globe.CanvasGroup_Transform_dis(arry_but[34].widget, 0);
+        globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.ItemDetails].widget, 0);
     }
 }

@@ -14,12 +14,12 @@ public partial class zhuye
         foreach (var p in globe.list_players)
             if (p.weizhi == sz) u = p;
 
-        var stats = arry_image[36].widget;
+        var stats = arry_image[ImageSlot.UnitStats].widget;
         // The hit-point line shows the maximum: the current value is on the bar already.
         SetStatTexts(stats, u.atk, u.maxhp, u.def, u.sudu);
         TextOf(stats, 4).text = "技能:" + SkillDescription(u.jid, u.pz);
-        ImageOf(arry_image[37].widget, 1).sprite = SpriteNames.Portrait(u.jid);
-        arry_text[10].text = globe.juese_gouzao_sz[u.jid].name;
-        show(arry_but[50], true);
+        ImageOf(arry_image[ImageSlot.UnitPortrait].widget, 1).sprite = SpriteNames.Portrait(u.jid);
+        arry_text[TextSlot.UnitName].text = globe.juese_gouzao_sz[u.jid].name;
+        show(arry_but[ButtonSlot.UnitDetails], true);
     }
 }

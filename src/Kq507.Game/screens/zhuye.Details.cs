@@ -14,20 +14,20 @@ public partial class zhuye
         // The second test keeps a record changed under a stale roster from opening a character that is not there.
         if (sz < juese_id_sz.Count && ls_Obj.juese_sz.Count > 0)
         {
-            show(arry_but[13], true);
+            show(arry_but[ButtonSlot.CharacterDetails], true);
             juese_int = Math.Max(0, ls_Obj.juese_sz.FindIndex(j => j.id == juese_id_sz[sz]));
             var c = ls_Obj.juese_sz[juese_int];
             var t = globe.juese_gouzao_sz[c.jid];
             var zhiye = globe.zhiye_sz[c.jid];
 
-            var header = arry_image[15].widget;
+            var header = arry_image[ImageSlot.DetailsHeader].widget;
             ImageOf(header, 1).sprite = SpriteNames.Portrait(c.jid);
             ImageOf(header, 2).sprite = SpriteNames.QualityBadge(c.pz);
             TextOf(header, 0).text = StarsText(c.xingxing);
-            arry_text[1].text = t.name;
+            arry_text[TextSlot.CharacterName].text = t.name;
 
             var s = globe.ret_shuxing(ls_Obj, juese_int, 0, 0, 0);
-            SetStatTexts(arry_image[16].widget, s.atk, s.hp, s.def, s.sudu);
+            SetStatTexts(arry_image[ImageSlot.DetailsStats].widget, s.atk, s.hp, s.def, s.sudu);
 
             var n = 0;
             for (var i = 0; i < ls_Obj.juese_sz.Count; i++)
@@ -35,12 +35,12 @@ public partial class zhuye
                 var o = ls_Obj.juese_sz[i];
                 if (i != juese_int && o.jid == c.jid && o.pz == c.pz) n++;
             }
-            TextOf(arry_image[17].widget, 0).text = NumText.Of(n) + "/1";
-            ImageOf(arry_image[17].widget, 3).sprite = SpriteNames.Portrait(c.jid);
-            TextOf(arry_image[18].widget, 0).text = AmountText.Whole(ls_Obj.wp_sz[zhiye].count) + "/1";
-            ImageOf(arry_image[18].widget, 2).sprite = SpriteNames.ItemIcon(zhiye);
+            TextOf(arry_image[ImageSlot.StarUpCopyNeeded].widget, 0).text = NumText.Of(n) + "/1";
+            ImageOf(arry_image[ImageSlot.StarUpCopyNeeded].widget, 3).sprite = SpriteNames.Portrait(c.jid);
+            TextOf(arry_image[ImageSlot.StarUpItemNeeded].widget, 0).text = AmountText.Whole(ls_Obj.wp_sz[zhiye].count) + "/1";
+            ImageOf(arry_image[ImageSlot.StarUpItemNeeded].widget, 2).sprite = SpriteNames.ItemIcon(zhiye);
 
-            arry_text[14].text = "技能说明:" + SkillDescription(c.jid, c.pz);
+            arry_text[TextSlot.Skill].text = "技能说明:" + SkillDescription(c.jid, c.pz);
         }
         xiangqing_qiehuan(0);
     }
@@ -50,8 +50,8 @@ public partial class zhuye
     {
         for (var i = 0; i < 3; i++)
         {
-            ImageOf(arry_but[18 + i].widget, 0).sprite = i == sz ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
-            globe.CanvasGroup_Transform_dis(arry_image[19 + i].widget, i == sz ? 1 : 0);
+            ImageOf(arry_but[ButtonSlot.FirstDetailsTab + i].widget, 0).sprite = i == sz ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
+            globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.FirstDetailsPage + i].widget, i == sz ? 1 : 0);
         }
     }
 

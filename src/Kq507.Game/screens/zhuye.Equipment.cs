@@ -8,8 +8,6 @@ namespace Kq507.Game.Screens;
 // The equipment page of the bag: the sorted list, the four body slots, and the actions that change the list.
 public partial class zhuye
 {
-    private const int zhuangbei_body_slot = 30;
-    private const int zhuangbei_gold = 6;
 
     /// <summary>
     /// Sorts the pieces (worn first, then higher level tens, then higher quality) and draws the list and
@@ -40,12 +38,12 @@ public partial class zhuye
             {
                 var p = NumText.ToInt(zb.sty);
                 chuanxie_sz[p] = j;
-                SetEquipmentCell(arry_but[zhuangbei_body_slot + p].widget, zb, "", plus, "");
+                SetEquipmentCell(arry_but[ButtonSlot.FirstBodySlot + p].widget, zb, "", plus, "");
             }
         }
         for (var p = 0; p < 4; p++)
         {
-            if (chuanxie_sz[p] == -1) SetEquipmentCell(arry_but[zhuangbei_body_slot + p].widget, null, "", "", "");
+            if (chuanxie_sz[p] == -1) SetEquipmentCell(arry_but[ButtonSlot.FirstBodySlot + p].widget, null, "", "", "");
         }
         JsonSaveLoadModule.StorePlayer(ls_Obj);
     }
@@ -94,8 +92,8 @@ public partial class zhuye
             return true;
         });
         if (total <= 0) text_dis_f2(Messages.NothingToDecompose);
-        else ls_Obj.wp_sz[zhuangbei_gold].count += total * 100;
-        globe.CanvasGroup_Transform_dis(arry_but[47].widget, 0);
+        else ls_Obj.wp_sz[ItemId.Gold].count += total * 100;
+        globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.DecomposeConfirm].widget, 0);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         zhuangbei_dis();
     }
@@ -132,7 +130,7 @@ public partial class zhuye
     // The end of a detail-view action that changes the list: close the view, save, redraw.
     private void CommitEquipment(obj_zh ls_Obj)
     {
-        globe.CanvasGroup_Transform_dis(arry_but[36].widget, 0);
+        globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.EquipmentDetails].widget, 0);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         zhuangbei_dis();
     }

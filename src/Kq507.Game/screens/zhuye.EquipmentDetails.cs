@@ -2,6 +2,7 @@ using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -33,7 +34,7 @@ public partial class zhuye
     public void zhuangbei_click(int sz)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        arry_text[17].text = AmountText.Whole(ls_Obj.wp_sz[zhuangbei_gold].count);
+        arry_text[TextSlot.RerollGold].text = AmountText.Whole(ls_Obj.wp_sz[ItemId.Gold].count);
         if (sz >= ls_Obj.zb_sz.Count) return;
 
         int_zhuangbei = sz;
@@ -41,11 +42,11 @@ public partial class zhuye
         var level = NumText.ToInt(zb.level);
         var q = NumText.ToInt(zb.pz);
         var p = NumText.ToInt(zb.sty);
-        arry_text[5].text = EquipmentName(level) + globe.wuqi_buwei_name[p] + "<color=#689D3F>(+" + zb.qianghua +
+        arry_text[TextSlot.EquipmentTitle].text = EquipmentName(level) + globe.wuqi_buwei_name[p] + "<color=#689D3F>(+" + zb.qianghua +
             ")</color> Lv:" + NumText.Of(level) + " 品质:" + globe.wuqi_pz_name[q];
-        arry_text[16].text = "括号里面为该属性的最大值,此装备洗练需要" + AmountText.Whole(RerollCost(zb)) + "金币.";
+        arry_text[TextSlot.RerollNote].text = "括号里面为该属性的最大值,此装备洗练需要" + AmountText.Whole(RerollCost(zb)) + "金币.";
 
-        var texts = arry_image[32].widget.GetComponentsInChildren<Text>();
+        var texts = arry_image[ImageSlot.EquipmentCompare].widget.GetComponentsInChildren<Text>();
         var stats = EquipmentStats(zb);
         var worn = chuanxie_sz[p];
         var worn_stats = worn == -1 ? null : EquipmentStats(ls_Obj.zb_sz[worn]);
@@ -57,7 +58,7 @@ public partial class zhuye
             texts[4 + i].text = equipmentStatLabels[i] + AmountText.Fractional(stats[i]) + "(<color=#F5BA13>" + AmountText.Whole(max) + "</color>)";
             texts[i].text = equipmentStatLabels[i] + (worn_stats is null ? "空" : AmountText.Fractional(worn_stats[i]));
         }
-        globe.CanvasGroup_Transform_dis(arry_but[36].widget, 1);
+        globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.EquipmentDetails].widget, 1);
     }
 
     /// <summary>Rerolls the four stats of the piece in the detail view for gold, with one factor for all four.</summary>
@@ -66,7 +67,7 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var zb = ls_Obj.zb_sz[int_zhuangbei];
         var cost = RerollCost(zb);
-        var gold = ls_Obj.wp_sz[zhuangbei_gold];
+        var gold = ls_Obj.wp_sz[ItemId.Gold];
         if (gold.count < cost)
         {
             text_dis_f2(Messages.NotEnoughGold);

@@ -9,7 +9,6 @@ public partial class zhuye
 {
     private const int FormationEntries = 40;
     private const int FormationSlots = 5;
-    private const int shangzheng_slot_panel = 23;
 
     /// <summary><c>id</c> of each list entry, in list order, until the next build.</summary>
     public List<int> FormationIds = new();
@@ -24,15 +23,15 @@ public partial class zhuye
         SortRoster(ls_Obj.juese_sz);
 
         for (var s = 0; s < FormationSlots; s++)
-            globe.CanvasGroup_Transform_dis(arry_image[shangzheng_slot_panel + s].widget, 0);
+            globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.FirstFormationPlace + s].widget, 0);
 
-        ClearEntries(funqin_sz[3], globe.list_shangzhen_sz);
+        ClearEntries(funqin_sz[ContainerSlot.FormationList], globe.list_shangzhen_sz);
         FormationIds.Clear();
 
         var n = Math.Min(ls_Obj.juese_sz.Count, FormationEntries);
         for (var j = 0; j < n; j++)
         {
-            var entry = AddEntry(arry_but[23], funqin_sz[3], globe.list_shangzhen_sz, j, shangzheng_click);
+            var entry = AddEntry(arry_but[ButtonSlot.FormationEntryTemplate], funqin_sz[ContainerSlot.FormationList], globe.list_shangzhen_sz, j, shangzheng_click);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
 
             var c = ls_Obj.juese_sz[j];
@@ -43,7 +42,7 @@ public partial class zhuye
             {
                 if (ls_Obj.shanzghen[s] != c.id) continue;
                 globe.CanvasGroup_Transform_dis(images[3].widget, 1);
-                var slot = arry_image[shangzheng_slot_panel + s].widget;
+                var slot = arry_image[ImageSlot.FirstFormationPlace + s].widget;
                 SetCharacterSprites(slot.GetComponentsInChildren<Image>(), c, portrait: 2, frame: 3, badge: 4);
                 globe.CanvasGroup_Transform_dis(slot, 1);
                 break;
@@ -52,7 +51,7 @@ public partial class zhuye
 
         for (var s = 0; s < FormationSlots; s++)
         {
-            if (arry_image[shangzheng_slot_panel + s].widget.GetComponent<CanvasGroup>()!.alpha == 0f)
+            if (arry_image[ImageSlot.FirstFormationPlace + s].widget.GetComponent<CanvasGroup>()!.alpha == 0f)
                 ls_Obj.shanzghen[s] = -1;
         }
         JsonSaveLoadModule.StorePlayer(ls_Obj);

@@ -20,8 +20,8 @@ public partial class zhuye
         var entered = arry_Input[0].text ?? "";
         if (s >= 0 && s < GiftCodes.Count && string.Equals(entered, GiftCodes[s], StringComparison.Ordinal))
         {
-            ls_Obj.wp_sz[5].count += GiftCodeCrystal;
-            ls_Obj.wp_sz[6].count += GiftCodeGold;
+            ls_Obj.wp_sz[ItemId.Crystal].count += GiftCodeCrystal;
+            ls_Obj.wp_sz[ItemId.Gold].count += GiftCodeGold;
             ls_Obj.libao = s + 1;
             text_dis_f2(Messages.RewardTaken);
         }

@@ -8,6 +8,6 @@ public partial class zhuye
         globe.bat_style = "jinbi";
         // The running battle is dropped where it stands; the wait's time counter is left as it is.
         globe.zt = "dengdai";
-        candan_dis(battle_menu);
+        candan_dis(BattleMenu);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -50,8 +51,8 @@ public partial class zhuye
     private static bool shengji_step(obj_zh ls_Obj, shijian ls_time, double g, out double jy)
     {
         var gain = LevelUpRewardOf(ls_Obj, ret_claim_seconds(ls_time), g);
-        ls_Obj.wp_sz[6].count += gain.jinbi;
-        ls_Obj.wp_sz[5].count += gain.shuijing;
+        ls_Obj.wp_sz[ItemId.Gold].count += gain.jinbi;
+        ls_Obj.wp_sz[ItemId.Crystal].count += gain.shuijing;
         jy = gain.jy;
         ls_Obj.jy += jy;
         // The claimed mark never moves back: time paid once is not paid again when the clock comes round to it.
@@ -120,14 +121,14 @@ public partial class zhuye
         var gain = LevelUpRewardOf(ls_Obj, ret_waiting_seconds(ls_time), globe.ret_jy_gain());
         var level = NumText.Of(ls_Obj.level);
         var levels = ret_shengji_levels(ls_Obj.level, ls_Obj.jy + gain.jy);
-        arry_text[9].text = "当前等级 Lv:" + level + "\n\n"
+        arry_text[TextSlot.LevelUpInfo].text = "当前等级 Lv:" + level + "\n\n"
             + "获取的经验可以给全队所有角色升级,显示的等级也代表所有角色的等级.\n\n"
             + "当前可领取经验:" + AmountText.Whole(gain.jy) + ".\n"
             + "当前可领取金币:" + AmountText.Whole(gain.jinbi) + ".\n"
             + "当前可领取水晶:" + AmountText.Whole(gain.shuijing) + ".\n"
             + "可提升等级:" + AmountText.Whole(levels) + (levels >= shengji_max_steps ? "+" : "") + ".\n";
 
-        var bar = arry_image[34].widget;
+        var bar = arry_image[ImageSlot.ExperienceBar].widget;
         var need = ExperienceNeeded(ls_Obj.level);
         TextOf(bar, 0).text = "Lv:" + level + " " + AmountText.Whole(ls_Obj.jy) + "/" + AmountText.Whole(NumText.ToDouble(need));
         // Image 0 is the bar itself; its first image child is the fill.
@@ -137,6 +138,6 @@ public partial class zhuye
     /// <summary>Keeps the open panel's amounts moving with the clock, once a second.</summary>
     private void shengji_tick()
     {
-        if (sidesIn.Contains(levelup_panel)) shengji_dis();
+        if (sidesIn.Contains(ImageSlot.LevelUpPanel)) shengji_dis();
     }
 }

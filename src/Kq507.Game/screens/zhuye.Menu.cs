@@ -3,7 +3,7 @@ namespace Kq507.Game.Screens;
 // The menu bar: five tabs, four panels; menu 2 is the battle view with no panel.
 public partial class zhuye
 {
-    public const int battle_menu = 2;
+    public const int BattleMenu = 2;
 
     public void candan_dis(int sz)
     {
@@ -13,7 +13,7 @@ public partial class zhuye
             globe.CanvasGroup_Transform_dis(ImageOf(arry_but[k].widget, 1).widget, 0);
         foreach (var panel in caidan_image_sz)
             globe.CanvasGroup_Transform_dis(panel.widget, 0);
-        if (sz != battle_menu)
+        if (sz != BattleMenu)
         {
             globe.CanvasGroup_Transform_dis(caidan_image_sz[sz].widget, 1);
             OpenMenu(sz);

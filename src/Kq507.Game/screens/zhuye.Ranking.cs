@@ -1,5 +1,6 @@
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -23,7 +24,7 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var s = unchecked(ls_Obj.ditu_int + 1);
         var max = globe.ph_max[PeriodShown(ls_Obj.ph_int)];
-        var texts = funqin_sz[7].GetComponentsInChildren<Text>();
+        var texts = funqin_sz[ContainerSlot.RankingRows].GetComponentsInChildren<Text>();
         var rank = 0;
         for (var r = 0; r < RankingRows; r++)
         {
@@ -40,21 +41,21 @@ public partial class zhuye
                 texts[2 * r + 1].text = "昵称:" + name + " 关卡:" + NumText.Of(a);
             }
         }
-        arry_text[12].text = "我的排行:" + (rank > 0 ? NumText.Of(rank) : "未上榜") + " 关卡:" + NumText.Of(s);
+        arry_text[TextSlot.MyRank].text = "我的排行:" + (rank > 0 ? NumText.Of(rank) : "未上榜") + " 关卡:" + NumText.Of(s);
     }
 
     /// <summary>Tab 0 of the territory menu: one entry per settled period, its placing and its reward.</summary>
     public void ShowRankingRewards()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        ClearEntries(funqin_sz[8], globe.list_phgain_sz);
+        ClearEntries(funqin_sz[ContainerSlot.HistoryList], globe.list_phgain_sz);
 
         // A settled period always has a weight; entries beyond the table can only come from an edited save.
         var n = Math.Min(ls_Obj.ph_gain.Count, globe.ph_gainsz.Length);
         for (var i = 0; i < n; i++)
         {
             var x = ls_Obj.ph_gain[i];
-            var entry = CopyButton(arry_but[56], funqin_sz[8]);
+            var entry = CopyButton(arry_but[ButtonSlot.HistoryEntryTemplate], funqin_sz[ContainerSlot.HistoryList]);
             globe.list_phgain_sz.Add(entry);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
             var m = NumConv.ToInt32(Math.Round((x - 0.44) / -0.04 + 16, MidpointRounding.ToEven)) - 1;

@@ -15,13 +15,13 @@ public partial class zhuye
             var (normal, selected) = i == 0 || i == 3
                 ? (SpriteNames.AnniuZ, SpriteNames.AnniuZSelected)
                 : (SpriteNames.AnniuC, SpriteNames.AnniuCSelected);
-            ImageOf(arry_but[14 + i].widget, 0).sprite = i == juese_dis_int ? selected : normal;
+            ImageOf(arry_but[ButtonSlot.FirstClassTab + i].widget, 0).sprite = i == juese_dis_int ? selected : normal;
         }
 
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         SortRoster(ls_Obj.juese_sz);
 
-        ClearEntries(funqin_sz[1], globe.list_juese_sz);
+        ClearEntries(funqin_sz[ContainerSlot.RosterList], globe.list_juese_sz);
         juese_id_sz.Clear();
 
         var shown = ls_Obj.juese_sz;
@@ -35,7 +35,7 @@ public partial class zhuye
         for (var b = 0; b < shown.Count; b++)
         {
             var c = shown[b];
-            var entry = AddEntry(arry_but[0], funqin_sz[1], globe.list_juese_sz, b, juese_click);
+            var entry = AddEntry(arry_but[ButtonSlot.BattleSlotTemplate], funqin_sz[ContainerSlot.RosterList], globe.list_juese_sz, b, juese_click);
             juese_id_sz.Add(c.id);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
             var images = entry.widget.GetComponentsInChildren<Image>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Tweens;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -12,8 +13,6 @@ public partial class zhuye
     private const float SlideFromX = -1084f;
     private const float SlideToX = 1084f;
 
-    private const int formation_panel = 22;
-    private const int levelup_panel = 33;
 
     // The panels (image slots) last sent in; the other panel is closed only when it is in. Kept apart from
     // sz_int on purpose: a switch while the other panel is still sliding in (sz_int 1) sends that one out
@@ -21,10 +20,10 @@ public partial class zhuye
     private readonly HashSet<int> sidesIn = new();
 
     /// <summary>Button slot 22: the formation panel.</summary>
-    private void FormationButton() => ToggleSide(formation_panel, levelup_panel, 2, () => shangzheng_dis());
+    private void FormationButton() => ToggleSide(ImageSlot.FormationPanel, ImageSlot.LevelUpPanel, 2, () => shangzheng_dis());
 
     /// <summary>Button slot 43: the level-up panel.</summary>
-    private void LevelUpButton() => ToggleSide(levelup_panel, formation_panel, 3, () => shengji_dis());
+    private void LevelUpButton() => ToggleSide(ImageSlot.LevelUpPanel, ImageSlot.FormationPanel, 3, () => shengji_dis());
 
     /// <summary>Closes <paramref name="mine"/> when it is open, otherwise sends the other panel out and brings <paramref name="mine"/> in.</summary>
     private void ToggleSide(int mine, int other, int open_state, Action fill)

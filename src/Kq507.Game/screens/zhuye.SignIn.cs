@@ -1,4 +1,5 @@
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -28,10 +29,10 @@ public partial class zhuye
             return;
         }
         ls_time.qiandao_day = ls_time.day;
-        ls_Obj.wp_sz[5].count += SignInCrystal;
-        ls_Obj.wp_sz[6].count += SignInGold;
+        ls_Obj.wp_sz[ItemId.Crystal].count += SignInCrystal;
+        ls_Obj.wp_sz[ItemId.Gold].count += SignInGold;
         ls_Obj.gg_cs = 0;
-        arry_text[23].text = AdLine(ls_Obj.gg_cs);
+        arry_text[TextSlot.AdLine].text = AdLine(ls_Obj.gg_cs);
         JsonSaveLoadModule.StorePlayer(ls_Obj);
         JsonSaveLoadModule.CommitTime(ls_time);
         text_dis_f2(Messages.SignedIn);

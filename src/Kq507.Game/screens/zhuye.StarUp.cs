@@ -1,4 +1,5 @@
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -40,7 +41,7 @@ public partial class zhuye
         c.xingxing += 1;
         ls_Obj.juese_sz.RemoveAt(d);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
-        show(arry_but[13], false);
+        show(arry_but[ButtonSlot.CharacterDetails], false);
         text_dis_f2(Messages.StarUpDone);
         juese_dis();
     }

@@ -1,4 +1,5 @@
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -9,7 +10,7 @@ public partial class zhuye
     public void juese_xz(int sz)
     {
         for (var i = 0; i < 3; i++)
-            ImageOf(arry_but[6 + i].widget, 1).material!.SetFloat("_GradBlend", i == sz ? 0.5f : 0f);
+            ImageOf(arry_but[ButtonSlot.FirstStarter + i].widget, 1).material!.SetFloat("_GradBlend", i == sz ? 0.5f : 0f);
         juese_xz_int = sz;
     }
 
@@ -20,7 +21,7 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         ls_Obj.juese_sz.Add(new juese { id = ls_Obj.max_id, jid = juese_xz_int, pz = 0, level = 1, xingxing = 0 });
         ls_Obj.max_id += 1;
-        globe.CanvasGroup_Transform_dis(arry_but[10].widget, 0);
+        globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.StarterChoice].widget, 0);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
     }
 }

@@ -10,29 +10,28 @@ namespace Kq507.Game.Screens;
 public partial class zhuye
 {
     private const int SummonCost = 1000;
-    private const int crystal_wid = 5;
 
     /// <summary>Ten draws, the cards sliding in; refused below 1000 crystals.</summary>
     public void zhaohuan()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        if (ls_Obj.wp_sz[crystal_wid].count < SummonCost)
+        if (ls_Obj.wp_sz[ItemId.Crystal].count < SummonCost)
         {
             text_dis_f2(Messages.NotEnoughCrystal);
             return;
         }
         for (var k = 0; k < 10; k++) add_juese(ls_Obj, k);
-        show(arry_but[12], true);
+        show(arry_but[ButtonSlot.SummonResults], true);
         for (var k = 0; k < 10; k++)
-            arry_image[5 + k].widget.LocalPosition = new Vector3((float)(zbsz[k, 0] + 100), (float)zbsz[k, 1], 0f);
+            arry_image[ImageSlot.FirstResultCard + k].widget.LocalPosition = new Vector3((float)(zbsz[k, 0] + 100), (float)zbsz[k, 1], 0f);
         for (var k = 0; k < 10; k++)
         {
-            var card = arry_image[5 + k].widget;
+            var card = arry_image[ImageSlot.FirstResultCard + k].widget;
             // A slide left over from the summon before must not pull the card back.
             card.DOKill();
             card.DOLocalMoveX((float)zbsz[k, 0], 0.5f);
         }
-        ls_Obj.wp_sz[crystal_wid].count -= SummonCost;
+        ls_Obj.wp_sz[ItemId.Crystal].count -= SummonCost;
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         globe.renwu_act(4, -1);
         zhaohuan_dis();
@@ -40,7 +39,7 @@ public partial class zhuye
 
     /// <summary>The crystal count on the summon menu.</summary>
     public void zhaohuan_dis() =>
-        arry_text[15].text = AmountText.Whole(JsonSaveLoadModule.ReadPlayer().wp_sz[crystal_wid].count);
+        arry_text[TextSlot.SummonCrystal].text = AmountText.Whole(JsonSaveLoadModule.ReadPlayer().wp_sz[ItemId.Crystal].count);
 
     /// <summary>
     /// Card <paramref name="ssz"/>: one character of template 0–7 at the next pre-rolled quality. A lower-quality

@@ -1,5 +1,6 @@
 using Kq507.Game.Platform;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -53,7 +54,7 @@ public partial class zhuye
         ls_Obj.renwu_sz = 0;
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         globe.renwu_dis();
-        globe.CanvasGroup_Transform_dis(arry_but[40].widget, 0);
+        globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.TaskPanel].widget, 0);
         text_dis_f2(Messages.RewardTaken);
     }
 }

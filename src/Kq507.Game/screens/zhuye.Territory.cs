@@ -1,4 +1,5 @@
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -21,8 +22,8 @@ public partial class zhuye
         if (sz == 1)
         {
             // A won floor pays 5000 gold; the phone game's line said 500.
-            TextOf(arry_image[41].widget, 1).text = "金币副本第" + NumText.Of(ls_Obj.jinbi_cs) + "层,每次通关获得5000金币。";
-            arry_text[23].text = AdLine(ls_Obj.gg_cs);
+            TextOf(arry_image[ImageSlot.DungeonBox].widget, 1).text = "金币副本第" + NumText.Of(ls_Obj.jinbi_cs) + "层,每次通关获得5000金币。";
+            arry_text[TextSlot.AdLine].text = AdLine(ls_Obj.gg_cs);
         }
         else if (sz == 0)
         {

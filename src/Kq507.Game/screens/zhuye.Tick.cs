@@ -1,5 +1,6 @@
 using Kq507.Game.Platform.Host;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -23,14 +24,14 @@ public partial class zhuye
         if (ph_t == -1)
         {
             f_jc2 = 0;
-            arry_text[11].text = "";
+            arry_text[TextSlot.Countdown].text = "";
         }
         else if (f_jc2 >= 1)
         {
             ph_t += 1;
             var ls_Obj = JsonSaveLoadModule.ReadPlayer();
             f_jc2 = 0;
-            arry_text[11].text = CountdownLine(ls_Obj.ph_int, ph_t);
+            arry_text[TextSlot.Countdown].text = CountdownLine(ls_Obj.ph_int, ph_t);
             shengji_tick();
         }
         TakeAdHandover();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
@@ -21,7 +22,7 @@ public partial class zhuye
             group.blocksRaycasts = false;
             return;
         }
-        var fresh = Widget.Instantiate(arry_text[2].widget, funqin_sz[2]).GetComponent<Text>()!;
+        var fresh = Widget.Instantiate(arry_text[TextSlot.ToastTemplate].widget, funqin_sz[ContainerSlot.Toasts]).GetComponent<Text>()!;
         TextOf(fresh.widget, 1).text = str;
         texts_list.Add(fresh);
     }

@@ -1,11 +1,12 @@
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
 // The wiring table: every button of the scene and what it does after the click sound.
 public partial class zhuye
 {
-    private static readonly int[] self_closing = [12, 13, 34, 36, 50, 52];
+    private static readonly int[] selfClosing = [ButtonSlot.SummonResults, ButtonSlot.CharacterDetails, ButtonSlot.ItemDetails, ButtonSlot.EquipmentDetails, ButtonSlot.UnitDetails, ButtonSlot.Ranking];
 
     private void WireButtons()
     {
@@ -17,11 +18,11 @@ public partial class zhuye
         for (var k = 0; k < 3; k++)
         {
             var starter = k;
-            Wire(arry_but[6 + k], () => juese_xz(starter));
+            Wire(arry_but[ButtonSlot.FirstStarter + k], () => juese_xz(starter));
         }
-        Wire(arry_but[9], () => xuanze_juese());
-        Wire(arry_but[11], () => zhaohuan());
-        foreach (var n in self_closing)
+        Wire(arry_but[ButtonSlot.StarterConfirm], () => xuanze_juese());
+        Wire(arry_but[ButtonSlot.Summon], () => zhaohuan());
+        foreach (var n in selfClosing)
         {
             var panel = arry_but[n];
             Wire(panel, () => show(panel, false));
@@ -38,40 +39,40 @@ public partial class zhuye
         for (var k = 0; k < 3; k++)
         {
             var tab = k;
-            Wire(arry_but[18 + k], () => xiangqing_qiehuan(tab));
+            Wire(arry_but[ButtonSlot.FirstDetailsTab + k], () => xiangqing_qiehuan(tab));
         }
-        Wire(arry_but[21], () => shengxing());
-        Wire(arry_but[22], FormationButton);
-        button_dis_undis(arry_but[39], arry_but[40]);
-        Wire(arry_but[42], () => zhuangbei_chuan_xie());
-        Wire(arry_but[43], LevelUpButton);
-        Wire(arry_but[44], () => shengji());
+        Wire(arry_but[ButtonSlot.StarUp], () => shengxing());
+        Wire(arry_but[ButtonSlot.FormationButton], FormationButton);
+        button_dis_undis(arry_but[ButtonSlot.TaskButton], arry_but[ButtonSlot.TaskPanel]);
+        Wire(arry_but[ButtonSlot.Wear], () => zhuangbei_chuan_xie());
+        Wire(arry_but[ButtonSlot.LevelUpButton], LevelUpButton);
+        Wire(arry_but[ButtonSlot.ClaimExperience], () => shengji());
         Wire(shengji_all_anniu, () => shengji_all());
-        Wire(arry_but[45], () => shiyong_wupin());
-        button_dis_undis(arry_but[46], arry_but[47]);
-        Wire(arry_but[48], () => fenjie());
-        Wire(arry_but[49], () => zhuangbe_suoding());
-        Wire(arry_but[51], () =>
+        Wire(arry_but[ButtonSlot.UseItem], () => shiyong_wupin());
+        button_dis_undis(arry_but[ButtonSlot.Decompose], arry_but[ButtonSlot.DecomposeConfirm]);
+        Wire(arry_but[ButtonSlot.DecomposeOk], () => fenjie());
+        Wire(arry_but[ButtonSlot.Lock], () => zhuangbe_suoding());
+        Wire(arry_but[ButtonSlot.RankingButton], () =>
         {
-            show(arry_but[52], true);
+            show(arry_but[ButtonSlot.Ranking], true);
             paihang_dis();
         });
-        Wire(arry_but[53], () => xilian());
-        Wire(arry_but[54], () => lingdu_click(0));
-        Wire(arry_but[55], () => lingdu_click(1));
-        Wire(arry_but[57], () => jbi_bat());
-        Wire(arry_but[58], () => lingdu_click(2));
-        Wire(arry_but[59], () => qiandao());
-        Wire(arry_but[60], () => libao());
-        Wire(arry_but[61], () => kan_gg());
+        Wire(arry_but[ButtonSlot.Reroll], () => xilian());
+        Wire(arry_but[ButtonSlot.RankingRewardsTab], () => lingdu_click(0));
+        Wire(arry_but[ButtonSlot.GoldDungeonTab], () => lingdu_click(1));
+        Wire(arry_but[ButtonSlot.DungeonEnter], () => jbi_bat());
+        Wire(arry_but[ButtonSlot.WelfareTab], () => lingdu_click(2));
+        Wire(arry_but[ButtonSlot.SignIn], () => qiandao());
+        Wire(arry_but[ButtonSlot.RedeemGiftCode], () => libao());
+        Wire(arry_but[ButtonSlot.WatchAd], () => kan_gg());
 
-        var claims = arry_image[35].widget.GetComponentsInChildren<Button>();
+        var claims = arry_image[ImageSlot.TaskRewards].widget.GetComponentsInChildren<Button>();
         for (var k = 0; k < 3; k++)
         {
             var option = k;
             Wire(claims[k], () => renwu_lingqu(option));
         }
-        var bagTabs = arry_image[28].widget.GetComponentsInChildren<Button>();
+        var bagTabs = arry_image[ImageSlot.BagTabs].widget.GetComponentsInChildren<Button>();
         for (var k = 0; k < 2; k++)
         {
             var tab = k;

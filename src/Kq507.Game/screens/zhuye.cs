@@ -120,7 +120,7 @@ public partial class zhuye : IGameModule
         JsonSaveLoadModule.re_load();
         globe.renwu_dis();
         if (JsonSaveLoadModule.ReadPlayer().juese_sz.Count == 0)
-            globe.CanvasGroup_Transform_dis(arry_but[10].widget, 1);
+            globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.StarterChoice].widget, 1);
         globe.bating = true;
         globe.zt = "chushihua";
         GetNetworkTime(0);
@@ -144,7 +144,7 @@ public partial class zhuye : IGameModule
 
         for (var i = 0; i < 10; i++)
         {
-            var slot = CopyButton(arry_but[0], funqin_sz[0]);
+            var slot = CopyButton(arry_but[ButtonSlot.BattleSlotTemplate], funqin_sz[ContainerSlot.BattleField]);
             globe.battle_sz.Add(slot);
             slot.widget.LocalPosition = new Vector3((float)globe.zuibiao[i, 0], (float)globe.zuibiao[i, 1], 0f);
             slot.widget.LocalScale = new Vector3(0.9f, 0.9f, 1f);
@@ -152,16 +152,16 @@ public partial class zhuye : IGameModule
             Wire(slot, () => juese_bat_click(p));
         }
         for (var j = 0; j < 10; j++)
-            globe.jineng_sz.Add(Widget.Instantiate(arry_image[0].widget, globe.battle_sz[j].widget).GetComponent<Image>()!);
+            globe.jineng_sz.Add(Widget.Instantiate(arry_image[ImageSlot.SkillEffectTemplate].widget, globe.battle_sz[j].widget).GetComponent<Image>()!);
         for (var k = 0; k < 10; k++)
         {
             for (var n = 0; n < 2; n++)
-                globe.sh_sz.Add(Widget.Instantiate(arry_text[0].widget, globe.battle_sz[k].widget).GetComponent<Text>()!);
+                globe.sh_sz.Add(Widget.Instantiate(arry_text[TextSlot.FloatingTextTemplate].widget, globe.battle_sz[k].widget).GetComponent<Text>()!);
         }
-        MakeEntries(arry_but[0], funqin_sz[1], 24, globe.list_juese_sz, i => juese_click(i));
-        MakeEntries(arry_but[23], funqin_sz[3], 40, globe.list_shangzhen_sz, i => shangzheng_click(i));
-        MakeEntries(arry_but[24], funqin_sz[5], 60, list_button_zhuangbei, i => zhuangbei_click(i));
-        MakeEntries(arry_but[25], funqin_sz[6], 30, list_button_wupin, i => wupin_click(i));
+        MakeEntries(arry_but[ButtonSlot.BattleSlotTemplate], funqin_sz[ContainerSlot.RosterList], 24, globe.list_juese_sz, i => juese_click(i));
+        MakeEntries(arry_but[ButtonSlot.FormationEntryTemplate], funqin_sz[ContainerSlot.FormationList], 40, globe.list_shangzhen_sz, i => shangzheng_click(i));
+        MakeEntries(arry_but[ButtonSlot.EquipmentCellTemplate], funqin_sz[ContainerSlot.EquipmentList], 60, list_button_zhuangbei, i => zhuangbei_click(i));
+        MakeEntries(arry_but[ButtonSlot.BagCellTemplate], funqin_sz[ContainerSlot.ItemList], 30, list_button_wupin, i => wupin_click(i));
     }
 
     private void MakeEntries(Button template, Widget parent, int count, List<Button> list, Action<int> click)
@@ -193,9 +193,9 @@ public partial class zhuye : IGameModule
 
     private void FillLists()
     {
-        foreach (var n in new[] { 38, 39, 40 }) lingdi_image_sz.Add(arry_image[n]);
-        foreach (var n in new[] { 54, 55, 58 }) lingdi_button_sz.Add(arry_but[n]);
-        foreach (var n in new[] { 2, 1, 2, 3, 4 }) caidan_image_sz.Add(arry_image[n]);
+        foreach (var n in new[] { ImageSlot.HistoryPage, ImageSlot.DungeonPage, ImageSlot.WelfarePage }) lingdi_image_sz.Add(arry_image[n]);
+        foreach (var n in new[] { ButtonSlot.RankingRewardsTab, ButtonSlot.GoldDungeonTab, ButtonSlot.WelfareTab }) lingdi_button_sz.Add(arry_but[n]);
+        foreach (var n in new[] { ImageSlot.TerritoryPanel, ImageSlot.BagPanel, ImageSlot.TerritoryPanel, ImageSlot.RosterPanel, ImageSlot.SummonPanel }) caidan_image_sz.Add(arry_image[n]);
     }
 
     /// <summary>Image 1 of each starter button gets its own material; the choice raises "_GradBlend".</summary>
@@ -203,7 +203,7 @@ public partial class zhuye : IGameModule
     {
         for (var k = 0; k < 3; k++)
         {
-            var image = ImageOf(arry_but[6 + k].widget, 1);
+            var image = ImageOf(arry_but[ButtonSlot.FirstStarter + k].widget, 1);
             image.material = new Material(arry_shader[k]);
             image.material.SetFloat("_GradBlend", 0f);
         }

@@ -52,31 +52,31 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
     public static readonly Dictionary<string, Action<Kq507Game>> Screens = new()
     {
         ["battle view"] = _ => { },
-        ["level-up panel"] = g => Click(g, g.Main.arry_but[43]),
+        ["level-up panel"] = g => Click(g, g.Main.arry_but[ButtonSlot.LevelUpButton]),
         ["level-up panel after claiming every level"] = g =>
         {
-            Click(g, g.Main.arry_but[43]);
+            Click(g, g.Main.arry_but[ButtonSlot.LevelUpButton]);
             Click(g, g.Main.shengji_all_anniu);
         },
-        ["formation panel"] = g => Click(g, g.Main.arry_but[22]),
-        ["territory: gold dungeon"] = g => Click(g, g.Main.arry_but[1]),
-        ["territory: sign-in"] = g => Click(g, g.Main.arry_but[1], g.Main.arry_but[55]),
-        ["territory: gift codes"] = g => Click(g, g.Main.arry_but[1], g.Main.arry_but[58]),
-        ["bag: equipment"] = g => Click(g, g.Main.arry_but[2]),
-        ["equipment details"] = g => Click(g, g.Main.arry_but[2], g.Main.list_button_zhuangbei[0]),
-        ["decompose question"] = g => Click(g, g.Main.arry_but[2], g.Main.arry_but[46]),
-        ["bag: items"] = g => Click(g, g.Main.arry_but[2], BagTab(g, 1)),
-        ["item details"] = g => Click(g, g.Main.arry_but[2], BagTab(g, 1), g.Main.list_button_wupin[0]),
-        ["roster"] = g => Click(g, g.Main.arry_but[4]),
+        ["formation panel"] = g => Click(g, g.Main.arry_but[ButtonSlot.FormationButton]),
+        ["territory: gold dungeon"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab]),
+        ["territory: sign-in"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab], g.Main.arry_but[ButtonSlot.GoldDungeonTab]),
+        ["territory: gift codes"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab], g.Main.arry_but[ButtonSlot.WelfareTab]),
+        ["bag: equipment"] = g => Click(g, g.Main.arry_but[ButtonSlot.BagTab]),
+        ["equipment details"] = g => Click(g, g.Main.arry_but[ButtonSlot.BagTab], g.Main.list_button_zhuangbei[0]),
+        ["decompose question"] = g => Click(g, g.Main.arry_but[ButtonSlot.BagTab], g.Main.arry_but[ButtonSlot.Decompose]),
+        ["bag: items"] = g => Click(g, g.Main.arry_but[ButtonSlot.BagTab], BagTab(g, 1)),
+        ["item details"] = g => Click(g, g.Main.arry_but[ButtonSlot.BagTab], BagTab(g, 1), g.Main.list_button_wupin[0]),
+        ["roster"] = g => Click(g, g.Main.arry_but[ButtonSlot.RosterTab]),
         ["character details: stats"] = g => Details(g),
-        ["character details: skill"] = g => Details(g, g.Main.arry_but[19]),
-        ["character details: star-up"] = g => Details(g, g.Main.arry_but[20]),
-        ["summon"] = g => Click(g, g.Main.arry_but[5]),
-        ["summon results"] = g => Click(g, g.Main.arry_but[5], g.Main.arry_but[11]),
-        ["task panel"] = g => Click(g, g.Main.arry_but[39]),
-        ["ranking"] = g => Click(g, g.Main.arry_but[1], g.Main.arry_but[51]),
+        ["character details: skill"] = g => Details(g, g.Main.arry_but[ButtonSlot.FirstDetailsTab + 1]),
+        ["character details: star-up"] = g => Details(g, g.Main.arry_but[ButtonSlot.FirstDetailsTab + 2]),
+        ["summon"] = g => Click(g, g.Main.arry_but[ButtonSlot.SummonTab]),
+        ["summon results"] = g => Click(g, g.Main.arry_but[ButtonSlot.SummonTab], g.Main.arry_but[ButtonSlot.Summon]),
+        ["task panel"] = g => Click(g, g.Main.arry_but[ButtonSlot.TaskButton]),
+        ["ranking"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab], g.Main.arry_but[ButtonSlot.RankingButton]),
         ["a unit on the battle field"] = g => Click(g, globe.battle_sz[5]),
-        ["starter choice"] = g => globe.CanvasGroup_Transform_dis(g.Main.arry_but[10].widget, 1),
+        ["starter choice"] = g => globe.CanvasGroup_Transform_dis(g.Main.arry_but[ButtonSlot.StarterChoice].widget, 1),
         ["every message at once"] = g =>
         {
             foreach (var m in Messages.All) g.Main.text_dis_f2(m);
@@ -105,7 +105,7 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
         Directory.CreateDirectory(folder);
         GameSettings.Current = new GameSettings { DataFolder = folder };
         var game = Kq507Game.Start(host);
-        globe.CanvasGroup_Transform_dis(game.Main.arry_but[10].widget, 0);
+        globe.CanvasGroup_Transform_dis(game.Main.arry_but[ButtonSlot.StarterChoice].widget, 0);
         Hold(game, amount);
         host.Step(60);
 
@@ -166,12 +166,12 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
     /// <summary>The roster's first character, then a tab of its details; the roster makes its entries anew when it opens.</summary>
     private static void Details(Kq507Game g, params Button[] tabs)
     {
-        Click(g, g.Main.arry_but[4]);
+        Click(g, g.Main.arry_but[ButtonSlot.RosterTab]);
         Click(g, globe.list_juese_sz[0]);
         Click(g, tabs);
     }
 
-    private static Button BagTab(Kq507Game g, int k) => g.Main.arry_image[28].widget.GetComponentsInChildren<Button>()[k];
+    private static Button BagTab(Kq507Game g, int k) => g.Main.arry_image[ImageSlot.BagTabs].widget.GetComponentsInChildren<Button>()[k];
 
     private static void Click(Kq507Game g, params Component[] buttons) => Click(g, buttons.Select(b => b.widget).ToArray());
 

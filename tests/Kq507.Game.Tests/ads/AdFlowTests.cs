@@ -1,5 +1,6 @@
 using Kq507.Game.Ads;
 using Kq507.Game.Platform;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Screens;
 
@@ -18,14 +19,14 @@ public class AdFlowTests
         var game = new TestGame();
         game.EditRecord(r => r.gg_cs = gg_cs);
         Sdk(game).Outcome = outcome;
-        game.Click(game.But(1));
-        game.Click(game.But(55));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
+        game.Click(game.But(ButtonSlot.GoldDungeonTab));
         return game;
     }
 
     private static StandInAdSdk Sdk(TestGame game) => (StandInAdSdk)game.Game.Ads;
 
-    private static (int gg, double crystal, double gold) Paid(obj_zh r) => (r.gg_cs, r.wp_sz[5].count, r.wp_sz[6].count);
+    private static (int gg, double crystal, double gold) Paid(obj_zh r) => (r.gg_cs, r.wp_sz[ItemId.Crystal].count, r.wp_sz[ItemId.Gold].count);
 
     private static int Toasts(TestGame game, string text) => game.Toasts().Count(t => t == text);
 
@@ -35,9 +36,9 @@ public class AdFlowTests
         using var game = Open(gg_cs: 2);
         var sdk = Sdk(game);
 
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         Assert.Equal((1, "gg"), (globe.ad_int, globe.ad_string));
-        Assert.Equal("正在加载广告", game.Text(23).text);
+        Assert.Equal("正在加载广告", game.Text(TextSlot.AdLine).text);
         Assert.Contains("初始化开始", game.LogLines);
         Assert.Equal(new AdSlot(GameSettings.Current.AdCodeId, true, 1080, 1920, "user123", "media_extra", AdOrientation.Horizontal), sdk.LastSlot);
         Assert.Matches("^[0-9]{9}$", new GameSettings().AdCodeId);
@@ -47,12 +48,12 @@ public class AdFlowTests
         Assert.Equal(-1, globe.ad_int);
         var ad = sdk.LastAd!;
         Assert.Equal(1, ad.Shows);
-        Assert.Equal("广告播放中", game.Text(23).text);
+        Assert.Equal("广告播放中", game.Text(TextSlot.AdLine).text);
         Assert.Contains("rewardVideoAd show  on main thread: True", game.LogLines);
 
         game.Host.Step(VideoSteps);
         Assert.Equal((3, 3000.0, 5000.0), Paid(TestGame.RecordOnDisk()));
-        Assert.Equal("每次广告可以获3000水晶,5000金币.(3/5)", game.Text(23).text);
+        Assert.Equal("每次广告可以获3000水晶,5000金币.(3/5)", game.Text(TextSlot.AdLine).text);
         Assert.Equal(1, Toasts(game, "观看广告获得3000水晶,5000金币"));
         Assert.Equal(-1, globe.ad_int);
         Assert.True(ad.Disposed);
@@ -74,7 +75,7 @@ public class AdFlowTests
         using var game = Open(gg_cs);
         var sdk = Sdk(game);
 
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
 
         Assert.Equal(loads ? 1 : 0, sdk.Loads);
         Assert.Equal(loads ? 1 : 0, globe.ad_int);
@@ -88,19 +89,19 @@ public class AdFlowTests
         game.EditTime(t => (t.day, t.qiandao_day) = (24, 23));
         for (var n = 0; n < 5; n++)
         {
-            game.Click(game.But(61));
+            game.Click(game.But(ButtonSlot.WatchAd));
             game.Host.Step(LoadSteps + VideoSteps);
         }
         Assert.Equal(5, TestGame.RecordOnDisk().gg_cs);
 
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         Assert.Equal(5, Sdk(game).Loads);
 
-        game.Click(game.But(58));
-        game.Click(game.But(59));
-        game.Click(game.But(55));
-        Assert.Equal("每次广告可以获3000水晶,5000金币.(0/5)", game.Text(23).text);
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WelfareTab));
+        game.Click(game.But(ButtonSlot.SignIn));
+        game.Click(game.But(ButtonSlot.GoldDungeonTab));
+        Assert.Equal("每次广告可以获3000水晶,5000金币.(0/5)", game.Text(TextSlot.AdLine).text);
+        game.Click(game.But(ButtonSlot.WatchAd));
         Assert.Equal(6, Sdk(game).Loads);
     }
 
@@ -112,11 +113,11 @@ public class AdFlowTests
     {
         using var game = Open(outcome: outcome);
 
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         game.Host.Step(LoadSteps + VideoSteps);
 
         Assert.Equal((0, 0.0, 0.0), Paid(game.Record()));
-        Assert.Equal(status, game.Text(23).text);
+        Assert.Equal(status, game.Text(TextSlot.AdLine).text);
         Assert.DoesNotContain(game.Toasts(), t => t.Contains("获得"));
         Assert.Equal(ad_int, globe.ad_int);
         if (outcome == AdOutcome.LoadError)
@@ -128,13 +129,13 @@ public class AdFlowTests
     {
         using var game = Open(outcome: AdOutcome.PlayAgain);
 
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         game.Host.Step(LoadSteps + 2 * VideoSteps);
 
         Assert.Equal(1, game.Record().gg_cs);
         var again = "again OnRewardArrived verify:True rewardType:0 extraInfo:rewardName=水晶;rewardAmount=1 on main thread: True";
         Assert.Contains(again, game.LogLines);
-        Assert.Equal("追加广告没有奖励", game.Text(23).text);
+        Assert.Equal("追加广告没有奖励", game.Text(TextSlot.AdLine).text);
         Assert.Equal(1, Toasts(game, "观看广告获得3000水晶,5000金币"));
     }
 
@@ -143,7 +144,7 @@ public class AdFlowTests
     {
         using var game = Open();
 
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         // Cached reported before any ad object arrived.
         game.Main.rewardAd?.Dispose();
         game.Main.DisposeAds();
@@ -161,7 +162,7 @@ public class AdFlowTests
         var sdk = Sdk(game);
         sdk.OffMainThread = true;
 
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         // The step that delivers the load: the main tick of that step has already run.
         game.Host.Step(51);
         sdk.WaitForWorker();
@@ -171,7 +172,7 @@ public class AdFlowTests
         Assert.NotNull(game.Main.rewardAd);
         Assert.Null(sdk.LastAd!.PlayListener);
         Assert.NotNull(sdk.LastAd.PlayAgainListener);
-        Assert.Equal("正在加载广告", game.Text(23).text);
+        Assert.Equal("正在加载广告", game.Text(TextSlot.AdLine).text);
         Assert.Contains("OnRewardVideoCached RewardVideoAd ad on main thread: False", game.LogLines);
 
         game.Host.Step(VideoSteps);
@@ -218,11 +219,11 @@ public class AdFlowTests
     {
         using var game = Open(outcome: outcome);
 
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         var seen = new HashSet<string>();
         for (var n = 0; n < LoadSteps + 2 * VideoSteps; n++)
         {
-            seen.Add(game.Text(23).text);
+            seen.Add(game.Text(TextSlot.AdLine).text);
             game.Host.Step();
         }
 
@@ -235,7 +236,7 @@ public class AdFlowTests
     {
         using var game = Open();
         var card = Sdk(game).Card;
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         Assert.False(card.IsShown);
 
         game.Host.Step(LoadSteps);
@@ -246,7 +247,7 @@ public class AdFlowTests
         Assert.Equal((1080f, 1920f), (w.Size.X, w.Size.Y));
         Assert.Same(w, w.Parent!.Children[^1]);
         // The watch button beneath does not get the click: no second load starts.
-        Assert.False(game.Host.Click(game.But(61).widget));
+        Assert.False(game.Host.Click(game.But(ButtonSlot.WatchAd).widget));
         Assert.Equal(1, Sdk(game).Loads);
         // Nor does Escape reach the menu or a popup beneath.
         game.Host.Escape();
@@ -262,7 +263,7 @@ public class AdFlowTests
         Assert.False(card.IsShown);
         Assert.Equal(1, game.Record().gg_cs);
         Assert.Equal(1, Toasts(game, "观看广告获得3000水晶,5000金币"));
-        Assert.True(game.Host.Click(game.But(61).widget));
+        Assert.True(game.Host.Click(game.But(ButtonSlot.WatchAd).widget));
     }
 
     [Theory]
@@ -273,7 +274,7 @@ public class AdFlowTests
     {
         using var game = Open(outcome: outcome);
         var card = Sdk(game).Card;
-        game.Click(game.But(61));
+        game.Click(game.But(ButtonSlot.WatchAd));
         game.Host.Step(LoadSteps);
 
         var shown = 0;
@@ -293,13 +294,13 @@ public class AdFlowTests
         var d = new zhuye.AppDownloadListener(game.Main);
 
         d.OnDownloadPaused(10, 5, "f", "a");
-        Assert.Equal("下载暂停，点击下载区域继续", game.Text(23).text);
+        Assert.Equal("下载暂停，点击下载区域继续", game.Text(TextSlot.AdLine).text);
         Assert.Contains("下载暂停，点击下载区域继续  on main thread: True ", game.LogLines);
         d.OnIdle();
         var worker = new Thread(() => d.OnInstalled("f", "a"));
         worker.Start();
         worker.Join();
-        Assert.Equal("下载暂停，点击下载区域继续", game.Text(23).text);
+        Assert.Equal("下载暂停，点击下载区域继续", game.Text(TextSlot.AdLine).text);
         Assert.Contains("安装完成，点击下载区域打开  on main thread: False", game.LogLines);
     }
 }

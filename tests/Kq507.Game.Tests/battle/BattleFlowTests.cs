@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 namespace Kq507.Game.Tests.Battle;
 
 [Collection(GlobeCollection.Name)]
@@ -44,9 +45,9 @@ public class BattleFlowTests
         stage.Host.Step(1 + 51);      // monster acted in step 1, the tank in step 52
         Assert.Equal(5, stage.Battle.bat_wid);
         stage.Host.Step(49);
-        Assert.Equal("第1回合", globe.arry_text[13].text);
+        Assert.Equal("第1回合", globe.arry_text[TextSlot.RoundLine].text);
         stage.Host.Step();            // the outcome test of the tank's turn passes and the order wraps
-        Assert.Equal("第2回合", globe.arry_text[13].text);
+        Assert.Equal("第2回合", globe.arry_text[TextSlot.RoundLine].text);
         Assert.Equal(2, stage.Battle.huihe_sz);
         Assert.Equal("begin", globe.zt);
         stage.Host.Step();
@@ -60,8 +61,8 @@ public class BattleFlowTests
         stage.StepUntil(() => globe.zt == "dengdai");
 
         Assert.Equal(1, stage.RecordOnDisk.ditu_int);
-        Assert.Equal("第1关", globe.arry_text[6].text);   // the next battle is not set up yet
-        Assert.Equal(26 + 1, stage.StepUntil(() => globe.arry_text[6].text == "第2关"));
+        Assert.Equal("第1关", globe.arry_text[TextSlot.StageTitle].text);   // the next battle is not set up yet
+        Assert.Equal(26 + 1, stage.StepUntil(() => globe.arry_text[TextSlot.StageTitle].text == "第2关"));
         Assert.Equal(2, globe.list_enemys.Count);
         Assert.Equal(1, stage.RecordOnDisk.ditu_int);
     }
@@ -118,18 +119,18 @@ public class BattleFlowTests
             ls.level = 200;
             ls.juese_sz.Add(BattleStage.Hero(0, jid: 2)); // hits every monster at once
             ls.shanzghen[0] = 0;
-            ls.wp_sz[6].count = 7;
+            ls.wp_sz[ItemId.Gold].count = 7;
         }).Start();
         globe.bat_style = "jinbi";
         stage.StepUntil(() => globe.zt == "dengdai");
 
         var ls = stage.RecordOnDisk;
         Assert.Equal(2, ls.jinbi_cs);
-        Assert.Equal(5007, ls.wp_sz[6].count);
+        Assert.Equal(5007, ls.wp_sz[ItemId.Gold].count);
         Assert.Equal(0, ls.ditu_int);
         Assert.Equal("guanka", globe.bat_style);
         stage.StepUntil(() => globe.zt == "begin" || globe.zt == "end");
-        Assert.Equal("第1关", globe.arry_text[6].text);
+        Assert.Equal("第1关", globe.arry_text[TextSlot.StageTitle].text);
     }
 
     [Fact]
@@ -146,7 +147,7 @@ public class BattleFlowTests
         stage.StepUntil(() => globe.zt == "end");
 
         Assert.Equal("jinbi", globe.bat_style);
-        Assert.Equal("金币副本4层", globe.arry_text[6].text);
+        Assert.Equal("金币副本4层", globe.arry_text[TextSlot.StageTitle].text);
         Assert.Equal(4, stage.RecordOnDisk.jinbi_cs);
     }
 
@@ -159,6 +160,6 @@ public class BattleFlowTests
         globe.zt = "dengdai";   // what the dungeon button does; s_jc keeps counting from 10 steps
 
         // 25 steps of 0.02f add up to just under 0.5: the pause passes in the 26th, set-up in the step after.
-        Assert.Equal(26 - 10 + 1, stage.StepUntil(() => globe.arry_text[6].text.StartsWith("金币副本")));
+        Assert.Equal(26 - 10 + 1, stage.StepUntil(() => globe.arry_text[TextSlot.StageTitle].text.StartsWith("金币副本")));
     }
 }

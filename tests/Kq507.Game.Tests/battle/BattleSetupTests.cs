@@ -1,4 +1,5 @@
 using Kq507.Game.Battle;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Tests.Battle;
 
@@ -37,8 +38,8 @@ public class BattleSetupTests
             Assert.Equal("R0", stage.SlotImage(u.weizhi, 7).sprite);
         }
         for (var k = 0; k < 5; k++) Assert.Equal(k < expected.Length ? 1f : 0f, BattleStage.Alpha(stage.Slot(k)));
-        Assert.Equal("第" + (ditu_int + 1) + "关", globe.arry_text[6].text);
-        Assert.Equal("第1回合", globe.arry_text[13].text);
+        Assert.Equal("第" + (ditu_int + 1) + "关", globe.arry_text[TextSlot.StageTitle].text);
+        Assert.Equal("第1回合", globe.arry_text[TextSlot.RoundLine].text);
     }
 
     [Theory]
@@ -53,7 +54,7 @@ public class BattleSetupTests
 
         Assert.Equal(jids, string.Join(" ", globe.list_enemys.Select(u => u.jid)));
         Assert.All(globe.list_enemys, u => Assert.Equal(NumText.Of(level * globe.xishu[globe.zhiye_sz[u.jid], 1]), u.hp));
-        Assert.Equal("金币副本" + jinbi_cs + "层", globe.arry_text[6].text);
+        Assert.Equal("金币副本" + jinbi_cs + "层", globe.arry_text[TextSlot.StageTitle].text);
     }
 
     [Fact]

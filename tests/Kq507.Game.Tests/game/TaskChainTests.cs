@@ -1,5 +1,6 @@
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Screens;
 
@@ -30,9 +31,9 @@ public class TaskChainTests
 
         globe.renwu_dis();
 
-        Assert.Equal(colour + "上阵一个角色(" + progress + "/1)</color>", game.Text(7).text);
+        Assert.Equal(colour + "上阵一个角色(" + progress + "/1)</color>", game.Text(TextSlot.TaskLine).text);
         Assert.Equal(progress, game.Record().renwu_sz);
-        Assert.Equal("当前任务:上阵一个角色\n\n任务进度:" + progress + "/1\n\n", game.Text(8).text);
+        Assert.Equal("当前任务:上阵一个角色\n\n任务进度:" + progress + "/1\n\n", game.Text(TextSlot.TaskText).text);
     }
 
     [Fact]
@@ -43,7 +44,7 @@ public class TaskChainTests
 
         globe.renwu_dis();
 
-        Assert.Equal(Done + "通关第5关(7/5)</color>", game.Text(7).text);
+        Assert.Equal(Done + "通关第5关(7/5)</color>", game.Text(TextSlot.TaskLine).text);
         Assert.Equal(7, game.Record().renwu_sz);
     }
 
@@ -74,7 +75,7 @@ public class TaskChainTests
         Assert.Equal(1, game.Record().renwu_sz);
         var saved = GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
         Assert.Equal(1, saved.renwu_sz);
-        Assert.Equal(Done + "领取一次经验获取(获取经验-领取)(1/1)</color>", game.Text(7).text);
+        Assert.Equal(Done + "领取一次经验获取(获取经验-领取)(1/1)</color>", game.Text(TextSlot.TaskLine).text);
     }
 
     [Fact]
@@ -85,7 +86,7 @@ public class TaskChainTests
 
         globe.renwu_dis();
 
-        Assert.Equal(new[] { "攻击:+12", "血量:+64", "防御:+0", "速度:+0" }, Enumerable.Range(18, 4).Select(n => game.Text(n).text));
+        Assert.Equal(new[] { "攻击:+12", "血量:+64", "防御:+0", "速度:+0" }, Enumerable.Range(TextSlot.FirstTaskBonus, 4).Select(n => game.Text(n).text));
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public class TaskChainTests
 
         globe.renwu_dis();
 
-        var texts = game.Image(35).widget.GetComponentsInChildren<Text>();
+        var texts = game.Image(ImageSlot.TaskRewards).widget.GetComponentsInChildren<Text>();
         Assert.Equal(globe.gain_gouzao_sz[3].Select(g => g.miaoshu), new[] { texts[0].text, texts[2].text, texts[4].text });
         Assert.All(new[] { texts[1], texts[3], texts[5] }, t => Assert.Equal("领取", t.text));
     }
@@ -113,9 +114,9 @@ public class TaskChainTests
         globe.renwu_dis();
         globe.renwu_act(3, -1);
 
-        var texts = game.Image(35).widget.GetComponentsInChildren<Text>();
+        var texts = game.Image(ImageSlot.TaskRewards).widget.GetComponentsInChildren<Text>();
         Assert.All(new[] { texts[0], texts[2], texts[4] }, t => Assert.Equal("", t.text));
-        Assert.Contains(globe.renwu_gouzao_sz[id].miaoshu, game.Text(7).text);
+        Assert.Contains(globe.renwu_gouzao_sz[id].miaoshu, game.Text(TextSlot.TaskLine).text);
     }
 
     [Fact]
@@ -128,6 +129,6 @@ public class TaskChainTests
         globe.renwu_dis();
 
         Assert.Equal(0, game.Record().renwu_sz);
-        Assert.StartsWith(Open, game.Text(7).text);
+        Assert.StartsWith(Open, game.Text(TextSlot.TaskLine).text);
     }
 }

@@ -24,8 +24,8 @@ public class SceneExtrasTests
 
         Commit(game, r =>
         {
-            r.wp_sz[5].count = 1234.75;
-            r.wp_sz[6].count = 123456;
+            r.wp_sz[ItemId.Crystal].count = 1234.75;
+            r.wp_sz[ItemId.Gold].count = 123456;
         });
         game.Host.Step(10);
 
@@ -37,9 +37,9 @@ public class SceneExtrasTests
     public void ThePagedRosterShowsOnePageAtATime()
     {
         using var game = new TestGame();
-        var list = game.Main.funqin_sz[1];
+        var list = game.Main.funqin_sz[ContainerSlot.RosterList];
         var grid = list.GetComponent<GridLayout>()!;
-        for (var i = 0; i < 16; i++) zhuye.CopyButton(game.Main.arry_but[0], list);
+        for (var i = 0; i < 16; i++) zhuye.CopyButton(game.Main.arry_but[ButtonSlot.BattleSlotTemplate], list);
         game.Host.Step();
 
         Assert.Equal(2, grid.PageCount);

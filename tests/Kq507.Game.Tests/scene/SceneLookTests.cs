@@ -25,19 +25,19 @@ public class SceneLookTests
         Assert.All(images, i => Assert.Equal(
             SpriteNames.Ui.Borders.ContainsKey(i.sprite!) ? ImageType.Sliced : ImageType.Simple, i.type));
         Assert.Contains(images, i => i.type == ImageType.Sliced && i.sprite == SpriteNames.Ui.Panel);
-        Assert.Equal(ImageType.Sliced, game.But(0).widget.GetComponent<Image>()!.type);
+        Assert.Equal(ImageType.Sliced, game.But(ButtonSlot.BattleSlotTemplate).widget.GetComponent<Image>()!.type);
     }
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(12)]
-    [InlineData(13)]
-    [InlineData(34)]
-    [InlineData(36)]
-    [InlineData(40)]
-    [InlineData(47)]
-    [InlineData(50)]
-    [InlineData(52)]
+    [InlineData(ButtonSlot.StarterChoice)]
+    [InlineData(ButtonSlot.SummonResults)]
+    [InlineData(ButtonSlot.CharacterDetails)]
+    [InlineData(ButtonSlot.ItemDetails)]
+    [InlineData(ButtonSlot.EquipmentDetails)]
+    [InlineData(ButtonSlot.TaskPanel)]
+    [InlineData(ButtonSlot.DecomposeConfirm)]
+    [InlineData(ButtonSlot.UnitDetails)]
+    [InlineData(ButtonSlot.Ranking)]
     public void AnOpenPopupDimsTheWholeCanvasUnderASlicedCard(int slot)
     {
         using var game = new TestGame();
@@ -62,14 +62,14 @@ public class SceneLookTests
     }
 
     [Theory]
-    [InlineData(12)]
-    [InlineData(13)]
-    [InlineData(34)]
-    [InlineData(36)]
-    [InlineData(40)]
-    [InlineData(47)]
-    [InlineData(50)]
-    [InlineData(52)]
+    [InlineData(ButtonSlot.SummonResults)]
+    [InlineData(ButtonSlot.CharacterDetails)]
+    [InlineData(ButtonSlot.ItemDetails)]
+    [InlineData(ButtonSlot.EquipmentDetails)]
+    [InlineData(ButtonSlot.TaskPanel)]
+    [InlineData(ButtonSlot.DecomposeConfirm)]
+    [InlineData(ButtonSlot.UnitDetails)]
+    [InlineData(ButtonSlot.Ranking)]
     public void ThePopupCloseHintStaysOffTheBarsWhereItWouldNotRead(int slot)
     {
         using var game = new TestGame();

@@ -14,34 +14,34 @@ public class SceneSlotTests
     public static TheoryData<string, int, string, int, string> CountedChildren => new()
     {
         // array, slot, component kind, k, name of the widget that must carry it
-        { "but", 0, "image", 0, "battle_slot" }, { "but", 0, "image", 2, "portrait" }, { "but", 0, "image", 3, "frame" },
-        { "but", 0, "image", 4, "hp_bg" }, { "but", 0, "image", 5, "hp_fill" }, { "but", 0, "image", 6, "class_icon" },
-        { "but", 0, "image", 7, "badge" },
-        { "but", 1, "image", 1, "selected" }, { "but", 5, "image", 1, "selected" },
-        { "but", 6, "image", 1, "portrait" }, { "but", 8, "image", 1, "portrait" },
-        { "but", 14, "image", 0, "class_tab0" }, { "but", 17, "image", 0, "class_tab3" },
-        { "but", 18, "image", 0, "details_tab0" }, { "but", 20, "image", 0, "details_tab2" },
-        { "but", 54, "image", 0, "territory_tab0" }, { "but", 55, "image", 0, "territory_tab1" }, { "but", 58, "image", 0, "territory_tab2" },
-        { "but", 23, "image", 2, "portrait" }, { "but", 23, "image", 3, "deployed" }, { "but", 23, "image", 5, "frame" },
-        { "but", 23, "image", 6, "badge" },
-        { "but", 24, "image", 0, "equip_cell" }, { "but", 24, "image", 2, "icon" },
-        { "but", 24, "text", 0, "worn" }, { "but", 24, "text", 1, "plus" }, { "but", 24, "text", 2, "lock" },
-        { "but", 30, "image", 2, "icon" }, { "but", 33, "text", 2, "lock" },
-        { "but", 25, "image", 2, "icon" }, { "but", 25, "text", 0, "count" },
-        { "but", 56, "text", 0, "placing" }, { "but", 56, "text", 1, "reward" },
-        { "image", 5, "text", 0, "note" }, { "image", 5, "image", 2, "portrait" }, { "image", 14, "image", 4, "badge" },
-        { "image", 15, "image", 1, "portrait" }, { "image", 15, "image", 2, "badge" }, { "image", 15, "text", 0, "stars" },
-        { "image", 16, "text", 0, "stat0" }, { "image", 16, "text", 3, "stat3" },
-        { "image", 17, "text", 0, "count" }, { "image", 17, "image", 3, "picture" },
-        { "image", 18, "text", 0, "count" }, { "image", 18, "image", 2, "picture" },
-        { "image", 23, "image", 2, "portrait" }, { "image", 23, "image", 3, "frame" }, { "image", 27, "image", 4, "badge" },
-        { "image", 32, "text", 0, "stat0" }, { "image", 32, "text", 7, "stat7" },
-        { "image", 34, "image", 1, "fill" }, { "image", 34, "text", 0, "level_line" },
-        { "image", 35, "text", 0, "option" }, { "image", 35, "text", 2, "option" }, { "image", 35, "text", 4, "option" },
-        { "image", 36, "text", 0, "stat0" }, { "image", 36, "text", 3, "stat3" }, { "image", 36, "text", 4, "skill" },
-        { "image", 37, "image", 1, "portrait" },
-        { "image", 41, "text", 1, "floor_line" },
-        { "text", 2, "text", 1, "message" },
+        { "but", ButtonSlot.BattleSlotTemplate, "image", 0, "battle_slot" }, { "but", ButtonSlot.BattleSlotTemplate, "image", 2, "portrait" }, { "but", ButtonSlot.BattleSlotTemplate, "image", 3, "frame" },
+        { "but", ButtonSlot.BattleSlotTemplate, "image", 4, "hp_bg" }, { "but", ButtonSlot.BattleSlotTemplate, "image", 5, "hp_fill" }, { "but", ButtonSlot.BattleSlotTemplate, "image", 6, "class_icon" },
+        { "but", ButtonSlot.BattleSlotTemplate, "image", 7, "badge" },
+        { "but", ButtonSlot.TerritoryTab, "image", 1, "selected" }, { "but", ButtonSlot.SummonTab, "image", 1, "selected" },
+        { "but", ButtonSlot.FirstStarter, "image", 1, "portrait" }, { "but", ButtonSlot.FirstStarter + 2, "image", 1, "portrait" },
+        { "but", ButtonSlot.FirstClassTab, "image", 0, "class_tab0" }, { "but", ButtonSlot.FirstClassTab + 3, "image", 0, "class_tab3" },
+        { "but", ButtonSlot.FirstDetailsTab, "image", 0, "details_tab0" }, { "but", ButtonSlot.FirstDetailsTab + 2, "image", 0, "details_tab2" },
+        { "but", ButtonSlot.RankingRewardsTab, "image", 0, "territory_tab0" }, { "but", ButtonSlot.GoldDungeonTab, "image", 0, "territory_tab1" }, { "but", ButtonSlot.WelfareTab, "image", 0, "territory_tab2" },
+        { "but", ButtonSlot.FormationEntryTemplate, "image", 2, "portrait" }, { "but", ButtonSlot.FormationEntryTemplate, "image", 3, "deployed" }, { "but", ButtonSlot.FormationEntryTemplate, "image", 5, "frame" },
+        { "but", ButtonSlot.FormationEntryTemplate, "image", 6, "badge" },
+        { "but", ButtonSlot.EquipmentCellTemplate, "image", 0, "equip_cell" }, { "but", ButtonSlot.EquipmentCellTemplate, "image", 2, "icon" },
+        { "but", ButtonSlot.EquipmentCellTemplate, "text", 0, "worn" }, { "but", ButtonSlot.EquipmentCellTemplate, "text", 1, "plus" }, { "but", ButtonSlot.EquipmentCellTemplate, "text", 2, "lock" },
+        { "but", ButtonSlot.FirstBodySlot, "image", 2, "icon" }, { "but", ButtonSlot.FirstBodySlot + 3, "text", 2, "lock" },
+        { "but", ButtonSlot.BagCellTemplate, "image", 2, "icon" }, { "but", ButtonSlot.BagCellTemplate, "text", 0, "count" },
+        { "but", ButtonSlot.HistoryEntryTemplate, "text", 0, "placing" }, { "but", ButtonSlot.HistoryEntryTemplate, "text", 1, "reward" },
+        { "image", ImageSlot.FirstResultCard, "text", 0, "note" }, { "image", ImageSlot.FirstResultCard, "image", 2, "portrait" }, { "image", ImageSlot.FirstResultCard + 9, "image", 4, "badge" },
+        { "image", ImageSlot.DetailsHeader, "image", 1, "portrait" }, { "image", ImageSlot.DetailsHeader, "image", 2, "badge" }, { "image", ImageSlot.DetailsHeader, "text", 0, "stars" },
+        { "image", ImageSlot.DetailsStats, "text", 0, "stat0" }, { "image", ImageSlot.DetailsStats, "text", 3, "stat3" },
+        { "image", ImageSlot.StarUpCopyNeeded, "text", 0, "count" }, { "image", ImageSlot.StarUpCopyNeeded, "image", 3, "picture" },
+        { "image", ImageSlot.StarUpItemNeeded, "text", 0, "count" }, { "image", ImageSlot.StarUpItemNeeded, "image", 2, "picture" },
+        { "image", ImageSlot.FirstFormationPlace, "image", 2, "portrait" }, { "image", ImageSlot.FirstFormationPlace, "image", 3, "frame" }, { "image", ImageSlot.FirstFormationPlace + 4, "image", 4, "badge" },
+        { "image", ImageSlot.EquipmentCompare, "text", 0, "stat0" }, { "image", ImageSlot.EquipmentCompare, "text", 7, "stat7" },
+        { "image", ImageSlot.ExperienceBar, "image", 1, "fill" }, { "image", ImageSlot.ExperienceBar, "text", 0, "level_line" },
+        { "image", ImageSlot.TaskRewards, "text", 0, "option" }, { "image", ImageSlot.TaskRewards, "text", 2, "option" }, { "image", ImageSlot.TaskRewards, "text", 4, "option" },
+        { "image", ImageSlot.UnitStats, "text", 0, "stat0" }, { "image", ImageSlot.UnitStats, "text", 3, "stat3" }, { "image", ImageSlot.UnitStats, "text", 4, "skill" },
+        { "image", ImageSlot.UnitPortrait, "image", 1, "portrait" },
+        { "image", ImageSlot.DungeonBox, "text", 1, "floor_line" },
+        { "text", TextSlot.ToastTemplate, "text", 1, "message" },
     };
 
     [Theory]
@@ -124,15 +124,15 @@ public class SceneSlotTests
         using var game = new TestGame();
         var main = game.Main;
 
-        var rankTexts = main.funqin_sz[7].GetComponentsInChildren<Text>();
+        var rankTexts = main.funqin_sz[ContainerSlot.RankingRows].GetComponentsInChildren<Text>();
         Assert.Equal(30, rankTexts.Count);
         for (var r = 0; r < 15; r++)
         {
             Assert.Equal("rank", rankTexts[2 * r].widget.Name);
             Assert.Equal("name_line", rankTexts[2 * r + 1].widget.Name);
         }
-        Assert.Equal(4, main.arry_image[28].widget.GetComponentsInChildren<Button>().Count);
-        Assert.Equal(3, main.arry_image[35].widget.GetComponentsInChildren<Button>().Count);
+        Assert.Equal(4, main.arry_image[ImageSlot.BagTabs].widget.GetComponentsInChildren<Button>().Count);
+        Assert.Equal(3, main.arry_image[ImageSlot.TaskRewards].widget.GetComponentsInChildren<Button>().Count);
         Assert.NotNull(main.arry_Input[0].textComponent);
     }
 
@@ -140,20 +140,26 @@ public class SceneSlotTests
     public void EveryButtonOfTheMainScreenIsWired()
     {
         using var game = new TestGame();
-        // Templates, the starter panel, the body slots (shown only) and the spare slot numbers.
-        int[] unwired = [0, 10, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 35, 37, 38, 41, 56];
+        // Templates, the starter panel, the body slots (shown only) and the spare slot numbers, which have no name.
+        int[] unwired =
+        [
+            ButtonSlot.BattleSlotTemplate, ButtonSlot.StarterChoice, ButtonSlot.FormationEntryTemplate,
+            ButtonSlot.EquipmentCellTemplate, ButtonSlot.BagCellTemplate, ButtonSlot.HistoryEntryTemplate,
+            ButtonSlot.FirstBodySlot, ButtonSlot.FirstBodySlot + 1, ButtonSlot.FirstBodySlot + 2, ButtonSlot.FirstBodySlot + 3,
+            26, 27, 28, 29, 35, 37, 38, 41,
+        ];
 
         var counts = Enumerable.Range(0, 62).Select(n => (n, game.But(n).onClick.ListenerCount)).ToList();
         Assert.Equal(Enumerable.Range(0, 62).Select(n => (n, unwired.Contains(n) ? 0 : 1)), counts);
     }
 
     [Theory]
-    [InlineData(39, 40)]
-    [InlineData(46, 47)]
+    [InlineData(ButtonSlot.TaskButton, ButtonSlot.TaskPanel)]
+    [InlineData(ButtonSlot.Decompose, ButtonSlot.DecomposeConfirm)]
     public void AnOpenClosePairShowsAndHidesItsPanel(int opener, int panel)
     {
         using var game = new TestGame();
-        if (opener == 46) game.Click(game.But(2));
+        if (opener == ButtonSlot.Decompose) game.Click(game.But(ButtonSlot.BagTab));
 
         game.Click(game.But(opener));
         Assert.Equal(1f, TestGame.Alpha(game.But(panel)));
@@ -162,12 +168,12 @@ public class SceneSlotTests
     }
 
     [Theory]
-    [InlineData(12)]
-    [InlineData(13)]
-    [InlineData(34)]
-    [InlineData(36)]
-    [InlineData(50)]
-    [InlineData(52)]
+    [InlineData(ButtonSlot.SummonResults)]
+    [InlineData(ButtonSlot.CharacterDetails)]
+    [InlineData(ButtonSlot.ItemDetails)]
+    [InlineData(ButtonSlot.EquipmentDetails)]
+    [InlineData(ButtonSlot.UnitDetails)]
+    [InlineData(ButtonSlot.Ranking)]
     public void APopupClosesWhenClicked(int slot)
     {
         using var game = new TestGame();
@@ -182,10 +188,10 @@ public class SceneSlotTests
     public void TheRankingButtonOpensTheRanking()
     {
         using var game = new TestGame();
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
 
-        game.Click(game.But(51));
+        game.Click(game.But(ButtonSlot.RankingButton));
 
-        Assert.Equal(1f, TestGame.Alpha(game.But(52)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.Ranking)));
     }
 }

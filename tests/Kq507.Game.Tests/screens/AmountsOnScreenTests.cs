@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -6,9 +7,6 @@ namespace Kq507.Game.Tests.Screens;
 [Collection(GlobeCollection.Name)]
 public class AmountsOnScreenTests
 {
-    private const int Crystal = 5;
-    private const int Gold = 6;
-
     [Theory]
     [InlineData(5781.6, "5781")]
     [InlineData(123456.0, "12.3万")]
@@ -17,35 +15,35 @@ public class AmountsOnScreenTests
     public void GoldReadsTheSameInTheTitleBarTheBagAndTheEquipmentDetails(double gold, string shown)
     {
         using var game = new TestGame();
-        game.EditRecord(r => r.wp_sz[Gold].count = gold);
+        game.EditRecord(r => r.wp_sz[ItemId.Gold].count = gold);
         game.Game.Scene.Resources.Refresh();
 
-        game.Click(game.But(2));
+        game.Click(game.But(ButtonSlot.BagTab));
         game.Host.Step();
         // An empty cell of the equipment page only refreshes the details' gold line.
         game.Click(game.Main.list_button_zhuangbei[0]);
-        var details = game.Text(17).text;
-        game.Click(game.Image(28).widget.GetComponentsInChildren<Kq507.Game.Platform.Components.Button>()[1]);
+        var details = game.Text(TextSlot.RerollGold).text;
+        game.Click(game.Image(ImageSlot.BagTabs).widget.GetComponentsInChildren<Kq507.Game.Platform.Components.Button>()[1]);
         game.Host.Step();
-        var cell = game.Main.list_button_wupin[game.Main.list_int_wupin.IndexOf(Gold)];
+        var cell = game.Main.list_button_wupin[game.Main.list_int_wupin.IndexOf(ItemId.Gold)];
 
         Assert.Equal(shown, game.Game.Scene.Resources.gold.text);
         Assert.Equal(shown, details);
         Assert.Equal("X" + shown, zhuye.TextOf(cell.widget, 0).text);
-        Assert.Equal(gold, game.Record().wp_sz[Gold].count);
+        Assert.Equal(gold, game.Record().wp_sz[ItemId.Gold].count);
     }
 
     [Fact]
     public void CrystalsReadTheSameInTheTitleBarAndOnTheSummonMenu()
     {
         using var game = new TestGame();
-        game.EditRecord(r => r.wp_sz[Crystal].count = 98765432.1);
+        game.EditRecord(r => r.wp_sz[ItemId.Crystal].count = 98765432.1);
         game.Game.Scene.Resources.Refresh();
 
-        game.Click(game.But(5));
+        game.Click(game.But(ButtonSlot.SummonTab));
 
         Assert.Equal("9876.5万", game.Game.Scene.Resources.crystal.text);
-        Assert.Equal("9876.5万", game.Text(15).text);
+        Assert.Equal("9876.5万", game.Text(TextSlot.SummonCrystal).text);
     }
 
     [Fact]
@@ -56,10 +54,10 @@ public class AmountsOnScreenTests
         game.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1000 + 86400, 0));
         game.EditRecord(r => (r.ph_gain, r.level, r.jy) = ([0.6, 0.8, 0.52], 4, 12957.4));
 
-        game.Click(game.But(43));
+        game.Click(game.But(ButtonSlot.LevelUpButton));
 
         // 1.53 experience, 0.6 gold and 0.16 crystals a second.
-        Assert.Contains("当前可领取经验:13.2万.\n当前可领取金币:51840.\n当前可领取水晶:13824.\n", game.Text(9).text);
-        Assert.Equal("Lv:4 12957/236", zhuye.TextOf(game.Image(34).widget, 0).text);
+        Assert.Contains("当前可领取经验:13.2万.\n当前可领取金币:51840.\n当前可领取水晶:13824.\n", game.Text(TextSlot.LevelUpInfo).text);
+        Assert.Equal("Lv:4 12957/236", zhuye.TextOf(game.Image(ImageSlot.ExperienceBar).widget, 0).text);
     }
 }

@@ -1,4 +1,5 @@
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -16,18 +17,18 @@ public class BagTests
         {
             foreach (var (id, count) in items) r.wp_sz[id].count = count;
         });
-        game.Click(game.But(2));
+        game.Click(game.But(ButtonSlot.BagTab));
         game.Host.Step();
         game.Click(Tabs(game)[1]);
         game.Host.Step();
         return game;
     }
 
-    private static List<Button> Tabs(TestGame game) => game.Image(28).widget.GetComponentsInChildren<Button>();
+    private static List<Button> Tabs(TestGame game) => game.Image(ImageSlot.BagTabs).widget.GetComponentsInChildren<Button>();
 
     private static string?[] TabArt(TestGame game) => Tabs(game).Select(t => zhuye.ImageOf(t.widget, 0).sprite).ToArray();
 
-    private static float[] Pages(TestGame game) => [TestGame.Alpha(game.Image(29)), TestGame.Alpha(game.Image(30)), TestGame.Alpha(game.Image(31))];
+    private static float[] Pages(TestGame game) => [TestGame.Alpha(game.Image(ImageSlot.EquipmentPage)), TestGame.Alpha(game.Image(ImageSlot.ItemPage)), TestGame.Alpha(game.Image(ImageSlot.WornEquipment))];
 
     private static Button Cell(TestGame game, int j) => game.Main.list_button_wupin[j];
 
@@ -50,8 +51,8 @@ public class BagTests
         Assert.Equal([1f, 0f, 1f], Pages(game));
 
         game.Click(Tabs(game)[1]);
-        game.Click(game.But(3));
-        game.Click(game.But(2));
+        game.Click(game.But(ButtonSlot.BattleTab));
+        game.Click(game.But(ButtonSlot.BagTab));
 
         Assert.Equal(0, game.Main.beibao_int);
         Assert.Equal([1f, 0f, 1f], Pages(game));
@@ -85,10 +86,10 @@ public class BagTests
         game.Click(Cell(game, 0));
 
         Assert.Equal(id, game.Main.wp_wid);
-        Assert.Equal(1f, TestGame.Alpha(game.But(34)));
-        Assert.Equal(globe.wupin_gouzao_sz[id].name, game.Text(3).text);
-        Assert.Equal(globe.wupin_gouzao_sz[id].miaoshu, game.Text(4).text);
-        Assert.Equal(usable ? 1f : 0f, TestGame.Alpha(game.But(45)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.ItemDetails)));
+        Assert.Equal(globe.wupin_gouzao_sz[id].name, game.Text(TextSlot.ItemName).text);
+        Assert.Equal(globe.wupin_gouzao_sz[id].miaoshu, game.Text(TextSlot.ItemDescription).text);
+        Assert.Equal(usable ? 1f : 0f, TestGame.Alpha(game.But(ButtonSlot.UseItem)));
     }
 
     [Fact]
@@ -96,12 +97,12 @@ public class BagTests
     {
         using var game = OpenItems((13, 1));
         game.Click(Cell(game, 0));
-        game.Click(game.But(34));
+        game.Click(game.But(ButtonSlot.ItemDetails));
 
         game.Click(Cell(game, 1));
 
         Assert.Equal(13, game.Main.wp_wid);
-        Assert.Equal(0f, TestGame.Alpha(game.But(34)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.ItemDetails)));
     }
 
     [Fact]
@@ -115,14 +116,14 @@ public class BagTests
         });
         game.Click(Cell(game, 0));
 
-        game.Click(game.But(45));
+        game.Click(game.But(ButtonSlot.UseItem));
 
         var r = TestGame.RecordOnDisk();
         // Rate 1 + (9 + 1) / 100 for 600 seconds; the level waits for the next claim.
         Assert.Equal(40 + 1.1 * 600, r.jy, 9);
         Assert.Equal(0, r.wp_sz[Pack].count);
         Assert.Equal(1, r.level);
-        Assert.Equal(0f, TestGame.Alpha(game.But(34)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.ItemDetails)));
         Assert.Empty(game.Main.list_int_wupin);
         Assert.Equal((null, ""), Look(game, 0));
     }
@@ -137,13 +138,13 @@ public class BagTests
         game.Click(Cell(game, 0));
         File.Delete(game.SavePath);
 
-        game.Click(game.But(45));
+        game.Click(game.But(ButtonSlot.UseItem));
 
         var r = TestGame.RecordOnDisk();
         Assert.Equal(2, r.wp_sz[id].count);
         Assert.Equal(before.jy, r.jy);
-        Assert.Equal(before.wp_sz[5].count, r.wp_sz[5].count);
-        Assert.Equal(0f, TestGame.Alpha(game.But(34)));
+        Assert.Equal(before.wp_sz[ItemId.Crystal].count, r.wp_sz[ItemId.Crystal].count);
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.ItemDetails)));
     }
 
     [Fact]
@@ -154,11 +155,11 @@ public class BagTests
         game.EditRecord(r => r.wp_sz[Pack].count = 0);
         var before = File.ReadAllBytes(game.SavePath);
 
-        game.Click(game.But(45));
+        game.Click(game.But(ButtonSlot.UseItem));
 
         Assert.True(game.Toasted(Messages.Decipher(Messages.NothingToUse)));
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
         Assert.Equal(0, game.Record().jy);
-        Assert.Equal(1f, TestGame.Alpha(game.But(34)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.ItemDetails)));
     }
 }

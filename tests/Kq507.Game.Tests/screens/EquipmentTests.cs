@@ -1,5 +1,6 @@
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -7,8 +8,6 @@ namespace Kq507.Game.Tests.Screens;
 [Collection(GlobeCollection.Name)]
 public class EquipmentTests
 {
-    private const int Gold = 6;
-
     private static zhuangbei Piece(int level, int pz = 0, int sty = 0, bool worn = false, bool locked = false, int stat = 5) => new()
     {
         level = NumText.Of(level),
@@ -30,9 +29,9 @@ public class EquipmentTests
         game.EditRecord(r =>
         {
             r.zb_sz.AddRange(pieces);
-            r.wp_sz[Gold].count = gold;
+            r.wp_sz[ItemId.Gold].count = gold;
         });
-        game.Click(game.But(2));
+        game.Click(game.But(ButtonSlot.BagTab));
         game.Host.Step();
         return game;
     }
@@ -55,7 +54,7 @@ public class EquipmentTests
     private static string[] Stats(zhuangbei z) => [z.hp, z.atk, z.def, z.sudu];
 
     private static string[] CompareTexts(TestGame game) =>
-        game.Image(32).widget.GetComponentsInChildren<Text>().Take(8).Select(t => t.text).ToArray();
+        game.Image(ImageSlot.EquipmentCompare).widget.GetComponentsInChildren<Text>().Take(8).Select(t => t.text).ToArray();
 
     [Fact]
     public void TheListRunsWornFirstThenLevelTensThenQualityAndIsStoredUnsaved()
@@ -79,7 +78,7 @@ public class EquipmentTests
         Assert.Equal(("pz2", "zb/yifu_4", "", "+0", ""), Look(Cell(game, 3)));
         Assert.All(Enumerable.Range(4, 56), j => Assert.Equal(Empty, Look(Cell(game, j))));
 
-        Assert.Equal(("pz1", "zb/wuqi_2", "", "+3", ""), Look(game.But(30)));
+        Assert.Equal(("pz1", "zb/wuqi_2", "", "+3", ""), Look(game.But(ButtonSlot.FirstBodySlot)));
         Assert.All(Enumerable.Range(31, 3), n => Assert.Equal(Empty, Look(game.But(n))));
     }
 
@@ -108,11 +107,11 @@ public class EquipmentTests
         game.Click(Cell(game, j));
 
         Assert.Equal(j, game.Main.int_zhuangbei);
-        Assert.Equal(1f, TestGame.Alpha(game.But(36)));
-        Assert.Equal(title, game.Text(5).text);
-        Assert.Equal("括号里面为该属性的最大值,此装备洗练需要" + cost + "金币.", game.Text(16).text);
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.EquipmentDetails)));
+        Assert.Equal(title, game.Text(TextSlot.EquipmentTitle).text);
+        Assert.Equal("括号里面为该属性的最大值,此装备洗练需要" + cost + "金币.", game.Text(TextSlot.RerollNote).text);
         // Gold is a whole thing on screen; the record keeps its fraction.
-        Assert.Equal("1234", game.Text(17).text);
+        Assert.Equal("1234", game.Text(TextSlot.RerollGold).text);
         string[] labels = ["血量:", "攻击:", "防御:", "速度:"];
         string[] worn = wornThere ? ["10", "11", "12", "13"] : ["空", "空", "空", "空"];
         string[] mine = ["30", "31", "32", "33"];
@@ -126,13 +125,13 @@ public class EquipmentTests
     {
         using var game = Open(5, Piece(10));
         game.Click(Cell(game, 0));
-        game.Click(game.But(36));
-        game.EditRecord(r => r.wp_sz[Gold].count = 77);
+        game.Click(game.But(ButtonSlot.EquipmentDetails));
+        game.EditRecord(r => r.wp_sz[ItemId.Gold].count = 77);
 
         game.Click(Cell(game, 1));
 
-        Assert.Equal("77", game.Text(17).text);
-        Assert.Equal(0f, TestGame.Alpha(game.But(36)));
+        Assert.Equal("77", game.Text(TextSlot.RerollGold).text);
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.EquipmentDetails)));
         Assert.Equal(0, game.Main.int_zhuangbei);
     }
 
@@ -150,19 +149,19 @@ public class EquipmentTests
         game.Click(Cell(game, 0));
         var draws = new ScriptedRandom([a, b]);
 
-        using (GameRandom.Use(draws)) game.Click(game.But(53));
+        using (GameRandom.Use(draws)) game.Click(game.But(ButtonSlot.Reroll));
 
         Assert.Equal(0, draws.IntsLeft);
         string[] expected = [hp, atk, def, sudu];
         var piece = TestGame.RecordOnDisk().zb_sz[0];
         Assert.Equal(expected, Stats(piece));
-        Assert.Equal(0, TestGame.RecordOnDisk().wp_sz[Gold].count);
+        Assert.Equal(0, TestGame.RecordOnDisk().wp_sz[ItemId.Gold].count);
         Assert.Equal("1", piece.suo);
         Assert.Contains(NumText.Of(b == 0 ? 5 : a), game.LogLines);
         // The view stays open and shows the new stats and gold.
-        Assert.Equal(1f, TestGame.Alpha(game.But(36)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.EquipmentDetails)));
         Assert.StartsWith("血量:" + hp + "(", CompareTexts(game)[4]);
-        Assert.Equal("0", game.Text(17).text);
+        Assert.Equal("0", game.Text(TextSlot.RerollGold).text);
     }
 
     [Fact]
@@ -172,11 +171,11 @@ public class EquipmentTests
         game.Click(Cell(game, 0));
         var before = File.ReadAllBytes(game.SavePath);
 
-        using (GameRandom.Use(new ScriptedRandom([]))) game.Click(game.But(53));
+        using (GameRandom.Use(new ScriptedRandom([]))) game.Click(game.But(ButtonSlot.Reroll));
 
         Assert.True(game.Toasted(Messages.Decipher(Messages.NotEnoughGold)));
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
-        Assert.Equal(39, game.Record().wp_sz[Gold].count);
+        Assert.Equal(39, game.Record().wp_sz[ItemId.Gold].count);
         Assert.Equal(["30", "31", "32", "33"], Stats(game.Record().zb_sz[0]));
     }
 
@@ -191,26 +190,26 @@ public class EquipmentTests
         Assert.Equal(new[] { 50, 10, 20 }, Levels(game.Record()));
 
         game.Click(Cell(game, 2));
-        game.Click(game.But(42));
+        game.Click(game.But(ButtonSlot.Wear));
 
         var r = TestGame.RecordOnDisk();
         Assert.Equal(new[] { 20, 10, 50 }, Levels(r));
         Assert.Equal(new[] { ("1", "1"), ("1", "1"), ("0", "1") }, r.zb_sz.Select(z => (z.shiyong, z.suo)));
         Assert.Equal(new[] { 0, 1, -1, -1 }, game.Main.chuanxie_sz);
-        Assert.Equal(("pz1", "zb/wuqi_3", "", "+0", ""), Look(game.But(30)));
-        Assert.Equal(0f, TestGame.Alpha(game.But(36)));
+        Assert.Equal(("pz1", "zb/wuqi_3", "", "+0", ""), Look(game.But(ButtonSlot.FirstBodySlot)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.EquipmentDetails)));
         Assert.Equal(1, r.renwu_sz);
-        Assert.StartsWith("<color=#CF4052>任务:", game.Text(7).text);
+        Assert.StartsWith("<color=#CF4052>任务:", game.Text(TextSlot.TaskLine).text);
 
         // Taking off keeps the lock; the slot empties.
         game.Click(Cell(game, 0));
-        game.Click(game.But(42));
+        game.Click(game.But(ButtonSlot.Wear));
 
         // Saved in the order of the last draw (the task no longer counts, so nothing saves the new order).
         var taken = TestGame.RecordOnDisk().zb_sz.Single(z => z.level == "20");
         Assert.Equal(("0", "1"), (taken.shiyong, taken.suo));
         Assert.Equal(new[] { 10, 50, 20 }, Levels(game.Record()));
-        Assert.Equal(Empty, Look(game.But(30)));
+        Assert.Equal(Empty, Look(game.But(ButtonSlot.FirstBodySlot)));
         Assert.Equal(1, TestGame.RecordOnDisk().renwu_sz);
     }
 
@@ -220,14 +219,14 @@ public class EquipmentTests
         using var game = Open(0, Piece(10));
 
         game.Click(Cell(game, 0));
-        game.Click(game.But(49));
+        game.Click(game.But(ButtonSlot.Lock));
 
         Assert.Equal("1", TestGame.RecordOnDisk().zb_sz[0].suo);
         Assert.Equal("锁", zhuye.TextOf(Cell(game, 0).widget, 2).text);
-        Assert.Equal(0f, TestGame.Alpha(game.But(36)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.EquipmentDetails)));
 
         game.Click(Cell(game, 0));
-        game.Click(game.But(49));
+        game.Click(game.But(ButtonSlot.Lock));
 
         Assert.Equal("0", TestGame.RecordOnDisk().zb_sz[0].suo);
         Assert.Equal("", zhuye.TextOf(Cell(game, 0).widget, 2).text);
@@ -248,14 +247,14 @@ public class EquipmentTests
         using var game = Open(10, pieces.ToArray());
         Assert.All(Enumerable.Range(0, 60), j => Assert.NotEqual("pz0", Look(Cell(game, j)).Item1));
 
-        game.Click(game.But(46));
-        Assert.Equal(1f, TestGame.Alpha(game.But(47)));
-        game.Click(game.But(48));
+        game.Click(game.But(ButtonSlot.Decompose));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.DecomposeConfirm)));
+        game.Click(game.But(ButtonSlot.DecomposeOk));
 
         var r = TestGame.RecordOnDisk();
-        Assert.Equal(10 + (1 + 5 + 58) * 100, r.wp_sz[Gold].count);
+        Assert.Equal(10 + (1 + 5 + 58) * 100, r.wp_sz[ItemId.Gold].count);
         Assert.Equal(new[] { 50, 40 }, Levels(r));
-        Assert.Equal(0f, TestGame.Alpha(game.But(47)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.DecomposeConfirm)));
         Assert.All(Enumerable.Range(2, 58), j => Assert.Equal(Empty, Look(Cell(game, j))));
     }
 
@@ -265,13 +264,13 @@ public class EquipmentTests
         using var game = Open(10, Piece(10, locked: true), Piece(20, worn: true));
         File.Delete(game.SavePath);
 
-        game.Click(game.But(46));
-        game.Click(game.But(48));
+        game.Click(game.But(ButtonSlot.Decompose));
+        game.Click(game.But(ButtonSlot.DecomposeOk));
 
         Assert.True(game.Toasted(Messages.Decipher(Messages.NothingToDecompose)));
         var r = TestGame.RecordOnDisk();
-        Assert.Equal(10, r.wp_sz[Gold].count);
+        Assert.Equal(10, r.wp_sz[ItemId.Gold].count);
         Assert.Equal(2, r.zb_sz.Count);
-        Assert.Equal(0f, TestGame.Alpha(game.But(47)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.DecomposeConfirm)));
     }
 }

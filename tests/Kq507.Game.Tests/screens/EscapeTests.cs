@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 namespace Kq507.Game.Tests.Screens;
 
 /// <summary>Escape closes the popup on top the way a click beside its card does, and nothing else.</summary>
@@ -8,16 +9,16 @@ public class EscapeTests
     public void EscapeClosesTheTopPopupOnly()
     {
         using var game = new TestGame();
-        game.Click(game.But(3));
-        game.Click(game.But(39));
-        Assert.Equal(1f, TestGame.Alpha(game.But(40)));
+        game.Click(game.But(ButtonSlot.BattleTab));
+        game.Click(game.But(ButtonSlot.TaskButton));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.TaskPanel)));
 
         Assert.True(game.Host.Escape());
 
-        Assert.Equal(0f, TestGame.Alpha(game.But(40)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.TaskPanel)));
         // Nothing open: Escape finds no backdrop and the battle screen stays as it is.
         Assert.False(game.Host.Escape());
-        Assert.Equal(0f, TestGame.Alpha(game.But(40)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.TaskPanel)));
     }
 
     [Fact]
@@ -27,6 +28,6 @@ public class EscapeTests
 
         game.Host.Escape();
 
-        Assert.Equal(1f, TestGame.Alpha(game.But(10)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.StarterChoice)));
     }
 }

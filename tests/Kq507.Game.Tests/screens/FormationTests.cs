@@ -1,5 +1,6 @@
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -23,7 +24,7 @@ public class FormationTests
             r.max_id = r.juese_sz.Max(c => c.id) + 1;
             formation.CopyTo(r.shanzghen, 0);
         });
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         game.Host.Step(SlideSteps);
         return game;
     }
@@ -40,7 +41,7 @@ public class FormationTests
 
     private static Image EntryImage(int j, int k) => zhuye.ImageOf(globe.list_shangzhen_sz[j].widget, k);
     private static bool Marked(int j) => TestGame.Alpha(EntryImage(j, 3)) == 1f;
-    private static float SlotAlpha(TestGame game, int s) => TestGame.Alpha(game.Image(23 + s));
+    private static float SlotAlpha(TestGame game, int s) => TestGame.Alpha(game.Image(ImageSlot.FirstFormationPlace + s));
     private static int[] Slots(obj_zh r) => r.shanzghen.Take(5).ToArray();
 
     private static obj_zh OnDisk() => TestGame.RecordOnDisk();
@@ -70,7 +71,7 @@ public class FormationTests
 
         Assert.Equal(3, globe.list_shangzhen_sz.Count);
         // The 40 entries made at start-up are gone after the frame.
-        Assert.Equal(globe.list_shangzhen_sz.Select(b => b.widget), game.Main.funqin_sz[3].Children);
+        Assert.Equal(globe.list_shangzhen_sz.Select(b => b.widget), game.Main.funqin_sz[ContainerSlot.FormationList].Children);
         Assert.All(globe.list_shangzhen_sz, b => Assert.Equal(1f, TestGame.Alpha(b)));
         Assert.All(Enumerable.Range(0, 3), j => Assert.False(Marked(j)));
         Assert.All(Enumerable.Range(0, 5), s => Assert.Equal(0f, SlotAlpha(game, s)));
@@ -95,9 +96,9 @@ public class FormationTests
         Tap(game, 2);
         Assert.Equal(new[] { 0, 1, -1, -1, -1 }, Slots(game.Record()));
         Assert.Equal(1f, SlotAlpha(game, 0));
-        Assert.Equal("j0", zhuye.ImageOf(game.Image(23).widget, 2).sprite);
-        Assert.Equal("k0", zhuye.ImageOf(game.Image(23).widget, 3).sprite);
-        Assert.Equal("R0", zhuye.ImageOf(game.Image(23).widget, 4).sprite);
+        Assert.Equal("j0", zhuye.ImageOf(game.Image(ImageSlot.FirstFormationPlace).widget, 2).sprite);
+        Assert.Equal("k0", zhuye.ImageOf(game.Image(ImageSlot.FirstFormationPlace).widget, 3).sprite);
+        Assert.Equal("R0", zhuye.ImageOf(game.Image(ImageSlot.FirstFormationPlace).widget, 4).sprite);
     }
 
     [Fact]
@@ -131,14 +132,14 @@ public class FormationTests
     public void DeployingTheStarterIsSavedCompletesTheDeployTaskAndFightsNextBattle()
     {
         using var game = Open([Hero(0, jid: 1)]);
-        Assert.Contains("(0/1)", game.Text(7).text);
+        Assert.Contains("(0/1)", game.Text(TextSlot.TaskLine).text);
 
         Tap(game, 0);
 
         Assert.Equal(new[] { 0, -1, -1, -1, -1 }, Slots(OnDisk()));
         Assert.Equal(1, game.Record().renwu_sz);
-        Assert.StartsWith("<color=#CF4052>任务:", game.Text(7).text);
-        Assert.Contains("(1/1)", game.Text(7).text);
+        Assert.StartsWith("<color=#CF4052>任务:", game.Text(TextSlot.TaskLine).text);
+        Assert.Contains("(1/1)", game.Text(TextSlot.TaskLine).text);
 
         // The battle running since start-up has nobody on the player's side; the next set-up fields the hero.
         for (var n = 0; n < 500 && globe.list_players.Count == 0; n++) game.Host.Step();
@@ -153,18 +154,18 @@ public class FormationTests
         using var game = Open(2);
         game.EditRecord(r =>
         {
-            r.wp_sz[5].count = 1000;
+            r.wp_sz[ItemId.Crystal].count = 1000;
             r.suiji_zh_sz = Enumerable.Repeat(2, 10).ToList();
         });
-        game.Click(game.But(5));
-        using (GameRandom.Use(new ScriptedRandom(Enumerable.Repeat(7, 10)))) game.Click(game.But(11));
-        game.Click(game.But(12));
-        game.Click(game.But(4));
-        game.Click(game.But(3));
+        game.Click(game.But(ButtonSlot.SummonTab));
+        using (GameRandom.Use(new ScriptedRandom(Enumerable.Repeat(7, 10)))) game.Click(game.But(ButtonSlot.Summon));
+        game.Click(game.But(ButtonSlot.SummonResults));
+        game.Click(game.But(ButtonSlot.RosterTab));
+        game.Click(game.But(ButtonSlot.BattleTab));
         Assert.NotEqual(1, game.Record().juese_sz[0].id);
 
         // Entry 0 still shows hero 1.
-        Assert.Equal(1f, TestGame.Alpha(game.Image(22)));
+        Assert.Equal(1f, TestGame.Alpha(game.Image(ImageSlot.FormationPanel)));
         Tap(game, 0);
 
         Assert.Equal(new[] { 1, -1, -1, -1, -1 }, Slots(OnDisk()));

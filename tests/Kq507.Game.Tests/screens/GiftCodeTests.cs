@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Platform;
 
@@ -10,22 +11,22 @@ public class GiftCodeTests
     {
         var game = new TestGame();
         game.EditRecord(r => r.libao = stage);
-        game.Click(game.But(1));
-        game.Click(game.But(58));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
+        game.Click(game.But(ButtonSlot.WelfareTab));
         return game;
     }
 
     private static int Toasts(TestGame game, string message = Messages.RewardTaken) =>
         game.Toasts().Count(t => t == Messages.Decipher(message));
 
-    private static (int stage, double crystal, double gold) State(obj_zh r) => (r.libao, r.wp_sz[5].count, r.wp_sz[6].count);
+    private static (int stage, double crystal, double gold) State(obj_zh r) => (r.libao, r.wp_sz[ItemId.Crystal].count, r.wp_sz[ItemId.Gold].count);
 
     private static void Redeem(TestGame game, string typed)
     {
         var field = game.Main.arry_Input[0];
         field.text = "";
         Assert.True(game.Host.Type(field, typed));
-        game.Click(game.But(60));
+        game.Click(game.But(ButtonSlot.RedeemGiftCode));
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public class GiftCodeTests
         // Set from code, so that even what typing would drop reaches the check.
         game.Main.arry_Input[0].text = text;
 
-        game.Click(game.But(60));
+        game.Click(game.But(ButtonSlot.RedeemGiftCode));
 
         Assert.Equal((stage, 0.0, 0.0), State(TestGame.RecordOnDisk()));
         Assert.Equal(0, Toasts(game));

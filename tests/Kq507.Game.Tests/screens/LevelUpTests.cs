@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Platform;
 using static Kq507.Game.Tests.Platform.LocalHttpServer;
@@ -37,8 +38,8 @@ public class LevelUpTests
         var player = TestGame.RecordOnDisk();
         Assert.Equal(after.level, player.level);
         Assert.Equal(after.jy, player.jy, 9);
-        Assert.Equal(after.gold, player.wp_sz[6].count, 9);
-        Assert.Equal(after.crystal, player.wp_sz[5].count, 9);
+        Assert.Equal(after.gold, player.wp_sz[ItemId.Gold].count, 9);
+        Assert.Equal(after.crystal, player.wp_sz[ItemId.Crystal].count, 9);
         Assert.Equal(after.gtime, TestGame.TimeOnDisk().gtime);
         // A claim that raised the level says so, also when the idle time paid nothing.
         var toast = after.level > before.level
@@ -69,7 +70,7 @@ public class LevelUpTests
         game.Main.shengji_dis();
 
         Assert.Equal("当前等级 Lv:5\n\n获取的经验可以给全队所有角色升级,显示的等级也代表所有角色的等级.\n\n"
-            + "当前可领取经验:162.\n当前可领取金币:60.\n当前可领取水晶:16.\n可提升等级:0.\n", game.Text(9).text);
+            + "当前可领取经验:162.\n当前可领取金币:60.\n当前可领取水晶:16.\n可提升等级:0.\n", game.Text(TextSlot.LevelUpInfo).text);
     }
 
     [Theory]
@@ -90,7 +91,7 @@ public class LevelUpTests
 
         game.Main.shengji_dis();
 
-        var bar = game.Image(34).widget;
+        var bar = game.Image(ImageSlot.ExperienceBar).widget;
         Assert.Equal(line, zhuye.TextOf(bar, 0).text);
         Assert.Equal(fill, zhuye.ImageOf(bar, 1).widget.LocalScale.X, 5);
         Assert.Equal(1f, zhuye.ImageOf(bar, 1).widget.LocalScale.Y);
@@ -108,17 +109,17 @@ public class LevelUpTests
         game.Main.GetNetworkTime(0);
         game.PumpUntilReplies(3);
 
-        game.Click(game.But(43));
+        game.Click(game.But(ButtonSlot.LevelUpButton));
         game.Host.Step(20);
-        Assert.Contains("当前可领取经验:606.\n", game.Text(9).text);
+        Assert.Contains("当前可领取经验:606.\n", game.Text(TextSlot.LevelUpInfo).text);
 
-        game.Click(game.But(44));
+        game.Click(game.But(ButtonSlot.ClaimExperience));
         Assert.Equal((2, 556.0), (game.Record().level, game.Record().jy));
-        Assert.Contains("当前可领取经验:0.\n", game.Text(9).text);
-        Assert.Equal("Lv:2 556/100", zhuye.TextOf(game.Image(34).widget, 0).text);
+        Assert.Contains("当前可领取经验:0.\n", game.Text(TextSlot.LevelUpInfo).text);
+        Assert.Equal("Lv:2 556/100", zhuye.TextOf(game.Image(ImageSlot.ExperienceBar).widget, 0).text);
 
         // No new reply: nothing to claim, but the surplus still makes the next level.
-        game.Click(game.But(44));
+        game.Click(game.But(ButtonSlot.ClaimExperience));
         Assert.Equal((3, 456.0), (game.Record().level, game.Record().jy));
         Assert.Equal(600, game.Time().gtime);
         // Both claims raised a level: neither says that nothing was waiting.
@@ -146,10 +147,10 @@ public class LevelUpTests
         using var game = new TestGame();
         game.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1000 + before.waiting, 0));
         game.EditRecord(r => (r.level, r.jy, r.renwu_id, r.renwu_sz) = (before.level, before.jy, 3, 0));
-        game.Click(game.But(43));
+        game.Click(game.But(ButtonSlot.LevelUpButton));
         game.Host.Step(20);
         var levels = after.level - before.level;
-        Assert.EndsWith("可提升等级:" + levels + ".\n", game.Text(9).text);
+        Assert.EndsWith("可提升等级:" + levels + ".\n", game.Text(TextSlot.LevelUpInfo).text);
 
         game.Click(game.Main.shengji_all_anniu);
 
@@ -158,8 +159,8 @@ public class LevelUpTests
         Assert.Equal(before.waiting, TestGame.TimeOnDisk().gtime);
         Assert.Equal([after.toast], game.Toasts());
         Assert.Equal(after.counted, player.renwu_sz);
-        Assert.EndsWith("可提升等级:0.\n", game.Text(9).text);
-        Assert.StartsWith("Lv:" + after.level + " ", zhuye.TextOf(game.Image(34).widget, 0).text);
+        Assert.EndsWith("可提升等级:0.\n", game.Text(TextSlot.LevelUpInfo).text);
+        Assert.StartsWith("Lv:" + after.level + " ", zhuye.TextOf(game.Image(ImageSlot.ExperienceBar).widget, 0).text);
     }
 
     [Fact]
@@ -167,13 +168,13 @@ public class LevelUpTests
     {
         using var game = new TestGame();
         game.EditRecord(r => (r.level, r.jy) = (1, 1e300));
-        game.Click(game.But(43));
-        Assert.EndsWith("可提升等级:100万+.\n", game.Text(9).text);
+        game.Click(game.But(ButtonSlot.LevelUpButton));
+        Assert.EndsWith("可提升等级:100万+.\n", game.Text(TextSlot.LevelUpInfo).text);
 
         game.Click(game.Main.shengji_all_anniu);
 
         Assert.Equal(1 + zhuye.shengji_max_steps, TestGame.RecordOnDisk().level);
-        Assert.EndsWith("可提升等级:100万+.\n", game.Text(9).text);
+        Assert.EndsWith("可提升等级:100万+.\n", game.Text(TextSlot.LevelUpInfo).text);
     }
 
     [Fact]
@@ -184,19 +185,19 @@ public class LevelUpTests
         game.EditRecord(r => r.ph_gain = [0.6, 0.8]);
         // As a network reply leaves the clock: the seconds since registration.
         game.Main.ph_t = 100;
-        game.Click(game.But(43));
-        Assert.Contains("当前可领取经验:101.\n当前可领取金币:60.\n当前可领取水晶:16.\n", game.Text(9).text);
+        game.Click(game.But(ButtonSlot.LevelUpButton));
+        Assert.Contains("当前可领取经验:101.\n当前可领取金币:60.\n当前可领取水晶:16.\n", game.Text(TextSlot.LevelUpInfo).text);
 
         // The countdown's second: 51 steps of 0.02 s in single precision.
         game.Host.Step(51);
-        Assert.Contains("当前可领取经验:102.\n当前可领取金币:60.\n当前可领取水晶:16.\n", game.Text(9).text);
+        Assert.Contains("当前可领取经验:102.\n当前可领取金币:60.\n当前可领取水晶:16.\n", game.Text(TextSlot.LevelUpInfo).text);
         game.Host.Step(51 * 9);
-        Assert.Contains("当前可领取经验:111.\n当前可领取金币:66.\n当前可领取水晶:17.\n", game.Text(9).text);
+        Assert.Contains("当前可领取经验:111.\n当前可领取金币:66.\n当前可领取水晶:17.\n", game.Text(TextSlot.LevelUpInfo).text);
 
         // A claim pays up to the last network time; the seconds since wait for the next claim.
-        game.Click(game.But(44));
+        game.Click(game.But(ButtonSlot.ClaimExperience));
         Assert.Equal(100, TestGame.TimeOnDisk().gtime);
-        Assert.Contains("当前可领取经验:10.\n当前可领取金币:6.\n当前可领取水晶:1.\n", game.Text(9).text);
+        Assert.Contains("当前可领取经验:10.\n当前可领取金币:6.\n当前可领取水晶:1.\n", game.Text(TextSlot.LevelUpInfo).text);
     }
 
     [Fact]
@@ -204,10 +205,10 @@ public class LevelUpTests
     {
         using var game = new TestGame();
 
-        game.Click(game.But(43));
+        game.Click(game.But(ButtonSlot.LevelUpButton));
         game.Main.qiandao();
 
-        Assert.Contains("当前可领取经验:0.\n当前可领取金币:0.\n当前可领取水晶:0.\n", game.Text(9).text);
+        Assert.Contains("当前可领取经验:0.\n当前可领取金币:0.\n当前可领取水晶:0.\n", game.Text(TextSlot.LevelUpInfo).text);
         Assert.Equal([Messages.Decipher(Messages.SignInNeedsTime)], game.Toasts());
     }
 }

@@ -1,4 +1,5 @@
 using Kq507.Game.Platform.Audio;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -10,9 +11,9 @@ public class MenuBarTests
 
     private static void AssertOnly(TestGame game, int? panel, int markedTab)
     {
-        foreach (var p in new[] { 1, 2, 3, 4 })
+        foreach (var p in new[] { ImageSlot.BagPanel, ImageSlot.TerritoryPanel, ImageSlot.RosterPanel, ImageSlot.SummonPanel })
             Assert.Equal(p == panel ? 1f : 0f, TestGame.Alpha(game.Image(p)));
-        for (var k = 1; k <= 5; k++)
+        for (var k = ButtonSlot.TerritoryTab; k <= ButtonSlot.SummonTab; k++)
             Assert.Equal(k == markedTab ? 1f : 0f, Mark(game, k));
         var tab = game.But(markedTab).widget;
         Assert.Same(tab, tab.Parent!.Children[^1]);
@@ -22,20 +23,20 @@ public class MenuBarTests
     public void TheBattleTabFirstDoesNothing()
     {
         using var game = new TestGame();
-        var order = game.But(3).widget.Parent!.Children.ToList();
+        var order = game.But(ButtonSlot.BattleTab).widget.Parent!.Children.ToList();
 
-        game.Click(game.But(3));
+        game.Click(game.But(ButtonSlot.BattleTab));
 
         Assert.Equal(2, game.Main.caidan_int);
-        AssertOnly(game, null, 3);
-        Assert.Equal(order, game.But(3).widget.Parent!.Children);
+        AssertOnly(game, null, ButtonSlot.BattleTab);
+        Assert.Equal(order, game.But(ButtonSlot.BattleTab).widget.Parent!.Children);
     }
 
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 1)]
-    [InlineData(4, 3)]
-    [InlineData(5, 4)]
+    [InlineData(ButtonSlot.TerritoryTab, ImageSlot.TerritoryPanel)]
+    [InlineData(ButtonSlot.BagTab, ImageSlot.BagPanel)]
+    [InlineData(ButtonSlot.RosterTab, ImageSlot.RosterPanel)]
+    [InlineData(ButtonSlot.SummonTab, ImageSlot.SummonPanel)]
     public void ATabShowsItsPanelAndMarksItself(int tab, int panel)
     {
         using var game = new TestGame();
@@ -50,13 +51,13 @@ public class MenuBarTests
     public void BackToTheBattleViewHidesEveryPanel()
     {
         using var game = new TestGame();
-        game.Click(game.But(1));
-        game.Click(game.But(4));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
+        game.Click(game.But(ButtonSlot.RosterTab));
 
-        game.Click(game.But(3));
+        game.Click(game.But(ButtonSlot.BattleTab));
 
         Assert.Equal(2, game.Main.caidan_int);
-        AssertOnly(game, null, 3);
+        AssertOnly(game, null, ButtonSlot.BattleTab);
     }
 
     // Territory pages: image slots 38, 39, 40.
@@ -66,16 +67,16 @@ public class MenuBarTests
     public void TheTerritoryOpensOnItsFirstPageAndASecondClickOnItsTabLeavesItAsItIs()
     {
         using var game = new TestGame();
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
         Assert.Equal([1f, 0f, 0f], TerritoryPages(game));
 
-        game.Click(game.But(55));
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.GoldDungeonTab));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
         Assert.Equal([0f, 1f, 0f], TerritoryPages(game));
         AssertOnly(game, 2, 1);
 
-        game.Click(game.But(3));
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.BattleTab));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
         Assert.Equal([1f, 0f, 0f], TerritoryPages(game));
     }
 
@@ -83,9 +84,9 @@ public class MenuBarTests
     public void TheMenuBarStaysReachableOverAnOpenPanel()
     {
         using var game = new TestGame();
-        game.Click(game.But(2));
+        game.Click(game.But(ButtonSlot.BagTab));
 
-        game.Click(game.But(5));
+        game.Click(game.But(ButtonSlot.SummonTab));
 
         AssertOnly(game, 4, 5);
     }
@@ -97,8 +98,8 @@ public class MenuBarTests
         var played = new List<string>();
         game.Host.Sound = new RecordingSound(played);
 
-        game.Click(game.But(3));
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.BattleTab));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
 
         Assert.Equal(new[] { "click", "click" }, played);
     }

@@ -2,6 +2,7 @@ using Kq507.Game.Platform;
 using Kq507.Game.Platform.Http;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Platform;
 using static Kq507.Game.Tests.Platform.LocalHttpServer;
@@ -133,7 +134,7 @@ public class NetworkTimeTests
         Assert.Equal(GameJson.ToJson(new shijian()), globe.cundang_data.time);
         Assert.Equal(-1, game.Main.ph_t);
         game.Host.Step(60);
-        Assert.Equal("", game.Text(11).text);
+        Assert.Equal("", game.Text(TextSlot.Countdown).text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Platform;
 using static Kq507.Game.Tests.Platform.LocalHttpServer;
@@ -25,10 +26,10 @@ public class RankingTests
     /// <summary>Opens the board the player's way: territory menu, then the ranking button.</summary>
     private static List<Text> OpenBoard(TestGame game)
     {
-        game.Click(game.But(1));
-        game.Click(game.But(51));
-        Assert.Equal(1f, TestGame.Alpha(game.But(52)));
-        return game.Main.funqin_sz[7].GetComponentsInChildren<Text>();
+        game.Click(game.But(ButtonSlot.TerritoryTab));
+        game.Click(game.But(ButtonSlot.RankingButton));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.Ranking)));
+        return game.Main.funqin_sz[ContainerSlot.RankingRows].GetComponentsInChildren<Text>();
     }
 
     [Fact]
@@ -45,10 +46,10 @@ public class RankingTests
             Assert.Equal((r + 1).ToString(), texts[2 * r].text);
             Assert.Equal("昵称:" + names[r] + " 关卡:" + Period0[r], texts[2 * r + 1].text);
         }
-        Assert.Equal("我的排行:未上榜 关卡:1", game.Text(12).text);
+        Assert.Equal("我的排行:未上榜 关卡:1", game.Text(TextSlot.MyRank).text);
 
-        game.Click(game.But(52));
-        Assert.Equal(0f, TestGame.Alpha(game.But(52)));
+        game.Click(game.But(ButtonSlot.Ranking));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.Ranking)));
     }
 
     // The player takes the first row whose value it reaches (equal counts); the rival of that row drops out.
@@ -70,7 +71,7 @@ public class RankingTests
         var texts = OpenBoard(game);
 
         Assert.Equal("昵称:玩家自己 关卡:" + s, texts[2 * row + 1].text);
-        Assert.Equal("我的排行:" + (row + 1) + " 关卡:" + s, game.Text(12).text);
+        Assert.Equal("我的排行:" + (row + 1) + " 关卡:" + s, game.Text(TextSlot.MyRank).text);
         Assert.DoesNotContain(texts, t => t.text.Contains("昵称:" + names[row] + " "));
         for (var r = row + 1; r < 15; r++) Assert.StartsWith("昵称:" + names[r] + " ", texts[2 * r + 1].text);
     }
@@ -124,7 +125,7 @@ public class RankingTests
         game.PumpUntilReplies(3);
 
         Assert.Equal((1, 0.44), (TestGame.RecordOnDisk().ph_int, Assert.Single(TestGame.RecordOnDisk().ph_gain)));
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
         Assert.Equal("第1次排行名次:15", zhuye.TextOf(Assert.Single(globe.list_phgain_sz).widget, 0).text);
     }
 
@@ -147,7 +148,7 @@ public class RankingTests
         Assert.Equal(8 * 0.44 + 0.1, globe.ret_jy_gain(), 12);
         Assert.Equal("排行结算已全部结束", zhuye.CountdownLine(r.ph_int, game.Main.ph_t));
 
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
         Assert.Equal(10, globe.list_phgain_sz.Count);
         Assert.Equal("第10次排行奖励:经验获取提升:0.44\n",
             zhuye.TextOf(globe.list_phgain_sz[9].widget, 1).text);
@@ -159,11 +160,11 @@ public class RankingTests
     {
         using var game = Game(0, 3, 0.44, 1.0, 0.88);
 
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
         game.Host.Step();
 
         Assert.Equal(3, globe.list_phgain_sz.Count);
-        Assert.Equal(globe.list_phgain_sz.Select(b => b.widget), game.Main.funqin_sz[8].Children);
+        Assert.Equal(globe.list_phgain_sz.Select(b => b.widget), game.Main.funqin_sz[ContainerSlot.HistoryList].Children);
         Assert.All(globe.list_phgain_sz, b => Assert.Equal(1f, TestGame.Alpha(b)));
         var lines = globe.list_phgain_sz
             .SelectMany(b => new[] { zhuye.TextOf(b.widget, 0).text, zhuye.TextOf(b.widget, 1).text }).ToArray();
@@ -177,6 +178,6 @@ public class RankingTests
         // Shown again it is rebuilt, not added to.
         game.Main.lingdu_click(0);
         game.Host.Step();
-        Assert.Equal(3, game.Main.funqin_sz[8].Children.Count);
+        Assert.Equal(3, game.Main.funqin_sz[ContainerSlot.HistoryList].Children.Count);
     }
 }

@@ -1,4 +1,5 @@
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -25,7 +26,7 @@ internal static class RosterGame
     /// <summary>Opens the roster (menu tab 4) and lets the list lay its entries out.</summary>
     public static void OpenRoster(TestGame game)
     {
-        game.Click(game.But(4));
+        game.Click(game.But(ButtonSlot.RosterTab));
         game.Host.Step();
     }
 

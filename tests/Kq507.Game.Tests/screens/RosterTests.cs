@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using static Kq507.Game.Tests.Screens.RosterGame;
 
@@ -17,7 +18,7 @@ public class RosterTests
         Assert.Equal(new[] { 3, 7, 9, 2, 1 }, game.Main.juese_id_sz);
         Assert.Equal(new[] { 3, 7, 9, 2, 1 }, game.Record().juese_sz.Select(c => c.id));
         // The start-up's 24 blank entries are gone; one entry per character remains.
-        Assert.Equal(5, game.Main.funqin_sz[1].Children.Count);
+        Assert.Equal(5, game.Main.funqin_sz[ContainerSlot.RosterList].Children.Count);
         Assert.Equal(5, globe.list_juese_sz.Count);
 
         var first = globe.list_juese_sz[0];
@@ -39,14 +40,14 @@ public class RosterTests
         using var game = With(Enumerable.Range(0, 6).Select(j => Hero(j, jid: j)));
         OpenRoster(game);
 
-        game.Click(game.But(14 + tab));
+        game.Click(game.But(ButtonSlot.FirstClassTab + tab));
         game.Host.Step();
 
         Assert.Equal(ids, game.Main.juese_id_sz);
-        Assert.Equal(ids.Length, game.Main.funqin_sz[1].Children.Count);
+        Assert.Equal(ids.Length, game.Main.funqin_sz[ContainerSlot.RosterList].Children.Count);
         string[] faces = ["anniu_z", "anniu_c", "anniu_c", "anniu_z"];
         for (var i = 0; i < 4; i++)
-            Assert.Equal(faces[i] + (i == tab ? "_0" : ""), Sprite(game.But(14 + i), 0));
+            Assert.Equal(faces[i] + (i == tab ? "_0" : ""), Sprite(game.But(ButtonSlot.FirstClassTab + i), 0));
         // A filter narrows the view only: the stored roster keeps everyone.
         Assert.Equal(6, game.Record().juese_sz.Count);
         // An entry opens the character it shows, not the one at that place of the full list.
@@ -63,17 +64,17 @@ public class RosterTests
 
         OpenDetails(game, 4);
 
-        Assert.Equal(1f, TestGame.Alpha(game.But(13)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.CharacterDetails)));
         Assert.Equal(4, game.Record().juese_sz[game.Main.juese_int].id);
-        Assert.Equal(("j3", "R1"), (Sprite(game.Image(15), 1), Sprite(game.Image(15), 2)));
-        Assert.Equal("<color=#FFB700>★★★</color>", Text(game.Image(15), 0));
-        Assert.Equal("艾米莉亚", game.Text(1).text);
-        Assert.Equal(new[] { "攻击:72", "血量:144", "防御:12", "速度:24" }, Enumerable.Range(0, 4).Select(k => Text(game.Image(16), k)));
+        Assert.Equal(("j3", "R1"), (Sprite(game.Image(ImageSlot.DetailsHeader), 1), Sprite(game.Image(ImageSlot.DetailsHeader), 2)));
+        Assert.Equal("<color=#FFB700>★★★</color>", Text(game.Image(ImageSlot.DetailsHeader), 0));
+        Assert.Equal("艾米莉亚", game.Text(TextSlot.CharacterName).text);
+        Assert.Equal(new[] { "攻击:72", "血量:144", "防御:12", "速度:24" }, Enumerable.Range(0, 4).Select(k => Text(game.Image(ImageSlot.DetailsStats), k)));
         // One other copy at the same quality counts; the quality-0 copy does not.
-        Assert.Equal(("1/1", "j3"), (Text(game.Image(17), 0), Sprite(game.Image(17), 3)));
-        Assert.Equal(("3/1", "wid0"), (Text(game.Image(18), 0), Sprite(game.Image(18), 2)));
-        Assert.Equal("技能说明:对敌方单位造成60%-180%的攻击真伤", game.Text(14).text);
-        Assert.Equal(1f, TestGame.Alpha(game.Image(19)));
+        Assert.Equal(("1/1", "j3"), (Text(game.Image(ImageSlot.StarUpCopyNeeded), 0), Sprite(game.Image(ImageSlot.StarUpCopyNeeded), 3)));
+        Assert.Equal(("3/1", "wid0"), (Text(game.Image(ImageSlot.StarUpItemNeeded), 0), Sprite(game.Image(ImageSlot.StarUpItemNeeded), 2)));
+        Assert.Equal("技能说明:对敌方单位造成60%-180%的攻击真伤", game.Text(TextSlot.Skill).text);
+        Assert.Equal(1f, TestGame.Alpha(game.Image(ImageSlot.FirstDetailsPage)));
     }
 
     [Theory]
@@ -95,14 +96,14 @@ public class RosterTests
         using var game = With([Hero(0)]);
         OpenDetails(game, 0);
 
-        game.Click(game.But(20));
+        game.Click(game.But(ButtonSlot.FirstDetailsTab + 2));
         Assert.Equal(new[] { 0f, 0f, 1f }, Enumerable.Range(19, 3).Select(n => TestGame.Alpha(game.Image(n))));
         Assert.Equal(new[] { "Button_Mgreen", "Button_Mgreen", "Button_Mgreen_h" }, Enumerable.Range(18, 3).Select(n => Sprite(game.But(n), 0)));
 
-        game.Click(game.But(13));
+        game.Click(game.But(ButtonSlot.CharacterDetails));
         game.Main.juese_click(1);
 
-        Assert.Equal(0f, TestGame.Alpha(game.But(13)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.CharacterDetails)));
         Assert.Equal(new[] { 1f, 0f, 0f }, Enumerable.Range(19, 3).Select(n => TestGame.Alpha(game.Image(n))));
     }
 
@@ -117,12 +118,12 @@ public class RosterTests
 
         game.Click(globe.battle_sz[5]);
 
-        Assert.Equal(1f, TestGame.Alpha(game.But(50)));
-        var stats = game.Image(36);
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.UnitDetails)));
+        var stats = game.Image(ImageSlot.UnitStats);
         Assert.Equal(new[] { "攻击:" + unit.atk, "血量:" + unit.maxhp, "防御:" + unit.def, "速度:" + unit.sudu }, Enumerable.Range(0, 4).Select(k => Text(stats, k)));
         Assert.NotEqual("1", unit.maxhp);
         Assert.Equal("技能:对敌方所有单位造成70%的伤害.", Text(stats, 4));
-        Assert.Equal(("j2", "蒂芙妮"), (Sprite(game.Image(37), 1), game.Text(10).text));
+        Assert.Equal(("j2", "蒂芙妮"), (Sprite(game.Image(ImageSlot.UnitPortrait), 1), game.Text(TextSlot.UnitName).text));
     }
 
     [Fact]
@@ -134,8 +135,8 @@ public class RosterTests
 
         game.Main.juese_bat_click(3);
 
-        Assert.Equal(new[] { "攻击:", "血量:", "防御:", "速度:" }, Enumerable.Range(0, 4).Select(k => Text(game.Image(36), k)));
-        Assert.Equal("技能:艾莉丝附带重击效果,对目标造成额外10%伤害.", Text(game.Image(36), 4));
-        Assert.Equal(("j0", "艾莉丝"), (Sprite(game.Image(37), 1), game.Text(10).text));
+        Assert.Equal(new[] { "攻击:", "血量:", "防御:", "速度:" }, Enumerable.Range(0, 4).Select(k => Text(game.Image(ImageSlot.UnitStats), k)));
+        Assert.Equal("技能:艾莉丝附带重击效果,对目标造成额外10%伤害.", Text(game.Image(ImageSlot.UnitStats), 4));
+        Assert.Equal(("j0", "艾莉丝"), (Sprite(game.Image(ImageSlot.UnitPortrait), 1), game.Text(TextSlot.UnitName).text));
     }
 }

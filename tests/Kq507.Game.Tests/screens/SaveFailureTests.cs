@@ -19,8 +19,8 @@ public class SaveFailureTests
             game.Main.qiandao();
             game.Host.Step(2 * RetrySteps + 1);
 
-            Assert.Equal(5000.0, game.Record().wp_sz[5].count);
-            Assert.Equal(0.0, TestGame.RecordOnDisk().wp_sz[5].count);
+            Assert.Equal(5000.0, game.Record().wp_sz[ItemId.Crystal].count);
+            Assert.Equal(0.0, TestGame.RecordOnDisk().wp_sz[ItemId.Crystal].count);
             Assert.Equal(1, game.Toasts().Count(t => t == zhuye.SaveFailedLine));
             Assert.False(game.Toasted(zhuye.SaveRecoveredLine));
         }
@@ -31,7 +31,7 @@ public class SaveFailureTests
 
         game.Host.Step(RetrySteps);
 
-        Assert.Equal(5000.0, TestGame.RecordOnDisk().wp_sz[5].count);
+        Assert.Equal(5000.0, TestGame.RecordOnDisk().wp_sz[ItemId.Crystal].count);
         Assert.Equal(5, TestGame.TimeOnDisk().qiandao_day);
         Assert.False(JsonSaveLoadModule.SaveBehind);
         Assert.True(game.Toasted(zhuye.SaveRecoveredLine));

@@ -1,4 +1,5 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Scene;
 
 namespace Kq507.Game.Tests.Screens;
 
@@ -8,15 +9,15 @@ public class SidePanelTests
     // A slide takes 0.3 s: 16 frames of 0.02 s see it through.
     private const int SlideSteps = 16;
 
-    private static Widget Formation(TestGame g) => g.Image(22).widget;
-    private static Widget LevelUp(TestGame g) => g.Image(33).widget;
+    private static Widget Formation(TestGame g) => g.Image(ImageSlot.FormationPanel).widget;
+    private static Widget LevelUp(TestGame g) => g.Image(ImageSlot.LevelUpPanel).widget;
 
     [Fact]
     public void FormationOpensFromTheLeftAndClosesToTheRight()
     {
         using var game = new TestGame();
 
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         Assert.Equal(1, game.Main.sz_int);
         Assert.Equal(1f, TestGame.Alpha(Formation(game)));
         Assert.Equal(-1084f, Formation(game).LocalPosition.X);
@@ -24,7 +25,7 @@ public class SidePanelTests
         Assert.Equal(2, game.Main.sz_int);
         Assert.Equal(0f, Formation(game).LocalPosition.X);
 
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         Assert.Equal(1, game.Main.sz_int);
         game.Host.Step(SlideSteps);
         Assert.Equal(0, game.Main.sz_int);
@@ -36,11 +37,11 @@ public class SidePanelTests
     public void FormationClickWithLevelUpOpenSwapsThePanels()
     {
         using var game = new TestGame();
-        game.Click(game.But(43));
+        game.Click(game.But(ButtonSlot.LevelUpButton));
         game.Host.Step(SlideSteps);
         Assert.Equal(3, game.Main.sz_int);
 
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         game.Host.Step(SlideSteps);
 
         Assert.Equal(2, game.Main.sz_int);
@@ -53,10 +54,10 @@ public class SidePanelTests
     public void LevelUpClickWithFormationOpenSwapsThePanels()
     {
         using var game = new TestGame();
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         game.Host.Step(SlideSteps);
 
-        game.Click(game.But(43));
+        game.Click(game.But(ButtonSlot.LevelUpButton));
         game.Host.Step(SlideSteps);
 
         Assert.Equal(3, game.Main.sz_int);
@@ -68,12 +69,12 @@ public class SidePanelTests
     public void AClickDuringTheClosingSlideBringsThePanelBackAndKeepsItShown()
     {
         using var game = new TestGame();
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         game.Host.Step(SlideSteps);
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         game.Host.Step(5);
 
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         game.Host.Step(SlideSteps * 2);
 
         Assert.Equal(2, game.Main.sz_int);
@@ -85,10 +86,10 @@ public class SidePanelTests
     public void SwitchingPanelsDuringAnOpeningSlideLeavesOnlyTheNewOne()
     {
         using var game = new TestGame();
-        game.Click(game.But(43));
+        game.Click(game.But(ButtonSlot.LevelUpButton));
         game.Host.Step(5);
 
-        game.Click(game.But(22));
+        game.Click(game.But(ButtonSlot.FormationButton));
         game.Host.Step(SlideSteps * 2);
 
         Assert.Equal(2, game.Main.sz_int);
@@ -100,10 +101,10 @@ public class SidePanelTests
     public void TheToggleButtonsStayReachableWhileAPanelIsOpen()
     {
         using var game = new TestGame();
-        game.Click(game.But(43));
+        game.Click(game.But(ButtonSlot.LevelUpButton));
         game.Host.Step(SlideSteps);
 
-        Assert.True(game.Host.Click(game.But(22).widget));
-        Assert.True(game.Host.Click(game.But(43).widget));
+        Assert.True(game.Host.Click(game.But(ButtonSlot.FormationButton).widget));
+        Assert.True(game.Host.Click(game.But(ButtonSlot.LevelUpButton).widget));
     }
 }

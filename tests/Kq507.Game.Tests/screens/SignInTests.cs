@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -5,7 +6,7 @@ namespace Kq507.Game.Tests.Screens;
 [Collection(GlobeCollection.Name)]
 public class SignInTests
 {
-    private static (double crystal, double gold) Purse(obj_zh r) => (r.wp_sz[5].count, r.wp_sz[6].count);
+    private static (double crystal, double gold) Purse(obj_zh r) => (r.wp_sz[ItemId.Crystal].count, r.wp_sz[ItemId.Gold].count);
 
     [Theory]
     [InlineData(23, -1, true, Messages.SignedIn)]
@@ -19,8 +20,8 @@ public class SignInTests
     {
         using var game = new TestGame();
         game.EditTime(t => (t.day, t.qiandao_day) = (day, signedDay));
-        game.EditRecord(r => (r.gg_cs, r.wp_sz[5].count, r.wp_sz[6].count) = (4, 100, 200));
-        game.Text(23).text = "before";
+        game.EditRecord(r => (r.gg_cs, r.wp_sz[ItemId.Crystal].count, r.wp_sz[ItemId.Gold].count) = (4, 100, 200));
+        game.Text(TextSlot.AdLine).text = "before";
 
         game.Main.qiandao();
 
@@ -31,14 +32,14 @@ public class SignInTests
             Assert.Equal((5100.0, 10200.0), Purse(player));
             Assert.Equal(0, player.gg_cs);
             Assert.Equal((day, day), (time.day, time.qiandao_day));
-            Assert.Equal("每次广告可以获3000水晶,5000金币.(0/5)", game.Text(23).text);
+            Assert.Equal("每次广告可以获3000水晶,5000金币.(0/5)", game.Text(TextSlot.AdLine).text);
         }
         else
         {
             Assert.Equal((100.0, 200.0), Purse(game.Record()));
             Assert.Equal(4, game.Record().gg_cs);
             Assert.Equal(signedDay, game.Time().qiandao_day);
-            Assert.Equal("before", game.Text(23).text);
+            Assert.Equal("before", game.Text(TextSlot.AdLine).text);
         }
         Assert.Equal([Messages.Decipher(message)], game.Toasts());
     }

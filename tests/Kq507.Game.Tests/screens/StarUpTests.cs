@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using static Kq507.Game.Tests.Screens.RosterGame;
 
@@ -10,8 +11,8 @@ public class StarUpTests
     private static void StarUp(TestGame game, int id)
     {
         OpenDetails(game, id);
-        game.Click(game.But(20));
-        game.Click(game.But(21));
+        game.Click(game.But(ButtonSlot.FirstDetailsTab + 2));
+        game.Click(game.But(ButtonSlot.StarUp));
     }
 
     public static TheoryData<int, int, bool, double, string> Refusals => new()
@@ -35,13 +36,13 @@ public class StarUpTests
         var before = File.ReadAllBytes(game.SavePath);
         var record = globe.cundang_data.cun;
 
-        game.Click(game.But(20));
-        game.Click(game.But(21));
+        game.Click(game.But(ButtonSlot.FirstDetailsTab + 2));
+        game.Click(game.But(ButtonSlot.StarUp));
 
         Assert.Equal(message, LastToast(game));
         Assert.Equal(record, globe.cundang_data.cun);
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
-        Assert.Equal(1f, TestGame.Alpha(game.But(13)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.CharacterDetails)));
     }
 
     [Fact]
@@ -57,7 +58,7 @@ public class StarUpTests
         Assert.Equal(1, r.wp_sz[2].count);
         Assert.Equal(10, r.max_id);
         Assert.Equal("升星成功!", LastToast(game));
-        Assert.Equal(0f, TestGame.Alpha(game.But(13)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.CharacterDetails)));
         Assert.Equal(new[] { 9, 8, 4 }, game.Main.juese_id_sz);
     }
 
@@ -67,15 +68,15 @@ public class StarUpTests
         // A mage (class 2) at level 1: attack 4, then 4 × 1.1 after one star.
         using var game = With([Hero(0, jid: 2, pz: 2), Hero(1, jid: 2, pz: 2)], (2, 1));
         OpenDetails(game, 1);
-        Assert.Equal("攻击:4", Text(game.Image(16), 0));
-        game.Click(game.But(13));
+        Assert.Equal("攻击:4", Text(game.Image(ImageSlot.DetailsStats), 0));
+        game.Click(game.But(ButtonSlot.CharacterDetails));
 
         StarUp(game, 1);
         OpenDetails(game, 1);
 
-        Assert.Equal("攻击:4.4", Text(game.Image(16), 0));
-        Assert.Equal("<color=#FFB700>★★</color>", Text(game.Image(15), 0));
-        Assert.Equal(("0/1", "0/1"), (Text(game.Image(17), 0), Text(game.Image(18), 0)));
+        Assert.Equal("攻击:4.4", Text(game.Image(ImageSlot.DetailsStats), 0));
+        Assert.Equal("<color=#FFB700>★★</color>", Text(game.Image(ImageSlot.DetailsHeader), 0));
+        Assert.Equal(("0/1", "0/1"), (Text(game.Image(ImageSlot.StarUpCopyNeeded), 0), Text(game.Image(ImageSlot.StarUpItemNeeded), 0)));
     }
 
     [Fact]
@@ -85,6 +86,6 @@ public class StarUpTests
 
         OpenDetails(game, 0);
 
-        Assert.Equal("<color=#FFF400>✿✿✿✿</color>", Text(game.Image(15), 0));
+        Assert.Equal("<color=#FFF400>✿✿✿✿</color>", Text(game.Image(ImageSlot.DetailsHeader), 0));
     }
 }

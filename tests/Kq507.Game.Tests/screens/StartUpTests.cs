@@ -1,4 +1,5 @@
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -11,7 +12,7 @@ public class StartUpTests
     {
         using var game = new TestGame(starterChosen: false);
 
-        Assert.Equal(1f, TestGame.Alpha(game.But(10)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.StarterChoice)));
         Assert.Equal("chushihua", globe.zt);
         Assert.True(globe.bating);
         Assert.True(File.Exists(Path.Combine(game.Folder, JsonSaveLoadModule.SaveFileName)));
@@ -24,9 +25,9 @@ public class StartUpTests
     {
         using var game = new TestGame(starterChosen: false);
 
-        Assert.False(game.Host.Click(game.But(1).widget));
-        Assert.False(game.Host.Click(game.But(22).widget));
-        Assert.True(game.Host.Click(game.But(6).widget));
+        Assert.False(game.Host.Click(game.But(ButtonSlot.TerritoryTab).widget));
+        Assert.False(game.Host.Click(game.But(ButtonSlot.FormationButton).widget));
+        Assert.True(game.Host.Click(game.But(ButtonSlot.FirstStarter).widget));
     }
 
     [Fact]
@@ -42,7 +43,7 @@ public class StartUpTests
 
         using var game = new TestGame(folder => File.WriteAllBytes(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), save), starterChosen: false);
 
-        Assert.Equal(0f, TestGame.Alpha(game.But(10)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.StarterChoice)));
         Assert.Single(game.Record().juese_sz);
     }
 
@@ -70,7 +71,7 @@ public class StartUpTests
         for (var i = 0; i < 10; i++)
         {
             var w = globe.battle_sz[i].widget;
-            Assert.Same(main.funqin_sz[0], w.Parent);
+            Assert.Same(main.funqin_sz[ContainerSlot.BattleField], w.Parent);
             Assert.Equal((float)globe.zuibiao[i, 0], w.LocalPosition.X);
             Assert.Equal((float)globe.zuibiao[i, 1], w.LocalPosition.Y);
             Assert.Equal(0.9f, w.LocalScale.X);
@@ -96,7 +97,7 @@ public class StartUpTests
     {
         using var game = new TestGame();
 
-        var materials = Enumerable.Range(0, 3).Select(k => zhuye.ImageOf(game.But(6 + k).widget, 1).material!).ToList();
+        var materials = Enumerable.Range(0, 3).Select(k => zhuye.ImageOf(game.But(ButtonSlot.FirstStarter + k).widget, 1).material!).ToList();
         Assert.Equal(3, materials.Distinct().Count());
         for (var k = 0; k < 3; k++)
         {
@@ -117,21 +118,21 @@ public class StartUpTests
             Assert.Equal(k == 3 ? 1f : 0f, TestGame.Alpha(zhuye.ImageOf(game.But(k).widget, 1)));
         foreach (var popup in new[] { 12, 13, 34, 36, 40, 47, 50, 52 })
             Assert.Equal(0f, TestGame.Alpha(game.But(popup)));
-        Assert.Equal(0f, TestGame.Alpha(game.Image(22)));
-        Assert.Equal(0f, TestGame.Alpha(game.Image(33)));
+        Assert.Equal(0f, TestGame.Alpha(game.Image(ImageSlot.FormationPanel)));
+        Assert.Equal(0f, TestGame.Alpha(game.Image(ImageSlot.LevelUpPanel)));
     }
 
     // Opener and popup: a panel that closes itself when clicked is its own opener here (the screens show it).
     [Theory]
-    [InlineData(12, 12)]
-    [InlineData(13, 13)]
-    [InlineData(34, 34)]
-    [InlineData(36, 36)]
-    [InlineData(50, 50)]
-    [InlineData(52, 52)]
-    [InlineData(39, 40)]
-    [InlineData(46, 47)]
-    [InlineData(51, 52)]
+    [InlineData(ButtonSlot.SummonResults, ButtonSlot.SummonResults)]
+    [InlineData(ButtonSlot.CharacterDetails, ButtonSlot.CharacterDetails)]
+    [InlineData(ButtonSlot.ItemDetails, ButtonSlot.ItemDetails)]
+    [InlineData(ButtonSlot.EquipmentDetails, ButtonSlot.EquipmentDetails)]
+    [InlineData(ButtonSlot.UnitDetails, ButtonSlot.UnitDetails)]
+    [InlineData(ButtonSlot.Ranking, ButtonSlot.Ranking)]
+    [InlineData(ButtonSlot.TaskButton, ButtonSlot.TaskPanel)]
+    [InlineData(ButtonSlot.Decompose, ButtonSlot.DecomposeConfirm)]
+    [InlineData(ButtonSlot.RankingButton, ButtonSlot.Ranking)]
     public void PopupsOpenFromTheirButtonAndCloseWhenClickedEachClickWithTheSound(int opener, int popup)
     {
         using var game = new TestGame();

@@ -1,4 +1,5 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using static Kq507.Game.Tests.Screens.RosterGame;
 
@@ -7,16 +8,15 @@ namespace Kq507.Game.Tests.Screens;
 [Collection(GlobeCollection.Name)]
 public class SummonTests
 {
-    private const int Crystal = 5;
     // The slide takes 0.5 s: 26 frames of 0.02 s see it through.
     private const int SlideSteps = 26;
 
     /// <summary>The game with this roster, crystals and pre-rolled qualities, the summon menu open.</summary>
     private static TestGame Open(IEnumerable<juese> roster, double crystals, params int[] qualities)
     {
-        var game = With(roster, (Crystal, crystals));
+        var game = With(roster, (ItemId.Crystal, crystals));
         game.EditRecord(r => r.suiji_zh_sz = qualities.ToList());
-        game.Click(game.But(5));
+        game.Click(game.But(ButtonSlot.SummonTab));
         return game;
     }
 
@@ -24,7 +24,7 @@ public class SummonTests
     private static void Summon(TestGame game, IEnumerable<int> draws)
     {
         var random = new ScriptedRandom(draws);
-        using (GameRandom.Use(random)) game.Click(game.But(11));
+        using (GameRandom.Use(random)) game.Click(game.But(ButtonSlot.Summon));
         Assert.Equal(0, random.IntsLeft);
     }
 
@@ -39,11 +39,11 @@ public class SummonTests
 
         Summon(game, runs ? Enumerable.Range(0, 10).Select(k => k % 8) : []);
 
-        Assert.Equal(runs ? 1f : 0f, TestGame.Alpha(game.But(12)));
+        Assert.Equal(runs ? 1f : 0f, TestGame.Alpha(game.But(ButtonSlot.SummonResults)));
         if (runs)
         {
-            Assert.Equal(0, game.Record().wp_sz[Crystal].count);
-            Assert.Equal("0", game.Text(15).text);
+            Assert.Equal(0, game.Record().wp_sz[ItemId.Crystal].count);
+            Assert.Equal("0", game.Text(TextSlot.SummonCrystal).text);
             Assert.Equal(10, OnDisk().juese_sz.Count);
         }
         else
@@ -51,7 +51,7 @@ public class SummonTests
             Assert.Equal("水晶不足1000,无法召唤!", LastToast(game));
             Assert.Equal(before, File.ReadAllBytes(game.SavePath));
             Assert.Equal(record, game.Record().juese_sz.Count + "/" + game.Record().max_id);
-            Assert.Equal(999.9, game.Record().wp_sz[Crystal].count);
+            Assert.Equal(999.9, game.Record().wp_sz[ItemId.Crystal].count);
         }
     }
 
@@ -70,7 +70,7 @@ public class SummonTests
         int[] qualities = [0, 1, 0, 1, 1, 2, 0, 2, 1, 0];
         for (var k = 0; k < 10; k++)
         {
-            var card = game.Image(5 + k);
+            var card = game.Image(ImageSlot.FirstResultCard + k);
             Assert.Equal((converted[k] ? "被转换" : "", "R" + qualities[k], "j" + jids[k]), (Text(card, 0), Sprite(card, 4), Sprite(card, 2)));
         }
         var r = OnDisk();
@@ -81,9 +81,9 @@ public class SummonTests
         Assert.Equal(10, r.max_id);
         // Class 0: one quality-0 template 3; class 1: quality-1 template 7 and quality-0 template 1; class 2: quality-1 template 5.
         Assert.Equal(new double[] { 1, 3, 2 }, r.wp_sz.Take(3).Select(w => w.count));
-        Assert.Equal(1500, r.wp_sz[Crystal].count);
+        Assert.Equal(1500, r.wp_sz[ItemId.Crystal].count);
         Assert.Equal(new[] { 1, 2 }, r.suiji_zh_sz);
-        Assert.Equal("1500", game.Text(15).text);
+        Assert.Equal("1500", game.Text(TextSlot.SummonCrystal).text);
     }
 
     [Fact]
@@ -94,10 +94,10 @@ public class SummonTests
         var grid = game.Main.zbsz;
 
         for (var k = 0; k < 10; k++)
-            Assert.Equal(((float)grid[k, 0] + 100f, (float)grid[k, 1]), (game.Image(5 + k).widget.LocalPosition.X, game.Image(5 + k).widget.LocalPosition.Y));
+            Assert.Equal(((float)grid[k, 0] + 100f, (float)grid[k, 1]), (game.Image(ImageSlot.FirstResultCard + k).widget.LocalPosition.X, game.Image(ImageSlot.FirstResultCard + k).widget.LocalPosition.Y));
         game.Host.Step(SlideSteps);
         for (var k = 0; k < 10; k++)
-            Assert.Equal(((float)grid[k, 0], (float)grid[k, 1]), (game.Image(5 + k).widget.LocalPosition.X, game.Image(5 + k).widget.LocalPosition.Y));
+            Assert.Equal(((float)grid[k, 0], (float)grid[k, 1]), (game.Image(ImageSlot.FirstResultCard + k).widget.LocalPosition.X, game.Image(ImageSlot.FirstResultCard + k).widget.LocalPosition.Y));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class SummonTests
         using var game = Open([], 2000, Enumerable.Repeat(2, 10).ToArray());
         Summon(game, Enumerable.Repeat(0, 10));
         Assert.Empty(OnDisk().suiji_zh_sz);
-        game.Click(game.But(12));
+        game.Click(game.But(ButtonSlot.SummonResults));
 
         // Entry i: a = i mod 20, so the top quality whenever a = 0, else the second draw i mod 2.
         var refill = new List<int>();
@@ -129,8 +129,8 @@ public class SummonTests
 
         var r = OnDisk();
         Assert.Equal(expected.Skip(10), r.suiji_zh_sz);
-        Assert.Equal(expected.Take(10).ToArray(), Enumerable.Range(0, 10).Select(k => int.Parse(Sprite(game.Image(5 + k), 4)[1..])).ToArray());
-        Assert.Equal(0, r.wp_sz[Crystal].count);
+        Assert.Equal(expected.Take(10).ToArray(), Enumerable.Range(0, 10).Select(k => int.Parse(Sprite(game.Image(ImageSlot.FirstResultCard + k), 4)[1..])).ToArray());
+        Assert.Equal(0, r.wp_sz[ItemId.Crystal].count);
     }
 
     [Fact]
@@ -142,6 +142,6 @@ public class SummonTests
         Summon(game, Enumerable.Repeat(0, 10));
 
         Assert.Equal(1, OnDisk().renwu_sz);
-        Assert.Contains("(1/1)", game.Text(7).text);
+        Assert.Contains("(1/1)", game.Text(TextSlot.TaskLine).text);
     }
 }

@@ -1,5 +1,6 @@
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -13,12 +14,12 @@ public class TaskScreenTests
         var game = new TestGame();
         game.EditRecord(set);
         globe.renwu_dis();
-        game.Click(game.But(39));
+        game.Click(game.But(ButtonSlot.TaskButton));
         return game;
     }
 
     private static void Claim(TestGame game, int option) =>
-        game.Click(game.Image(35).widget.GetComponentsInChildren<Button>()[option]);
+        game.Click(game.Image(ImageSlot.TaskRewards).widget.GetComponentsInChildren<Button>()[option]);
 
     private static bool Taken(TestGame game) => game.Toasted(Messages.Decipher(Messages.RewardTaken));
 
@@ -26,7 +27,7 @@ public class TaskScreenTests
     {
         var r = TestGame.RecordOnDisk();
         Assert.Equal(next, r.renwu_id);
-        Assert.Equal(0f, TestGame.Alpha(game.But(40)));
+        Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.TaskPanel)));
         Assert.True(Taken(game));
     }
 
@@ -34,7 +35,7 @@ public class TaskScreenTests
     {
         Assert.Equal(saveBefore, File.ReadAllBytes(game.SavePath));
         Assert.Equal(task, game.Record().renwu_id);
-        Assert.Equal(1f, TestGame.Alpha(game.But(40)));
+        Assert.Equal(1f, TestGame.Alpha(game.But(ButtonSlot.TaskPanel)));
         Assert.False(Taken(game));
     }
 
@@ -48,7 +49,7 @@ public class TaskScreenTests
 
         Assert.True(game.Toasted(Messages.Decipher(Messages.TaskNotDone)));
         AssertRefused(game, before, 1);
-        Assert.Equal(0, game.Record().wp_sz[5].count);
+        Assert.Equal(0, game.Record().wp_sz[ItemId.Crystal].count);
     }
 
     public static TheoryData<bool, int[], string[]> EquipmentRewards => new()
@@ -127,7 +128,7 @@ public class TaskScreenTests
         if (granted)
         {
             Assert.Equal(points + 1, TestGame.RecordOnDisk().add_shuxing[0]);
-            Assert.Equal("攻击:+" + (points + 1) * 12, game.Text(18).text);
+            Assert.Equal("攻击:+" + (points + 1) * 12, game.Text(TextSlot.FirstTaskBonus).text);
             AssertMovedOnTo(game, 3);
         }
         else
@@ -155,9 +156,9 @@ public class TaskScreenTests
 
         AssertMovedOnTo(game, 4);
         Assert.Equal(ditu, game.Record().renwu_sz);
-        Assert.Equal((secondTaken ? "<color=#CF4052>任务:" : "<color=#000000>任务:") + "通关第1关(" + ditu + "/1)</color>", game.Text(7).text);
+        Assert.Equal((secondTaken ? "<color=#CF4052>任务:" : "<color=#000000>任务:") + "通关第1关(" + ditu + "/1)</color>", game.Text(TextSlot.TaskLine).text);
 
-        game.Click(game.But(39));
+        game.Click(game.But(ButtonSlot.TaskButton));
         Claim(game, 1);
 
         Assert.Equal(secondTaken ? 5 : 4, TestGame.RecordOnDisk().renwu_id);

@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -13,7 +14,7 @@ public class TerritoryTests
     {
         var game = new TestGame();
         if (change is not null) game.EditRecord(change);
-        game.Click(game.But(1));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
         return game;
     }
 
@@ -45,7 +46,7 @@ public class TerritoryTests
     {
         using var game = Open();
 
-        Assert.Equal(1f, TestGame.Alpha(game.Image(2)));
+        Assert.Equal(1f, TestGame.Alpha(game.Image(ImageSlot.TerritoryPanel)));
         Assert.Equal(new[] { 1f, 0f, 0f }, Pages.Select(n => TestGame.Alpha(game.Image(n))));
     }
 
@@ -56,33 +57,33 @@ public class TerritoryTests
     {
         using var game = Open(r => { r.jinbi_cs = jinbi_cs; r.gg_cs = gg_cs; });
 
-        game.Click(game.But(55));
+        game.Click(game.But(ButtonSlot.GoldDungeonTab));
 
-        Assert.Equal(floor, zhuye.TextOf(game.Image(41).widget, 1).text);
-        Assert.Equal(ads, game.Text(23).text);
+        Assert.Equal(floor, zhuye.TextOf(game.Image(ImageSlot.DungeonBox).widget, 1).text);
+        Assert.Equal(ads, game.Text(TextSlot.AdLine).text);
     }
 
     [Fact]
     public void TheDungeonButtonSwitchesTheBattleToTheDungeonAndBack()
     {
         using var game = Open(r => r.ditu_int = 7);
-        game.Click(game.But(55));
+        game.Click(game.But(ButtonSlot.GoldDungeonTab));
 
-        game.Click(game.But(57));
+        game.Click(game.But(ButtonSlot.DungeonEnter));
 
         Assert.Equal(("jinbi", "dengdai"), (globe.bat_style, globe.zt));
-        Assert.Equal(zhuye.battle_menu, game.Main.caidan_int);
-        Assert.Equal(0f, TestGame.Alpha(game.Image(2)));
+        Assert.Equal(zhuye.BattleMenu, game.Main.caidan_int);
+        Assert.Equal(0f, TestGame.Alpha(game.Image(ImageSlot.TerritoryPanel)));
         SetUp(game);
-        Assert.Equal("金币副本1层", game.Text(6).text);
+        Assert.Equal("金币副本1层", game.Text(TextSlot.StageTitle).text);
 
         // Pressed again mid-battle: the same floor is set up again and the stage is untouched.
-        game.Click(game.But(1));
-        game.Click(game.But(55));
-        game.Click(game.But(57));
+        game.Click(game.But(ButtonSlot.TerritoryTab));
+        game.Click(game.But(ButtonSlot.GoldDungeonTab));
+        game.Click(game.But(ButtonSlot.DungeonEnter));
         Assert.Equal("dengdai", globe.zt);
         SetUp(game);
-        Assert.Equal("金币副本1层", game.Text(6).text);
+        Assert.Equal("金币副本1层", game.Text(TextSlot.StageTitle).text);
         Assert.Equal((7, 1), (game.Record().ditu_int, game.Record().jinbi_cs));
     }
 }

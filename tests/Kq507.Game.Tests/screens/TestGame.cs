@@ -4,6 +4,7 @@ using Kq507.Game.Platform.Host;
 using Kq507.Game.Platform.Http;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Platform;
 
@@ -41,7 +42,7 @@ public sealed class TestGame : IDisposable
             });
         }
         Game = Kq507Game.Start(Host);
-        if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[10].widget, 0);
+        if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[ButtonSlot.StarterChoice].widget, 0);
     }
 
     public string Folder => folder.Path;

@@ -1,3 +1,4 @@
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -12,11 +13,11 @@ public class TickTests
     public void BeforeAnyNetworkReplyTheCountdownLineStaysEmpty()
     {
         using var game = new TestGame();
-        game.Text(11).text = "old";
+        game.Text(TextSlot.Countdown).text = "old";
 
         game.Host.Step(SecondSteps * 3);
 
-        Assert.Equal("", game.Text(11).text);
+        Assert.Equal("", game.Text(TextSlot.Countdown).text);
         Assert.Equal(-1, game.Main.ph_t);
         Assert.Equal(0, game.Main.f_jc2);
     }
@@ -30,7 +31,7 @@ public class TickTests
         game.Host.Step(SecondSteps);
 
         Assert.Equal(501, game.Main.ph_t);
-        Assert.Equal("第1次排行结算倒计时：0天0时1分39", game.Text(11).text);
+        Assert.Equal("第1次排行结算倒计时：0天0时1分39", game.Text(TextSlot.Countdown).text);
     }
 
     // The period's end is the sum of the lengths so far; one that ended while the game was closed waits for
@@ -51,7 +52,7 @@ public class TickTests
 
         game.Host.Step(SecondSteps);
 
-        Assert.Equal(line, game.Text(11).text);
+        Assert.Equal(line, game.Text(TextSlot.Countdown).text);
     }
 
     [Theory]
@@ -65,7 +66,7 @@ public class TickTests
 
         game.Host.Step(SecondSteps);
 
-        Assert.Equal("排行结算已全部结束", game.Text(11).text);
+        Assert.Equal("排行结算已全部结束", game.Text(TextSlot.Countdown).text);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -24,7 +25,7 @@ public class ToastTests
         main.text_dis_f("三");
         Assert.Equal(3, main.texts_list.Count);
         Assert.Equal(new[] { "一", "二", "三" }, main.texts_list.Select(Message));
-        Assert.All(main.texts_list, t => Assert.Same(main.funqin_sz[2], t.widget.Parent));
+        Assert.All(main.texts_list, t => Assert.Same(main.funqin_sz[ContainerSlot.Toasts], t.widget.Parent));
         Assert.All(main.texts_list, t => Assert.Equal(1f, TestGame.Alpha(t)));
         Assert.All(main.texts_list, t => Assert.False(t.widget.GetComponent<CanvasGroup>()!.blocksRaycasts));
 
