@@ -44,8 +44,8 @@ public class WrongTimeTests
             game.Main.shengji();
 
             var r = game.Record();
-            var gold = r.wp_sz[6].count;
-            var crystal = r.wp_sz[5].count;
+            var gold = r.wp_sz[ItemId.Gold].count;
+            var crystal = r.wp_sz[ItemId.Crystal].count;
             var passed = world.Now - T;
             Assert.True(gold <= passed && crystal <= 0.2 * passed + 1e-9, $"{what}, reply {k}: paid {gold} gold after {passed} s");
             Assert.True(gold >= last.gold && crystal >= last.crystal, $"{what}, reply {k}: {last.gold} gold became {gold}");
