@@ -36,6 +36,8 @@ public sealed class DesktopGame : XnaGame
     private readonly RealClock clock = new(WallClock.Instance);
     private readonly FrameStats stats;
     private readonly WindowInput input;
+    private long frameStart;
+    private bool firstFrameShown;
 
     private QuadBatch batch = null!;
     private SpriteCache sprites = null!;
@@ -105,7 +107,10 @@ public sealed class DesktopGame : XnaGame
             m => Log.Warning(m));
         renderer = new SceneRenderer(batch, sprites, fonts);
         if (script != null)
-            runner = new ScriptRunner(script, host, slot, Shoot, m => Log.Error(m));
+        {
+            runner = new ScriptRunner(script, host, slot, Shoot, m => Log.Error(m),
+                label => Log.Info($"worst frame {label}: {stats.TakeWorst().TotalMilliseconds:0.0} ms of work"));
+        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -113,6 +118,7 @@ public sealed class DesktopGame : XnaGame
         // A script runs as fast as it can; a player's game keeps to the cap, and to a slow pace in the background.
         if (script == null)
             pacer.BetweenFrames(IsActive);
+        frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var dt = clock.NextFrame();
         if (runner != null)
         {
@@ -148,6 +154,18 @@ public sealed class DesktopGame : XnaGame
         if (box.Scale > 0)
             DrawCanvas(box);
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        stats.Worked(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart));
+        if (!firstFrameShown)
+        {
+            firstFrameShown = true;
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            Log.Info($"first frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms");
+        }
     }
 
     private Letterbox WindowBox => new(GraphicsDevice.PresentationParameters.BackBufferWidth,

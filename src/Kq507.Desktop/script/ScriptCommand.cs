@@ -10,3 +10,5 @@ public sealed record Steps(int Line, int Count) : ScriptCommand(Line);
 public sealed record TypeText(int Line, string Text) : ScriptCommand(Line);
 public sealed record Shot(int Line, string Name) : ScriptCommand(Line);
 public sealed record Quit(int Line) : ScriptCommand(Line);
+/// <summary>Logs the worst frame of work since the last one (or the start), to see what a screen costs.</summary>
+public sealed record WorstFrame(int Line, string Label) : ScriptCommand(Line);

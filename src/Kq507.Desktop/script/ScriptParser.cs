@@ -67,6 +67,9 @@ public static partial class ScriptParser
                 if (!ShotName().IsMatch(args[0]))
                     throw new FormatException($"a shot name is letters, digits, '-' and '_', not '{args[0]}'");
                 return new Shot(n, args[0]);
+            case "worst-frame":
+                Expect(args, 1, "worst-frame <label>");
+                return new WorstFrame(n, args[0]);
             case "quit":
                 Expect(args, 0, "quit");
                 return new Quit(n);

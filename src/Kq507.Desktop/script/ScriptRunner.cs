@@ -14,7 +14,8 @@ public sealed class ScriptRunner(
     GameHost host,
     Func<string, int, Widget?> slot,
     Action<string> shoot,
-    Action<string> Report)
+    Action<string> Report,
+    Action<string>? worstFrame = null)
 {
     public const float FrameSeconds = 0.02f;
 
@@ -69,6 +70,9 @@ public sealed class ScriptRunner(
                 break;
             case Shot s:
                 shoot(s.Name);
+                break;
+            case WorstFrame w:
+                worstFrame?.Invoke(w.Label);
                 break;
             case Quit:
                 Finished = true;

@@ -18,6 +18,7 @@ public class ScriptParserTests
             shot summon_1
             click image 3
             click text 0
+            worst-frame roster
             quit
             """;
 
@@ -28,7 +29,7 @@ public class ScriptParserTests
         {
             new ClickSlot(2, "but", 11), new ClickAt(3, -120.5f, 300), new Wait(4, 1.5), new Steps(5, 25),
             new TypeText(7, "ABC 123#x"), new Shot(8, "summon_1"), new ClickSlot(9, "image", 3),
-            new ClickSlot(10, "text", 0), new Quit(11),
+            new ClickSlot(10, "text", 0), new WorstFrame(11, "roster"), new Quit(12),
         }, commands);
     }
 
@@ -45,6 +46,7 @@ public class ScriptParserTests
     [InlineData("shot a/b", "line 1: a shot name is letters")]
     [InlineData("shot", "line 1: usage: shot <name>")]
     [InlineData("quit now", "line 1: usage: quit")]
+    [InlineData("worst-frame", "line 1: usage: worst-frame <label>")]
     public void ABadLineIsReportedWithItsNumber(string line, string expected)
     {
         var (_, errors) = ScriptParser.Parse(line);

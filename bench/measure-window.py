@@ -1,0 +1,232 @@
+#!/usr/bin/env python3
+"""The window's figures against the empty MonoGame app, interleaved in one run so that the load of a shared
+machine falls on both: CPU focused in battle at 60 fps, CPU in the background, start to first frame,
+steady resident memory with the large record, and the worst frame of work opening the roster and the
+equipment page. Each app runs on its own Xvfb with Mesa's software GL; medians over the rounds.
+
+    python3 bench/measure-window.py [--rounds 5] [--seconds 10]
+"""
+import argparse
+import ctypes
+import os
+import re
+import shutil
+import statistics
+import subprocess
+import sys
+import tempfile
+import time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+GAME = os.path.join(ROOT, "src/Kq507.Desktop/bin/Release/net10.0/Kq507.Desktop.dll")
+EMPTY = os.path.join(ROOT, "bench/Kq507.EmptyWindow/bin/Release/net10.0/Kq507.EmptyWindow.dll")
+BENCH = os.path.join(ROOT, "bench/Kq507.Bench/bin/Release/net10.0/Kq507.Bench.dll")
+FONT = os.path.join(ROOT, "assets/fonts/NotoSansSC-Regular.otf")
+TICKS = os.sysconf("SC_CLK_TCK")
+# Opening the roster (tab 4) and the equipment page (tab 2, its first page) on the large record.
+OPENING_SCRIPT = """wait 2
+worst-frame battle
+click but 4
+wait 1
+worst-frame roster
+click but 3
+wait 1
+worst-frame back
+click but 2
+wait 1
+worst-frame equipment
+quit
+"""
+
+
+def build():
+    for project in ("src/Kq507.Desktop", "bench/Kq507.EmptyWindow", "bench/Kq507.Bench"):
+        subprocess.run(["dotnet", "build", "-c", "Release", "-nologo", "-v", "q", os.path.join(ROOT, project)],
+                       check=True, stdout=subprocess.DEVNULL)
+
+
+class Xvfb:
+    """A virtual display of our own, so that focus can be moved on it."""
+
+    def __init__(self):
+        for n in range(300, 400):
+            if not os.path.exists(f"/tmp/.X{n}-lock"):
+                self.name = f":{n}"
+                self.proc = subprocess.Popen(["Xvfb", self.name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
+                                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+                for _ in range(100):
+                    if os.path.exists(f"/tmp/.X11-unix/X{n}"):
+                        return
+                    time.sleep(0.05)
+                self.proc.kill()
+        raise RuntimeError("no free display")
+
+    def close(self):
+        self.proc.terminate()
+        self.proc.wait()
+
+
+def set_focus(display, to_window):
+    """Gives the keyboard focus to the display's only top-level window, or to the root (the app in the background)."""
+    x = ctypes.cdll.LoadLibrary("libX11.so.6")
+    x.XOpenDisplay.restype = ctypes.c_void_p
+    x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+    x.XDefaultRootWindow.restype = ctypes.c_ulong
+    x.XDefaultRootWindow.argtypes = [ctypes.c_void_p]
+    x.XQueryTree.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.POINTER(ctypes.c_ulong),
+                             ctypes.POINTER(ctypes.c_ulong), ctypes.POINTER(ctypes.POINTER(ctypes.c_ulong)),
+                             ctypes.POINTER(ctypes.c_uint)]
+    x.XSetInputFocus.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_ulong]
+    x.XFlush.argtypes = [ctypes.c_void_p]
+    x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+    d = x.XOpenDisplay(display.encode())
+    root = x.XDefaultRootWindow(d)
+    target = root
+    if to_window:
+        r, p, children, n = ctypes.c_ulong(), ctypes.c_ulong(), ctypes.POINTER(ctypes.c_ulong)(), ctypes.c_uint()
+        x.XQueryTree(d, root, ctypes.byref(r), ctypes.byref(p), ctypes.byref(children), ctypes.byref(n))
+        if n.value:
+            target = children[n.value - 1]
+    x.XSetInputFocus(d, target, 1, 0)  # RevertToPointerRoot, CurrentTime
+    x.XFlush(d)
+    x.XCloseDisplay(d)
+
+
+def cpu_seconds(pid):
+    with open(f"/proc/{pid}/stat") as f:
+        fields = f.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / TICKS
+
+
+def rss_mb(pid):
+    with open(f"/proc/{pid}/status") as f:
+        for line in f:
+            if line.startswith("VmRSS:"):
+                return int(line.split()[1]) / 1024
+    return float("nan")
+
+
+def wait_for(proc, pattern, timeout=60):
+    """Reads the app's output until a line matches; returns the match."""
+    end = time.time() + timeout
+    while time.time() < end:
+        line = proc.stdout.readline()
+        if not line:
+            if proc.poll() is not None:
+                raise RuntimeError(f"the app ended before '{pattern}'")
+            continue
+        m = re.search(pattern, line)
+        if m:
+            return m
+    raise RuntimeError(f"no '{pattern}' in {timeout} s")
+
+
+def drain(proc, into):
+    """Keeps the pipe empty in the background so the app never blocks on a full one."""
+    import threading
+
+    def run():
+        for line in proc.stdout:
+            into.append(line)
+    threading.Thread(target=run, daemon=True).start()
+
+
+def window_run(kind, seconds, record):
+    """One run of one app: start-up, focused CPU, background CPU, steady memory."""
+    display = Xvfb()
+    data = tempfile.mkdtemp(prefix=f"kq507-measure-{kind}-")
+    try:
+        env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1")
+        if kind == "game":
+            shutil.copy(os.path.join(record, "cundang.json"), data)
+            cmd = ["dotnet", GAME, "--data-dir", data, "--time-service", "http://127.0.0.1:9/", "--max-fps", "60"]
+        else:
+            cmd = ["dotnet", EMPTY, FONT]
+        proc = subprocess.Popen(cmd, env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+        try:
+            first = float(wait_for(proc, r"first frame after (\d+) ms").group(1)) / 1000
+            lines = []
+            drain(proc, lines)
+            set_focus(display.name, to_window=True)
+            time.sleep(3)
+            c0, t0 = cpu_seconds(proc.pid), time.time()
+            time.sleep(seconds)
+            focused = (cpu_seconds(proc.pid) - c0) / (time.time() - t0)
+            rss = rss_mb(proc.pid)
+            set_focus(display.name, to_window=False)
+            time.sleep(2)
+            c0, t0 = cpu_seconds(proc.pid), time.time()
+            time.sleep(seconds)
+            background = (cpu_seconds(proc.pid) - c0) / (time.time() - t0)
+            worst = [float(m.group(1)) for m in (re.search(r"worst frame ([\d.]+) ms", ln) for ln in lines) if m]
+            return {"first frame s": first, "cpu focused": focused, "cpu background": background, "rss MB": rss,
+                    "steady worst frame ms": statistics.median(worst) if worst else float("nan")}
+        finally:
+            proc.terminate()
+            try:
+                proc.wait(10)
+            except subprocess.TimeoutExpired:
+                proc.kill()
+    finally:
+        display.close()
+        shutil.rmtree(data, ignore_errors=True)
+
+
+def opening_run(record):
+    """The game in script mode on the large record: the worst frame of work opening each screen."""
+    display = Xvfb()
+    data = tempfile.mkdtemp(prefix="kq507-measure-open-")
+    try:
+        shutil.copy(os.path.join(record, "cundang.json"), data)
+        script = os.path.join(data, "open.script")
+        with open(script, "w") as f:
+            f.write(OPENING_SCRIPT)
+        env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1")
+        out = subprocess.run(["dotnet", GAME, "--data-dir", data, "--time-service", "http://127.0.0.1:9/",
+                              "--script", script, "--screenshot-dir", os.path.join(data, "shots")],
+                             env=env, capture_output=True, text=True, timeout=300).stdout
+        return {m.group(1): float(m.group(2)) for m in re.finditer(r"worst frame (\w+): ([\d.]+) ms", out)}
+    finally:
+        display.close()
+        shutil.rmtree(data, ignore_errors=True)
+
+
+def main():
+    parser = argparse.ArgumentParser()
+    parser.add_argument("--rounds", type=int, default=5)
+    parser.add_argument("--seconds", type=float, default=10)
+    parser.add_argument("--no-build", action="store_true")
+    args = parser.parse_args()
+    if not args.no_build:
+        build()
+    record = tempfile.mkdtemp(prefix="kq507-large-record-")
+    subprocess.run(["dotnet", BENCH, "write-record", record], check=True)
+    results = {"game": [], "empty": []}
+    openings = []
+    for r in range(args.rounds):
+        # Alternate which app goes first, so a load that comes and goes favours neither.
+        for kind in (("game", "empty") if r % 2 == 0 else ("empty", "game")):
+            results[kind].append(window_run(kind, args.seconds, record))
+        openings.append(opening_run(record))
+        print(f"round {r + 1}: game {results['game'][-1]}, empty {results['empty'][-1]}, opening {openings[-1]}",
+              file=sys.stderr)
+    shutil.rmtree(record, ignore_errors=True)
+
+    print(f"| figure (median of {args.rounds} rounds) | game | empty window | ratio |")
+    print("|---|---|---|---|")
+    for key, label in (("cpu focused", "CPU, focused, battle, 60 fps (cores)"),
+                       ("cpu background", "CPU, background (cores)"),
+                       ("first frame s", "start to first frame (s)"),
+                       ("rss MB", "resident memory, steady, large record (MB)")):
+        g = statistics.median(x[key] for x in results["game"])
+        e = statistics.median(x[key] for x in results["empty"])
+        print(f"| {label} | {g:.3f} | {e:.3f} | {g / e:.2f} |")
+    empty_worst = statistics.median(x["steady worst frame ms"] for x in results["empty"])
+    for screen in ("roster", "equipment"):
+        values = [o.get(screen, float("nan")) for o in openings]
+        print(f"| worst frame opening the {screen} (ms of work; min–max) | {statistics.median(values):.1f} "
+              f"({min(values):.1f}–{max(values):.1f}) | {empty_worst:.1f} | — |")
+
+
+if __name__ == "__main__":
+    main()
