@@ -21,9 +21,9 @@ internal static class MainRegions
         var bar = Img(s.Root, "title_bar", 0f, Layout.TitleY, GameScene.Width, Layout.TitleH, SpriteNames.Ui.TitleBar, hit: true).widget;
         // Three lines between the plate's top edge and its gold rule with the gem, none touching either; the
         // two small ones no smaller than any text of the game.
-        s.arry_text[TextSlot.StageTitle] = Txt(bar, "stage_title", 0f, 33f, 520f, 40f, "第1关", 36, Paper);
-        s.arry_text[TextSlot.RoundLine] = Txt(bar, "round_line", 0f, -3f, 520f, 28f, "", GameScene.SmallestFontSize, Gold);
-        s.arry_text[TextSlot.Countdown] = Txt(bar, "countdown", 0f, -30f, 560f, 26f, "", GameScene.SmallestFontSize, new Color(0.85f, 0.85f, 0.9f));
+        s.arry_text[TextSlot.StageTitle] = Txt(bar, "stage_title", 0f, 34f, 520f, 36f, "第1关", 34, Paper);
+        s.arry_text[TextSlot.RoundLine] = Txt(bar, "round_line", 0f, 5f, 520f, 26f, "", GameScene.SmallestFontSize, Gold);
+        s.arry_text[TextSlot.Countdown] = Txt(bar, "countdown", 0f, -22f, 500f, 26f, "", GameScene.SmallestFontSize, new Color(0.85f, 0.85f, 0.9f));
         s.Resources = ResourceDisplay.Build(bar);
     }
 
