@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kq507.Game.Platform.Http;
 
 namespace Kq507.Desktop.Cli;
 
@@ -16,7 +17,8 @@ public static class CommandLine
         // From a file, not the command line itself: other users of the machine can read a process's arguments.
         new("--cipher-file", "FILE", "file with the save cipher's key (line 1, 32 characters) and IV (line 2, 16)",
             (o, v) => ReadCipherFile(o, v)),
-        new("--time-service", "URL", "address of the world-time service", (o, v) => o with { TimeService = v }),
+        new("--time-service", "URL", "address of the world-time service (http:// or https://)",
+            (o, v) => o with { TimeService = TimeServiceAddress(v) }),
         new("--script", "FILE", "run a script of clicks, waits and screenshots on a fixed clock, then quit",
             (o, v) => o with { ScriptFile = v }),
         new("--screenshot-dir", "DIR", "where the script's shots go (default: shots)", (o, v) => o with { ScreenshotDir = v }),
@@ -99,6 +101,11 @@ public static class CommandLine
             throw new FormatException("--cipher-file wants a 32-character ASCII key on line 1 and a 16-character ASCII IV on line 2");
         return o with { CipherKey = key, CipherIv = iv };
     }
+
+    private static string TimeServiceAddress(string value) =>
+        HttpAddress.Parse(value) is not null
+            ? value
+            : throw new FormatException($"--time-service wants an absolute http:// or https:// address, not '{HttpAddress.ForLog(value)}'");
 
     private static bool IsAscii(string s) => s.All(c => c is > ' ' and < (char)127);
 

@@ -1,3 +1,5 @@
+using Kq507.Game.Platform.Http;
+
 namespace Kq507.Desktop.Cli;
 
 /// <summary>What the command line asked for. Null settings keep the game's defaults.</summary>
@@ -24,10 +26,10 @@ public sealed record DesktopOptions
     public int MinColours { get; init; } = 16;
     public bool Help { get; init; }
 
-    // The cipher settings never reach a log through this record.
+    // The cipher settings, and a password in the time service's address, never reach a log through this record.
     private bool PrintMembers(System.Text.StringBuilder b)
     {
-        b.Append($"DataDir = {DataDir}, TimeService = {TimeService}, ScriptFile = {ScriptFile}, ");
+        b.Append($"DataDir = {DataDir}, TimeService = {HttpAddress.ForLog(TimeService)}, ScriptFile = {ScriptFile}, ");
         b.Append($"ScreenshotDir = {ScreenshotDir}, Frames = {Frames}, TestScene = {TestScene}, MaxFps = {MaxFps}, ");
         b.Append($"CipherKey = {(CipherKey == null ? "default" : "set")}, CipherIv = {(CipherIv == null ? "default" : "set")}");
         return true;

@@ -34,6 +34,6 @@ public sealed class GameSettings
         return Path.Combine(root, PackageId);
     }
 
-    // The cipher settings stay out of any text made of the settings.
-    public override string ToString() => $"DataFolder={DataFolder}, TimeServiceUrl={TimeServiceUrl}";
+    // The cipher settings, and a password in the time service's address, stay out of any text made of the settings.
+    public override string ToString() => $"DataFolder={DataFolder}, TimeServiceUrl={Http.HttpAddress.ForLog(TimeServiceUrl)}";
 }

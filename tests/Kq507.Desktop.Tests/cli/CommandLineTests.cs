@@ -37,6 +37,10 @@ public class CommandLineTests
     [InlineData(new[] { "--max-fps", "fast" }, "--max-fps wants a positive whole number")]
     [InlineData(new[] { "--test-scene=yes" }, "--test-scene takes no value")]
     [InlineData(new[] { "--screenshot-dir", "x" }, "--screenshot-dir only goes with --script")]
+    [InlineData(new[] { "--time-service", "worldtimeapi.org/api" }, "--time-service wants an absolute http:// or https:// address, not 'worldtimeapi.org/api'")]
+    [InlineData(new[] { "--time-service", "ftp://127.0.0.1/t" }, "--time-service wants an absolute http:// or https:// address")]
+    [InlineData(new[] { "--time-service=/api/timezone" }, "--time-service wants an absolute http:// or https:// address")]
+    [InlineData(new[] { "--time-service", "http://kq:hunter2@" }, "--time-service wants an absolute http:// or https:// address, not 'http://***@'")]
     public void BadArgumentsAreRefusedWithAReason(string[] args, string expected)
     {
         var (o, error) = CommandLine.Parse(args);
@@ -118,4 +122,15 @@ public class CommandLineTests
     [Fact]
     public void AMissingCipherFileIsRefused() =>
         Assert.StartsWith("--cipher-file: cannot read", CommandLine.Parse(["--cipher-file", "/nonexistent/kq507/key"]).Error);
+
+    [Fact]
+    public void APasswordInTheTimeServiceAddressIsKeptButNeverShown()
+    {
+        var (o, error) = CommandLine.Parse(["--time-service", "https://kq:hunter2@time.example/api"]);
+
+        Assert.Null(error);
+        Assert.Equal("https://kq:hunter2@time.example/api", o!.TimeService);
+        Assert.DoesNotContain("hunter2", o.ToString());
+        Assert.Contains("https://***@time.example/api", o.ToString());
+    }
 }

@@ -127,4 +127,62 @@ public class HttpGetClientTests
         Assert.Equal(HttpResult.ConnectionError, reply.Result);
         Assert.Equal("", reply.Body);
     }
+
+    private static string Redirect(int status, string location) =>
+        $"HTTP/1.1 {status} Moved\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void ARedirectOnTheSameHostIsFollowed(int status)
+    {
+        using var server = new LocalHttpServer(n => Task.FromResult(n == 0
+            ? Redirect(status, "/api/timezone/Asia/Shanghai/moved")
+            : LocalHttpServer.Ok("{\"unixtime\":1}")));
+
+        var reply = GetThroughHost(server.Url);
+
+        Assert.Equal(new HttpReply(HttpResult.Success, "", "{\"unixtime\":1}"), reply);
+        Assert.Equal("GET " + LocalHttpServer.TimePath + "/moved HTTP/1.1", server.RequestLine(1));
+    }
+
+    [Fact]
+    public void ARedirectToAnotherHostIsNotFollowed()
+    {
+        using var elsewhere = new LocalHttpServer(LocalHttpServer.Ok("{\"unixtime\":4070908800}"));
+        // The same machine under another name: another host as far as the address goes.
+        using var server = new LocalHttpServer(Redirect(302, $"http://localhost:{elsewhere.Port}/"));
+
+        var reply = GetThroughHost(server.Url);
+
+        Assert.Equal(HttpResult.ProtocolError, reply.Result);
+        Assert.Equal("HTTP 302 Moved: a redirect away from 127.0.0.1 is not followed", reply.Error);
+        Assert.Equal("", reply.Body);
+        Assert.Equal(0, elsewhere.Received);
+    }
+
+    [Fact]
+    public void RedirectsInACircleEndAfterAFew()
+    {
+        using var server = new LocalHttpServer(Redirect(302, "/again"));
+
+        var reply = GetThroughHost(server.Url);
+
+        Assert.Equal(HttpResult.ProtocolError, reply.Result);
+        Assert.Contains("more than 5 redirects", reply.Error);
+        Assert.Equal(HttpGetClient.MaxRedirects + 1, server.Received);
+    }
+
+    [Fact]
+    public void AUserNameAndPasswordInTheAddressStayOutOfTheErrorText()
+    {
+        var url = LocalHttpServer.ClosedUrl().Replace("http://", "http://kq:hunter2@");
+
+        var reply = GetThroughHost(url);
+
+        Assert.Equal(HttpResult.ConnectionError, reply.Result);
+        Assert.DoesNotContain("hunter2", reply.Error);
+    }
 }
