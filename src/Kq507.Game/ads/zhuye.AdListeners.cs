@@ -18,14 +18,14 @@ public partial class zhuye
         public void OnLoadError(int code, string message)
         {
             Log.Error("OnRewardError: " + message + "  on main thread: " + NumText.Of(OnMainThread()));
-            main.ShowAdStatus(ad_load_failed);
+            main.ShowAdStatus(AdLoadFailed);
         }
 
         public void OnLoaded(IRewardAd ad)
         {
             if (OnMainThread())
             {
-                main.ShowAdStatus(ad_loading);
+                main.ShowAdStatus(AdLoading);
                 ad.SetPlayListener(new RewardAdInteractionListener(main), callbackOnMainThread);
             }
             ad.SetPlayAgainListener(new RewardAgainAdInteractionListener(main), callbackOnMainThread);
@@ -35,7 +35,7 @@ public partial class zhuye
 
         public void OnCached()
         {
-            main.ShowAdStatus(ad_ready);
+            main.ShowAdStatus(AdReady);
             Interlocked.Exchange(ref globe.ad_int, 2);
         }
 
@@ -63,21 +63,21 @@ public partial class zhuye
             var line = prefix + body + OnMainLine(OnMainThread());
             if (error) Log.Error(line);
             else Log.Info(line);
-            if (status is not null) main.ShowAdStatus(player_words(status));
+            if (status is not null) main.ShowAdStatus(PlayerWords(status));
         }
 
         /// <summary>A status of this video in the player's words.</summary>
-        protected virtual string player_words(string status) => status;
+        protected virtual string PlayerWords(string status) => status;
 
         protected string ArrivedLine(bool valid, int kind, AdRewardExtra? extra) =>
             prefix + "OnRewardArrived verify:" + NumText.Of(valid) + " rewardType:" + NumText.Of(kind)
             + " extraInfo:" + (extra?.ToString() ?? "") + OnMainLine(OnMainThread());
 
-        public void OnShow() => Report("rewardVideoAd show ", ad_playing);
+        public void OnShow() => Report("rewardVideoAd show ", AdPlaying);
         public void OnBarClick() => Report("rewardVideoAd bar click ", null);
-        public void OnSkip() => Report("rewardVideoAd skip ", ad_skipped);
-        public void OnComplete() => Report("rewardVideoAd complete ", ad_played);
-        public void OnVideoError() => Report("rewardVideoAd error ", ad_broke_off, error: true);
+        public void OnSkip() => Report("rewardVideoAd skip ", AdSkipped);
+        public void OnComplete() => Report("rewardVideoAd complete ", AdPlayed);
+        public void OnVideoError() => Report("rewardVideoAd error ", AdBrokeOff, error: true);
 
         public void OnRewardVerify(bool verified, int amount, string name, int kind, float proposal)
         {
@@ -105,7 +105,7 @@ public partial class zhuye
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
             Log.Info(ArrivedLine(valid, kind, extra));
-            main.ShowAdStatus(ad_paying);
+            main.ShowAdStatus(AdPaying);
             // Only the main thread hands the reward over; the validity flag is only logged.
             if (OnMainThread()) Interlocked.Exchange(ref globe.ad_int, 3);
         }
@@ -116,14 +116,14 @@ public partial class zhuye
     {
         public RewardAgainAdInteractionListener(zhuye main) : base(main, "again ") { }
 
-        protected override string player_words(string status) => ad_again_prefix + status;
+        protected override string PlayerWords(string status) => AdAgainPrefix + status;
 
         public override void OnClose() { }
 
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
             Log.Info(ArrivedLine(valid, kind, extra));
-            main.ShowAdStatus(ad_again_pays_nothing);
+            main.ShowAdStatus(AdAgainPaysNothing);
         }
     }
 

@@ -17,16 +17,16 @@ public partial class zhuye
     public const string AdMediaExtra = "media_extra";
     public const string AdNotReady = "广告没准备好,再点一下啦.";
     // The advertisement line speaks to the player; what the SDK says goes to the log.
-    public const string ad_loading = "正在加载广告";
-    public const string ad_load_failed = "广告加载失败,请稍后再试";
-    public const string ad_ready = "广告就绪:可以观看";
-    public const string ad_playing = "广告播放中";
-    public const string ad_played = "广告播放完毕";
-    public const string ad_skipped = "广告已跳过,没有获得奖励";
-    public const string ad_broke_off = "广告播放出错,没有获得奖励";
-    public const string ad_paying = "奖励发放中";
-    public const string ad_again_prefix = "追加广告:";
-    public const string ad_again_pays_nothing = "追加广告没有奖励";
+    public const string AdLoading = "正在加载广告";
+    public const string AdLoadFailed = "广告加载失败,请稍后再试";
+    public const string AdReady = "广告就绪:可以观看";
+    public const string AdPlaying = "广告播放中";
+    public const string AdPlayed = "广告播放完毕";
+    public const string AdSkipped = "广告已跳过,没有获得奖励";
+    public const string AdBrokeOff = "广告播放出错,没有获得奖励";
+    public const string AdPaying = "奖励发放中";
+    public const string AdAgainPrefix = "追加广告:";
+    public const string AdAgainPaysNothing = "追加广告没有奖励";
 
     private readonly IRewardAdSdk adSdk;
     private IRewardAdLoader? adLoader;
@@ -66,7 +66,7 @@ public partial class zhuye
     public void LoadRewardAd(int rit)
     {
         Log.Info("初始化开始");
-        arry_text[TextSlot.AdLine].text = ad_loading;
+        arry_text[TextSlot.AdLine].text = AdLoading;
         rewardAd = null;
         adLoader ??= adSdk.CreateLoader();
         adSdk.RequestPermissionIfNecessary();
@@ -90,11 +90,11 @@ public partial class zhuye
         ls_Obj.gg_cs += 1;
         arry_text[TextSlot.AdLine].text = AdLine(ls_Obj.gg_cs);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
-        text_dis_f(ret_gg_paid_line());
+        text_dis_f(AdPaidLine());
     }
 
     /// <summary>What one watched video paid, for the toast after it.</summary>
-    public static string ret_gg_paid_line() =>
+    public static string AdPaidLine() =>
         "观看广告获得" + NumText.Of(AdCrystal) + "水晶," + NumText.Of(AdGold) + "金币";
 
     /// <summary>Forgets the loaded ad without disposing it.</summary>

@@ -1,15 +1,16 @@
-using System.Numerics;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
 
 namespace Kq507.Game.Battle;
 
 /// <summary>
-/// A toast: while its alpha is exactly 1 it rises 5 units a step for 79 steps (to y = 475), holds for 40
-/// and hides itself, free for reuse. A toast at any other alpha stands still and does not count.
+/// A toast's time: while its alpha is exactly 1 it counts 119 steps (about 2.4 s) where the toast dock put
+/// it and hides itself on the next, free for reuse. A toast at any other alpha does not count.
 /// </summary>
 public sealed class text_dis : Behaviour
 {
+    public const int shown_steps = 119;
+
     public Text? tt_dis;
     public int jc;
 
@@ -19,19 +20,14 @@ public sealed class text_dis : Behaviour
         var group = w?.GetComponent<CanvasGroup>();
         if (w is null || group is null || group.alpha != 1f)
             return;
-        if (jc >= 119)
+        if (jc >= shown_steps)
         {
             group.SetShown(false);
             jc = 0;
         }
-        else if (jc >= 79)
-        {
-            jc += 1;
-        }
         else
         {
             jc += 1;
-            w.LocalPosition = new Vector3(0f, 5 * jc + 80, 0f);
         }
     }
 

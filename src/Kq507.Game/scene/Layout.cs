@@ -12,5 +12,8 @@ internal static class Layout
     public const float PanelY = 30f, PanelH = 1580f;
     public const float SideY = 170f, SideH = 1300f;
 
+    /// <summary>The toasts' bottom row, over the menu bar; a second row sits one toast higher, still clear of the task buttons.</summary>
+    public const float ToastY = -880f, ToastH = 80f, ToastW = 960f;
+
     public const float SlotW = 200f, SlotH = 240f;
 }

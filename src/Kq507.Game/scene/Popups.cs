@@ -18,11 +18,29 @@ internal static class Popups
             Img(pick.widget, "portrait", 0f, 40f, 250f, 250f, SpriteNames.Portrait(k));
             Img(pick.widget, "class_icon", -100f, 170f, 60f, 60f, SpriteNames.ClassIcon(k));
             Txt(pick.widget, "class_name", 0f, -140f, 250f, 60f, globe.zhiye_name[k], 40, Paper);
+            StarterMark(pick.widget);
             s.arry_but[ButtonSlot.FirstStarter + k] = pick;
         }
         Txt(card, "hint", 0f, -200f, 900f, 44f, "点击角色选中,再点确定", 30, Paper);
         s.arry_but[ButtonSlot.StarterConfirm] = LabelBtn(card, "starter_confirm", 0f, -330f, 420f, 120f, SpriteNames.Ui.ButtonGold, "确定", 46);
         _ = popup;
+    }
+
+    /// <summary>Name of the mark a marked starter shows: a bright frame round the card and a ribbon under it.</summary>
+    public const string StarterMarkName = "marked";
+
+    // After the counted images: the portrait stays image 1 of the card.
+    private static void StarterMark(Widget card)
+    {
+        var mark = Node(card, StarterMarkName, 0f, 0f, 290f, 430f, visible: false);
+        var bright = new Color(0.45f, 1f, 0.4f);
+        const float t = 12f, w = 314f, h = 454f;
+        Img(mark, "top", 0f, h / 2f - t / 2f, w, t, null, bright);
+        Img(mark, "bottom", 0f, -h / 2f + t / 2f, w, t, null, bright);
+        Img(mark, "left", -w / 2f + t / 2f, 0f, t, h, null, bright);
+        Img(mark, "right", w / 2f - t / 2f, 0f, t, h, null, bright);
+        var ribbon = Img(mark, "ribbon", 0f, -200f, 200f, 56f, null, new Color(0.12f, 0.55f, 0.2f)).widget;
+        Txt(ribbon, "caption", 0f, 0f, 200f, 56f, "已选中", 34, Color.white);
     }
 
     public static void SummonResults(GameScene s, double[,] grid)

@@ -37,7 +37,8 @@ public static class SceneBuilder
         Popups.Ranking(s);
         Popups.StarterChoice(s);
 
-        s.funqin_sz[ContainerSlot.Toasts] = Node(s.Root, "toasts", 0f, 0f, GameScene.Width, GameScene.Height);
+        // Over the menu bar, whose tabs no message answers; the rows stack upward from here.
+        s.funqin_sz[ContainerSlot.Toasts] = Node(s.Root, "toasts", 0f, Layout.ToastY, GameScene.Width, Layout.ToastH);
         SceneMedia.Build(s);
         FillSpares(s);
         return s;

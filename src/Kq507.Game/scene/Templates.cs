@@ -77,15 +77,15 @@ internal static class Templates
     /// <summary>A toast: its own text is blank, text 1 carries the message over the plate.</summary>
     public static Text Toast(Widget parent)
     {
-        var toast = Txt(parent, "toast", 0f, 80f, 700f, 112f, "", 36, Paper);
-        // Shown (a fresh copy starts rising at once) but never in the way of a click.
+        var toast = Txt(parent, "toast", 0f, 0f, Layout.ToastW, Layout.ToastH, "", 32, Paper);
+        // Shown (a fresh copy starts its time at once) but never in the way of a click.
         var group = toast.widget.GetComponent<CanvasGroup>()!;
         group.interactable = false;
         group.blocksRaycasts = false;
-        Img(toast.widget, "plate", 0f, 0f, 700f, 112f, SpriteNames.Ui.Toast);
-        Txt(toast.widget, "message", 0f, 0f, 640f, 100f, "", 36, Paper);
-        var rise = toast.widget.AddComponent<text_dis>();
-        rise.tt_dis = toast;
+        Img(toast.widget, "plate", 0f, 0f, Layout.ToastW, Layout.ToastH, SpriteNames.Ui.Toast);
+        Txt(toast.widget, "message", 0f, 0f, Layout.ToastW - 40f, Layout.ToastH - 8f, "", 32, Paper);
+        var time = toast.widget.AddComponent<text_dis>();
+        time.tt_dis = toast;
         return toast;
     }
 

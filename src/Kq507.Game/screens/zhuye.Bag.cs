@@ -95,12 +95,16 @@ public partial class zhuye
             text_dis_f2(Messages.NothingToUse);
             return;
         }
+        var result = ActionResults.ItemHasNoUse;
         if (wp_wid == ItemId.ExperiencePack)
         {
             stack.count -= 1;
-            ls_Obj.jy += (globe.ret_jy_gain() + 1) * 600;
+            var gain = (globe.ret_jy_gain() + 1) * 600;
+            ls_Obj.jy += gain;
+            result = ActionResults.ExperienceGained(gain);
         }
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
+        text_dis_f(result);
         wupin_dis();
         globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.ItemDetails].widget, 0);
     }

@@ -85,14 +85,21 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var total = 0;
-        ls_Obj.zb_sz.RemoveAll(zb =>
+        var pieces = ls_Obj.zb_sz.RemoveAll(zb =>
         {
             if (zb.shiyong == "1" || zb.suo == "1") return false;
             total += NumText.ToInt(zb.pz) + 1;
             return true;
         });
-        if (total <= 0) text_dis_f2(Messages.NothingToDecompose);
-        else ls_Obj.wp_sz[ItemId.Gold].count += total * 100;
+        if (total <= 0)
+        {
+            text_dis_f2(Messages.NothingToDecompose);
+        }
+        else
+        {
+            ls_Obj.wp_sz[ItemId.Gold].count += total * 100;
+            text_dis_f(ActionResults.Decomposed(pieces, total * 100));
+        }
         globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.DecomposeConfirm].widget, 0);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         zhuangbei_dis();
@@ -105,6 +112,7 @@ public partial class zhuye
         var zb = ls_Obj.zb_sz[int_zhuangbei];
         zb.suo = zb.suo == "1" ? "0" : "1";
         CommitEquipment(ls_Obj);
+        text_dis_f(zb.suo == "1" ? ActionResults.Locked : ActionResults.Unlocked);
     }
 
     /// <summary>Takes the piece in the detail view off, or wears it (which locks it) in place of the one worn in its part.</summary>
@@ -124,6 +132,7 @@ public partial class zhuye
             if (worn != -1) ls_Obj.zb_sz[worn].shiyong = "0";
         }
         CommitEquipment(ls_Obj);
+        text_dis_f(zb.shiyong == "1" ? ActionResults.Worn : ActionResults.TakenOff);
         globe.renwu_act(1, -1);
     }
 

@@ -68,9 +68,17 @@ public partial class zhuye
         var zb = ls_Obj.zb_sz[int_zhuangbei];
         var cost = RerollCost(zb);
         var gold = ls_Obj.wp_sz[ItemId.Gold];
+        var level = NumText.ToInt(zb.level);
+        var q = NumText.ToInt(zb.pz);
         if (gold.count < cost)
         {
             text_dis_f2(Messages.NotEnoughGold);
+            return;
+        }
+        // No roll lands above the bracketed maxima: a piece at all four could only lose by it.
+        if (AtAllMaxima(zb, level, q))
+        {
+            text_dis_f(ActionResults.RerollAtMaxima);
             return;
         }
         gold.count -= cost;
@@ -82,8 +90,6 @@ public partial class zhuye
         Log.Info(NumText.Of(roll));
         var f = (roll * 10 + 60) / 100.0;
 
-        var level = NumText.ToInt(zb.level);
-        var q = NumText.ToInt(zb.pz);
         string stat(int i) => NumText.Of(globe.EquipmentStat(f, equipmentStatOrder[i], level, q));
         zb.hp = stat(0);
         zb.atk = stat(1);
@@ -92,5 +98,17 @@ public partial class zhuye
 
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         zhuangbei_click(int_zhuangbei);
+        text_dis_f(ActionResults.Rerolled(cost, zb.hp, zb.atk, zb.def, zb.sudu));
+    }
+
+    private static bool AtAllMaxima(zhuangbei zb, int level, int q)
+    {
+        var stats = EquipmentStats(zb);
+        for (var i = 0; i < 4; i++)
+        {
+            if (NumText.ToDouble(stats[i]) < globe.EquipmentStat(MaxEquipmentFactor, equipmentStatOrder[i], level, q))
+                return false;
+        }
+        return true;
     }
 }

@@ -76,12 +76,20 @@ public partial class zhuye
         if (at >= 0)
         {
             ls_Obj.shanzghen[at] = -1;
+            text_dis_f(ActionResults.FormationChanged);
         }
         else
         {
             var free = Array.IndexOf(ls_Obj.shanzghen, -1, 0, FormationSlots);
-            if (free >= 0) ls_Obj.shanzghen[free] = c.id;
-            else text_dis_f2(Messages.PartyFull);
+            if (free >= 0)
+            {
+                ls_Obj.shanzghen[free] = c.id;
+                text_dis_f(ActionResults.FormationChanged);
+            }
+            else
+            {
+                text_dis_f2(Messages.PartyFull);
+            }
         }
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         globe.renwu_dis();

@@ -36,6 +36,7 @@ public partial class zhuye
         }
         TakeAdHandover();
         WatchSave();
+        ToastTick();
     }
 
     /// <summary>The countdown to the end of period n; past the last period there is nothing left to count.</summary>

@@ -96,23 +96,21 @@ public class EffectTests
     }
 
     [Fact]
-    public void AToastRises79StepsHolds40AndHides()
+    public void AToastStandsWhereItWasPut119StepsAndHidesAtTheNext()
     {
         var (host, w, group, toast) = Toast(1f);
 
-        host.Step(1);
-        Assert.Equal(85f, w.LocalPosition.Y);
-        host.Step(78);
-        Assert.Equal(475f, w.LocalPosition.Y);
-        host.Step(40);
+        host.Step(119);
         Assert.Equal(1f, group.alpha);
         Assert.Equal(119, toast.jc);
+        Assert.Equal(80f, w.LocalPosition.Y);
 
         host.Step(1);
 
         Assert.Equal(0f, group.alpha);
         Assert.Equal(0, toast.jc);
-        Assert.Equal(475f, w.LocalPosition.Y);
+        Assert.False(group.interactable);
+        Assert.False(group.blocksRaycasts);
         host.Step(10);
         Assert.Equal(0, toast.jc);
     }

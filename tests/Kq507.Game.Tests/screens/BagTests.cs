@@ -121,6 +121,7 @@ public class BagTests
         var r = TestGame.RecordOnDisk();
         // Rate 1 + (9 + 1) / 100 for 600 seconds; the level waits for the next claim.
         Assert.Equal(40 + 1.1 * 600, r.jy, 9);
+        Assert.True(game.Toasted("获得经验660,去升级面板领取"));
         Assert.Equal(0, r.wp_sz[Pack].count);
         Assert.Equal(1, r.level);
         Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.ItemDetails)));
@@ -144,6 +145,7 @@ public class BagTests
         Assert.Equal(2, r.wp_sz[id].count);
         Assert.Equal(before.jy, r.jy);
         Assert.Equal(before.wp_sz[ItemId.Crystal].count, r.wp_sz[ItemId.Crystal].count);
+        Assert.True(game.Toasted("这个物品暂时没有效果"));
         Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.ItemDetails)));
     }
 

@@ -145,7 +145,8 @@ public class EquipmentTests
         int level, int pz, int a, int b, string hp, string atk, string def, string sudu)
     {
         var cost = 4 * level * (pz + 1);
-        using var game = Open(cost, Piece(level, pz, sty: 2, locked: true));
+        // Below its maxima in health, so a reroll can still improve it.
+        using var game = Open(cost, Piece(level, pz, sty: 2, locked: true, stat: 1));
         game.Click(Cell(game, 0));
         var draws = new ScriptedRandom([a, b]);
 
@@ -177,6 +178,60 @@ public class EquipmentTests
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
         Assert.Equal(39, game.Record().wp_sz[ItemId.Gold].count);
         Assert.Equal(["30", "31", "32", "33"], Stats(game.Record().zb_sz[0]));
+    }
+
+    // A level-10 piece of quality 0 has the maxima 22 health, 8 attack, 2 defence, 2 speed.
+    [Theory]
+    [InlineData("22", "8", "2", "2", false)]     // at all four: no roll can do better
+    [InlineData("26", "9", "3", "3", false)]     // above them, as a new piece may be: a roll could only lose
+    [InlineData("21", "8", "2", "2", true)]      // one below: worth a roll
+    [InlineData("22", "8", "2", "1", true)]
+    public void ARerollOfAPieceAtAllFourMaximaIsRefusedAndCostsNothing(string hp, string atk, string def, string sudu, bool rolls)
+    {
+        var piece = Piece(10);
+        (piece.hp, piece.atk, piece.def, piece.sudu) = (hp, atk, def, sudu);
+        using var game = Open(1000, piece);
+        game.Click(Cell(game, 0));
+        var before = File.ReadAllBytes(game.SavePath);
+        var draws = new ScriptedRandom([1, 1]);
+
+        using (GameRandom.Use(draws)) game.Click(game.But(ButtonSlot.Reroll));
+
+        Assert.Equal(rolls, game.Toasts().Any(t => t.StartsWith("洗练花费40金币:血量")));
+        Assert.Equal(!rolls, game.Toasted("四项属性都已是最大值,洗练不会更好,未扣金币"));
+        Assert.Equal(rolls ? 960 : 1000, game.Record().wp_sz[ItemId.Gold].count);
+        if (!rolls)
+        {
+            Assert.Equal(2, draws.IntsLeft);
+            Assert.Equal(before, File.ReadAllBytes(game.SavePath));
+            Assert.Equal([hp, atk, def, sudu], Stats(game.Record().zb_sz[0]));
+        }
+    }
+
+    [Fact]
+    public void ARerollSaysWhatItCostAndWhatItRolled()
+    {
+        using var game = Open(100, Piece(10, stat: 1));
+        game.Click(Cell(game, 0));
+
+        using (GameRandom.Use(new ScriptedRandom([2, 5]))) game.Click(game.But(ButtonSlot.Reroll));
+
+        Assert.True(game.Toasted("洗练花费40金币:血量16 攻击6 防御2 速度2"));
+    }
+
+    [Fact]
+    public void LockingUnlockingWearingAndTakingOffEachSaySo()
+    {
+        using var game = Open(0, Piece(10));
+        string[] said = ["装备已锁定,一键分解不会分解它", "装备已解锁", "装备已穿戴", "装备已卸下"];
+        Button[] pressed = [game.But(ButtonSlot.Lock), game.But(ButtonSlot.Lock), game.But(ButtonSlot.Wear), game.But(ButtonSlot.Wear)];
+
+        for (var i = 0; i < 4; i++)
+        {
+            game.Click(Cell(game, 0));
+            game.Click(pressed[i]);
+            Assert.Equal(said[i], game.Toasts().Last());
+        }
     }
 
     [Fact]
@@ -254,6 +309,7 @@ public class EquipmentTests
         var r = TestGame.RecordOnDisk();
         Assert.Equal(10 + (1 + 5 + 58) * 100, r.wp_sz[ItemId.Gold].count);
         Assert.Equal(new[] { 50, 40 }, Levels(r));
+        Assert.True(game.Toasted("分解60件装备,获得6400金币"));
         Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.DecomposeConfirm)));
         Assert.All(Enumerable.Range(2, 58), j => Assert.Equal(Empty, Look(Cell(game, j))));
     }

@@ -88,6 +88,8 @@ public class FormationTests
         Tap(game, 1);
         Assert.Equal(new[] { 2, 1, -1, -1, -1 }, Slots(game.Record()));
         Assert.True(Marked(0) && Marked(1) && !Marked(2));
+        // Each change is told, with when it takes the field.
+        Assert.Equal(2, game.Toasts().Count(t => t == "阵容已更改,下一场战斗生效"));
 
         Tap(game, 0);
         Assert.Equal(new[] { -1, 1, -1, -1, -1 }, Slots(game.Record()));
@@ -113,6 +115,7 @@ public class FormationTests
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Slots(game.Record()));
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Slots(OnDisk()));
         Assert.Contains(game.Main.texts_list, t => zhuye.TextOf(t.widget, 1).text == Messages.Decipher(Messages.PartyFull));
+        Assert.DoesNotContain("阵容已更改,下一场战斗生效", game.Toasts());
         Assert.False(Marked(0));
     }
 

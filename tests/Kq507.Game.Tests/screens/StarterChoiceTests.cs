@@ -42,6 +42,26 @@ public class StarterChoiceTests
         Assert.Single(onDisk.juese_sz);
     }
 
+    private static float Mark(TestGame game, int k) => TestGame.Alpha(game.But(ButtonSlot.FirstStarter + k).widget.Find("marked")!);
+
+    [Fact]
+    public void TheMarkedStarterWearsAFrameAndARibbonAndTheChoiceIsTold()
+    {
+        using var game = new TestGame(starterChosen: false);
+        Assert.Equal(new[] { 0f, 0f, 0f }, new[] { Mark(game, 0), Mark(game, 1), Mark(game, 2) });
+
+        game.Click(game.But(ButtonSlot.FirstStarter + 2));
+        Assert.Equal(new[] { 0f, 0f, 1f }, new[] { Mark(game, 0), Mark(game, 1), Mark(game, 2) });
+        Assert.True(game.Toasted("已选中" + globe.zhiye_name[2] + ",点确定开始冒险"));
+
+        // The mark lies over the card but never in the way of a second click on it.
+        game.Click(game.But(ButtonSlot.FirstStarter + 2));
+        game.Click(game.But(ButtonSlot.FirstStarter));
+        Assert.Equal(new[] { 1f, 0f, 0f }, new[] { Mark(game, 0), Mark(game, 1), Mark(game, 2) });
+        // The portrait is still the card's image 1, which carries the material.
+        Assert.Equal(0.5f, Blend(game, 0));
+    }
+
     [Fact]
     public void AfterTheChoiceTheScreenBeneathTakesClicks()
     {

@@ -98,8 +98,8 @@ public sealed class TestGame : IDisposable
     /// <summary>The time record as the save file holds it.</summary>
     public static shijian TimeOnDisk() => GameJson.FromJson<shijian>(Saved().time);
 
-    /// <summary>The texts of every toast made so far, oldest first.</summary>
-    public IEnumerable<string> Toasts() => Main.texts_list.Select(t => zhuye.TextOf(t.widget, 1).text);
+    /// <summary>The texts of every toast widget made so far, oldest first, then the messages still waiting for a row.</summary>
+    public IEnumerable<string> Toasts() => Main.texts_list.Select(t => zhuye.TextOf(t.widget, 1).text).Concat(Main.QueuedToasts);
 
     /// <summary>Whether a toast with this text is among those shown so far.</summary>
     public bool Toasted(string text) => Toasts().Contains(text);
