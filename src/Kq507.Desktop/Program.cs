@@ -89,15 +89,18 @@ public static class Program
         return new PcmSoundPlayer(SoundBank.Pcm, SoundBank.SampleRate, m => Log.Warning(m));
     }
 
+    /// <summary>A script is a few hundred lines at most; a file far larger is no script, and a pipe is not read.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
     private static bool TryReadScript(string file, out IReadOnlyList<ScriptCommand>? commands)
     {
         commands = null;
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = DataFiles.ReadBoundedText(file, MaxScriptBytes, followLinks: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"cannot read script {file}: {e.Message}");
             return false;

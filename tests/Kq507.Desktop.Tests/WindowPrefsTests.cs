@@ -17,6 +17,17 @@ public sealed class WindowPrefsTests : IDisposable
         Assert.Equal([WindowPrefs.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData(OddFiles.Kind.Pipe)]
+    [InlineData(OddFiles.Kind.Huge)]
+    [InlineData(OddFiles.Kind.Folder)]
+    public void SomethingThatIsNoSmallFileGivesTheDefaultWindowAtOnce(OddFiles.Kind kind)
+    {
+        OddFiles.Make(FilePath, kind);
+
+        Assert.Equal(WindowPrefs.Default, OddFiles.ReadGuarded(FilePath, () => WindowPrefs.Load(folder)));
+    }
+
     // Links planted beside the file: the old temporary name and the file itself. Neither is followed.
     [Theory]
     [InlineData(".tmp")]

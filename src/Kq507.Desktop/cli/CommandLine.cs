@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kq507.Game.Platform.Http;
+using Kq507.Game.Platform.Services;
 
 namespace Kq507.Desktop.Cli;
 
@@ -7,6 +8,7 @@ namespace Kq507.Desktop.Cli;
 public static class CommandLine
 {
     public const int UsageExitCode = 2;
+    public const int MaxCipherFileBytes = 4096;
 
     private sealed record Option(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply);
 
@@ -88,7 +90,8 @@ public static class CommandLine
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(file);
+            // Two short lines; a pipe or a huge file is refused rather than waited on or read whole.
+            lines = DataFiles.ReadBoundedText(file, MaxCipherFileBytes, followLinks: true).Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

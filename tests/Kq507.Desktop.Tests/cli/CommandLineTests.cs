@@ -119,6 +119,29 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData(OddFiles.Kind.Pipe)]
+    [InlineData(OddFiles.Kind.Huge)]
+    [InlineData(OddFiles.Kind.Folder)]
+    public void ACipherFileThatIsNoSmallFileIsRefusedWithoutWaitingOrReadingItWhole(OddFiles.Kind kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("kq507-cipher-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "key");
+            OddFiles.Make(file, kind);
+
+            var (o, error) = OddFiles.ReadGuarded(file, () => CommandLine.Parse(["--cipher-file", file]));
+
+            Assert.Null(o);
+            Assert.StartsWith("--cipher-file: cannot read", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void AMissingCipherFileIsRefused() =>
         Assert.StartsWith("--cipher-file: cannot read", CommandLine.Parse(["--cipher-file", "/nonexistent/kq507/key"]).Error);
