@@ -201,7 +201,9 @@ internal static class Popups
         {
             var row = Img(rows, "row" + r, 0f, 574f - r * 82f, 920f, 76f, SpriteNames.Ui.Cell, r % 2 == 0 ? Color.white : new Color(0.93f, 0.9f, 0.84f)).widget;
             Txt(row, "rank", -390f, 0f, 110f, 70f, "", 36, Gold);
-            Txt(row, "name_line", 70f, 0f, 760f, 70f, "", 32, Paper, TextAnchor.MiddleLeft);
+            // The rivals' names come from the save: shown as they stand, never as markup, and kept to the row.
+            var line = Txt(row, "name_line", 70f, 0f, 760f, 70f, "", 32, Paper, TextAnchor.MiddleLeft);
+            (line.supportRichText, line.wrap, line.clip) = (false, false, true);
         }
         s.arry_text[TextSlot.MyRank] = Txt(card, "my_rank", 0f, -625f, 900f, 60f, "", 38, Gold);
     }

@@ -155,6 +155,32 @@ public class DrawingTests
         Assert.Equal(24f, r.Commands[0].Center.Y - r.Commands[1].Center.Y, 3);
     }
 
+    public static TheoryData<bool, float, float, string, string[]> Clipped => new()
+    {
+        // wraps, box width and height, text (Latin 10 wide at size 20, CJK 20; lines 24 high) → the pieces drawn
+        { false, 45f, 100f, "abcdefghij", ["abcd"] },
+        { false, 30f, 100f, "ab\ncdefgh\nij", ["ab", "cde", "ij"] },
+        { false, 30f, 50f, "ab\ncdefgh\nij", ["ab", "cde"] },
+        { true, 100f, 50f, "一二三四五六七八九十一二", ["一二三四五", "六七八九十"] },
+        { true, 100f, 10f, "一二三四五六七", ["一二三四五"] },                // a box lower than a line still shows the first
+        { false, 1000f, 24f, "<color=#FF0000>ab</color>", ["<color=#FF0000>ab</color>"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clipped))]
+    public void AClippedTextDrawsNothingOutsideItsBox(bool wrap, float width, float height, string value, string[] pieces)
+    {
+        var host = Host();
+        var w = TestTree.Add(host.Root, "t", 0, 0, width, height);
+        w.AddComponent(new Text(value) { fontSize = 20, wrap = wrap, clip = true, supportRichText = false });
+
+        var r = new RecordingRenderer();
+        host.Render(r);
+
+        Assert.Equal(pieces, r.Commands.Select(c => c.Name));
+        Assert.All(r.Commands, c => Assert.True(c.Text!.Value.Position.X + c.Text.Value.Width <= width / 2 + 0.01f, c.Name));
+    }
+
     [Fact]
     public void AGradientOnTheTextGivesTheColourByHeightWithAlphaApplied()
     {

@@ -52,6 +52,33 @@ public class RankingTests
         Assert.Equal(0f, TestGame.Alpha(game.But(ButtonSlot.Ranking)));
     }
 
+    [Fact]
+    public void ARivalsNameFromAnEditedSaveIsPlainTextKeptToItsRow()
+    {
+        using var game = Game();
+        game.EditRecord(r =>
+        {
+            r.ph_name[0] = "<color=#FF0000>红</color>" + new string('名', 5000) + "\n第二行";
+            r.ph_name[1] = "<b>粗</b>";
+        });
+        var texts = OpenBoard(game);
+
+        var drawn = new RecordingRenderer();
+        game.Host.Render(drawn);
+
+        for (var r = 0; r < 2; r++)
+        {
+            var line = texts[2 * r + 1];
+            var runs = drawn.Commands.Where(c => c.Source == line).ToList();
+            var box = line.widget.LocalRect;
+            var run = Assert.Single(runs);
+            Assert.StartsWith("昵称:" + (r == 0 ? "<color=#FF0000>红</color>名名" : "<b>粗</b> 关卡:"), run.Name);
+            Assert.Equal(line.color, run.Color);
+            var left = run.Text!.Value.Position.X;
+            Assert.InRange(left + run.Text.Value.Width, box.Left, box.Right);
+        }
+    }
+
     // The player takes the first row whose value it reaches (equal counts); the rival of that row drops out.
     [Theory]
     [InlineData(0, 11, 4)]     // s = 12: rows 4 and 5 are both 12, the first one is taken

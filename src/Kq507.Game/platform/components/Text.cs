@@ -24,6 +24,8 @@ public sealed class Text : Component
     public float lineSpacing = 1f;
     /// <summary>When false the text breaks only at line feeds.</summary>
     public bool wrap = true;
+    /// <summary>When true the text keeps to its rectangle: a line that does not wrap is cut at the right edge, lines below the bottom are left out.</summary>
+    public bool clip;
     public bool raycastTarget = true;
 
     private bool richTextEnabled = true;
@@ -88,6 +90,7 @@ public sealed class Text : Component
         alignment = s.alignment;
         lineSpacing = s.lineSpacing;
         wrap = s.wrap;
+        clip = s.clip;
         raycastTarget = s.raycastTarget;
         richTextEnabled = s.richTextEnabled;
         value = s.value;

@@ -21,6 +21,7 @@ internal sealed class TextLayout
     private int fontSize;
     private float lineSpacing;
     private bool wrap;
+    private bool clip;
     private TextAnchor alignment;
     private RectF rect;
 
@@ -36,7 +37,7 @@ internal sealed class TextLayout
     {
         var r = text.widget.LocalRect;
         if (version == text.Version && ReferenceEquals(measurer, m) && fontSize == text.fontSize
-            && lineSpacing == text.lineSpacing && wrap == text.wrap && alignment == text.alignment && rect.Equals(r))
+            && lineSpacing == text.lineSpacing && wrap == text.wrap && clip == text.clip && alignment == text.alignment && rect.Equals(r))
         {
             return;
         }
@@ -46,6 +47,7 @@ internal sealed class TextLayout
         fontSize = text.fontSize;
         lineSpacing = text.lineSpacing;
         wrap = text.wrap;
+        clip = text.clip;
         alignment = text.alignment;
         rect = r;
         Build(text, m);
@@ -64,8 +66,12 @@ internal sealed class TextLayout
     private void BreakLines(IReadOnlyList<TextRun> runs, ITextMeasurer m)
     {
         var maxWidth = wrap && rect.Width > 0f ? rect.Width : float.PositiveInfinity;
+        // A wrapping text keeps to the width by wrapping; one that does not is cut at the edge.
+        var clipWidth = clip && !wrap && rect.Width > 0f ? rect.Width : float.PositiveInfinity;
         var line = 0;
         var x = 0f;
+        // Set once a clipped line has reached the box's right edge: the rest of it up to the next line feed is left out.
+        var full = false;
         if (runs.Count > 0)
             lineWidths.Add(0f);
         for (var ri = 0; ri < runs.Count; ri++)
@@ -83,10 +89,17 @@ internal sealed class TextLayout
                     lineWidths.Add(0f);
                     x = 0f;
                     pieceWidth = 0f;
+                    full = false;
                     start = ++i;
                     continue;
                 }
                 var len = char.IsHighSurrogate(s[i]) && i + 1 < s.Length ? 2 : 1;
+                if (full)
+                {
+                    i += len;
+                    start = i;
+                    continue;
+                }
                 var cw = m.Measure(s.AsSpan(i, len), fontSize).X;
                 if (x + pieceWidth + cw > maxWidth && x + pieceWidth > 0f)
                 {
@@ -97,11 +110,31 @@ internal sealed class TextLayout
                     pieceWidth = 0f;
                     start = i;
                 }
+                if (x + pieceWidth + cw > clipWidth)
+                {
+                    AddPiece(ri, start, i - start, line, x, pieceWidth);
+                    x += pieceWidth;
+                    pieceWidth = 0f;
+                    full = true;
+                    i += len;
+                    start = i;
+                    continue;
+                }
                 pieceWidth += cw;
                 i += len;
             }
             AddPiece(ri, start, s.Length - start, line, x, pieceWidth);
             x += pieceWidth;
+        }
+        // A clipped text keeps the lines its box has room for, the first one at least.
+        if (clip && LineHeight > 0f)
+        {
+            var room = Math.Max(1, (int)((rect.Height + 0.01f) / LineHeight));
+            if (lineWidths.Count > room)
+            {
+                lineWidths.RemoveRange(room, lineWidths.Count - room);
+                pieces.RemoveAll(p => p.Line >= room);
+            }
         }
     }
 
