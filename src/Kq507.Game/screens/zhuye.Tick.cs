@@ -10,6 +10,8 @@ public partial class zhuye
     public const double NetworkRefreshSeconds = 60;
     /// <summary>The countdown line once every ranking period has been settled.</summary>
     public const string RankingOverLine = "排行结算已全部结束";
+    /// <summary>The countdown line before the first network time: no time, so no countdown and no idle gains yet.</summary>
+    public const string TimeUnknownLine = "网络时间未知,挂机收益等联网后开始";
 
     private void tick()
     {
@@ -24,7 +26,7 @@ public partial class zhuye
         if (ph_t == -1)
         {
             f_jc2 = 0;
-            arry_text[TextSlot.Countdown].text = "";
+            arry_text[TextSlot.Countdown].text = TimeUnknownLine;
         }
         else if (f_jc2 >= 1)
         {

@@ -134,7 +134,7 @@ public class NetworkTimeTests
         Assert.Equal(GameJson.ToJson(new shijian()), globe.cundang_data.time);
         Assert.Equal(-1, game.Main.ph_t);
         game.Host.Step(60);
-        Assert.Equal("", game.Text(TextSlot.Countdown).text);
+        Assert.Equal("网络时间未知,挂机收益等联网后开始", game.Text(TextSlot.Countdown).text);
     }
 
     [Fact]

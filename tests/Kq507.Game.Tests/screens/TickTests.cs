@@ -10,14 +10,14 @@ public class TickTests
     private const int SecondSteps = 51;
 
     [Fact]
-    public void BeforeAnyNetworkReplyTheCountdownLineStaysEmpty()
+    public void BeforeAnyNetworkReplyTheCountdownLineSaysTheTimeIsNotKnown()
     {
         using var game = new TestGame();
         game.Text(TextSlot.Countdown).text = "old";
 
         game.Host.Step(SecondSteps * 3);
 
-        Assert.Equal("", game.Text(TextSlot.Countdown).text);
+        Assert.Equal("网络时间未知,挂机收益等联网后开始", game.Text(TextSlot.Countdown).text);
         Assert.Equal(-1, game.Main.ph_t);
         Assert.Equal(0, game.Main.f_jc2);
     }
