@@ -95,7 +95,7 @@ public partial class zhuye
 
     /// <summary>What one watched video paid, for the toast after it.</summary>
     public static string AdPaidLine() =>
-        "观看广告获得" + NumText.Of(AdCrystal) + "水晶," + NumText.Of(AdGold) + "金币";
+        "观看广告获得" + AmountText.Whole(AdCrystal) + "水晶," + AmountText.Whole(AdGold) + "金币";
 
     /// <summary>Forgets the loaded ad without disposing it.</summary>
     public void DisposeAds() => rewardAd = null;

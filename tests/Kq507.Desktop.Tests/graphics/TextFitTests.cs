@@ -63,6 +63,8 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
         ["territory: gold dungeon"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab], g.Main.arry_but[ButtonSlot.GoldDungeonTab]),
         ["gold dungeon battle"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab], g.Main.arry_but[ButtonSlot.GoldDungeonTab],
             g.Main.arry_but[ButtonSlot.DungeonEnter]),
+        ["rewarded video playing"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab], g.Main.arry_but[ButtonSlot.GoldDungeonTab],
+            g.Main.arry_but[ButtonSlot.WatchAd]),
         ["territory: sign-in and gift codes"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab], g.Main.arry_but[ButtonSlot.WelfareTab]),
         ["bag: equipment"] = g => Click(g, g.Main.arry_but[ButtonSlot.BagTab]),
         ["equipment details"] = g => Click(g, g.Main.arry_but[ButtonSlot.BagTab], g.Main.list_button_zhuangbei[0]),
