@@ -14,6 +14,12 @@ public partial class zhuye
     /// </summary>
     public const int shengji_max_steps = 1_000_000;
 
+    /// <summary>
+    /// The panel counts the waiting levels up to here and writes "+" past it: it recounts every second, and
+    /// counting a million levels each time would stall the frame.
+    /// </summary>
+    public const int shengji_shown_levels = 10_000;
+
     /// <summary>The claim-all button beside the claim button.</summary>
     public Button shengji_all_anniu = null!;
 
@@ -98,11 +104,11 @@ public partial class zhuye
     public static string ret_shengji_line(int levels, int level) =>
         (levels == 1 ? "升级成功" : "连升" + NumText.Of(levels) + "级") + ",当前等级 Lv:" + NumText.Of(level) + "!";
 
-    /// <summary>How many levels <paramref name="jy"/> pays for from <paramref name="level"/> on, one claim each, as far as one claim-all press goes.</summary>
-    public static int ret_shengji_levels(int level, double jy)
+    /// <summary>How many levels <paramref name="jy"/> pays for from <paramref name="level"/> on, one claim each, counted up to <paramref name="most"/>.</summary>
+    public static int ret_shengji_levels(int level, double jy, int most)
     {
         var n = 0;
-        while (n < shengji_max_steps)
+        while (n < most)
         {
             double need = globe.ret_jy_need(unchecked(level - 1));
             if (jy < need) break;
@@ -120,13 +126,13 @@ public partial class zhuye
         var ls_time = JsonSaveLoadModule.ReadTime();
         var gain = LevelUpRewardOf(ls_Obj, ret_waiting_seconds(ls_time), globe.ret_jy_gain());
         var level = NumText.Of(ls_Obj.level);
-        var levels = ret_shengji_levels(ls_Obj.level, ls_Obj.jy + gain.jy);
+        var levels = ret_shengji_levels(ls_Obj.level, ls_Obj.jy + gain.jy, shengji_shown_levels);
         arry_text[TextSlot.LevelUpInfo].text = "当前等级 Lv:" + level + "\n\n"
             + "获取的经验可以给全队所有角色升级,显示的等级也代表所有角色的等级.\n\n"
             + "当前可领取经验:" + AmountText.Whole(gain.jy) + ".\n"
             + "当前可领取金币:" + AmountText.Whole(gain.jinbi) + ".\n"
             + "当前可领取水晶:" + AmountText.Whole(gain.shuijing) + ".\n"
-            + "可提升等级:" + AmountText.Whole(levels) + (levels >= shengji_max_steps ? "+" : "") + ".\n";
+            + "可提升等级:" + AmountText.Whole(levels) + (levels >= shengji_shown_levels ? "+" : "") + ".\n";
 
         var bar = arry_image[ImageSlot.ExperienceBar].widget;
         var need = ExperienceNeeded(ls_Obj.level);

@@ -169,12 +169,12 @@ public class LevelUpTests
         using var game = new TestGame();
         game.EditRecord(r => (r.level, r.jy) = (1, 1e300));
         game.Click(game.But(ButtonSlot.LevelUpButton));
-        Assert.EndsWith("可提升等级:100万+.\n", game.Text(TextSlot.LevelUpInfo).text);
+        Assert.EndsWith("可提升等级:10000+.\n", game.Text(TextSlot.LevelUpInfo).text);
 
         game.Click(game.Main.shengji_all_anniu);
 
         Assert.Equal(1 + zhuye.shengji_max_steps, TestGame.RecordOnDisk().level);
-        Assert.EndsWith("可提升等级:100万+.\n", game.Text(TextSlot.LevelUpInfo).text);
+        Assert.EndsWith("可提升等级:10000+.\n", game.Text(TextSlot.LevelUpInfo).text);
     }
 
     [Fact]
