@@ -54,6 +54,9 @@ public static partial class JsonSaveLoadModule
 
         globe.cundang_data = envelope;
         var ls_Obj = GameJson.FromJson<obj_zh>(envelope.cun);
+        var mended = new List<string>();
+        SaveMend.Mend(ls_Obj, mended);
+        if (mended.Count > 0) Log.Warning("Save values the game cannot use were set to the nearest it can: " + string.Join(", ", mended));
         while (ls_Obj.wp_sz.Count < globe.wupin_gouzao_sz.Count) ls_Obj.wp_sz.Add(new wupin { count = 0 });
         envelope.cun = GameJson.ToJson(ls_Obj);
         stuck_damaged = launch.stuck;
