@@ -82,6 +82,8 @@ internal static class SaveMend
     {
         public int Int(string name, int value, int min, int max)
         {
+            // A table that was not built (a tool or test that needs only some of them) bounds nothing.
+            if (max < min) return value;
             var mended = Math.Clamp(value, min, max);
             if (mended != value) Note(name, value, mended);
             return mended;
