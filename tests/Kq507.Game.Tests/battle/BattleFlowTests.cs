@@ -1,3 +1,4 @@
+using Kq507.Game.Save;
 using Kq507.Game.Scene;
 namespace Kq507.Game.Tests.Battle;
 
@@ -94,7 +95,11 @@ public class BattleFlowTests
     [InlineData("guanka", 0, -1)]
     public void A_battle_with_nobody_on_either_side_is_lost_and_fought_again_without_a_crash(string style, int floor, int stage0)
     {
-        using var stage = new BattleStage(ls => { ls.jinbi_cs = floor; ls.ditu_int = stage0; }).Start();
+        // A launch mends such values in a save; set in memory, they must not crash the battle either.
+        using var stage = new BattleStage().Start();
+        var ls = stage.Record;
+        (ls.jinbi_cs, ls.ditu_int) = (floor, stage0);
+        globe.cundang_data.cun = GameJson.ToJson(ls);
         globe.bat_style = style;
         var envelope = globe.cundang_data.cun;
 
