@@ -46,6 +46,7 @@ public sealed class Kq507Game
         main.Awake();
 
         var battle = new battle();
+        battle.Decided += scene.Outcome.Decided;
         host.AddModule(battle);
         host.AddModule(main);
         scene.Resources.Refresh();

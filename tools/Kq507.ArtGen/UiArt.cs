@@ -13,7 +13,9 @@ internal static class UiArt
         Add(set, Ui.Panel, (c, w, h) => Plates.Panel(c, w, h, Ui.Get(Ui.Panel).Border.Left, Palette.PanelTop, Palette.PanelBottom));
         Add(set, Ui.PanelHeader, Header);
         Add(set, Ui.Card, (c, w, h) => Plates.Panel(c, w, h, Ui.Get(Ui.Card).Border.Left, Hex("#4460A8"), Hex("#1E2A5E")));
-        Add(set, Ui.SlotBackdrop, SlotBackdrop);
+        Add(set, Ui.SlotBackdrop, (c, w, h) => SlotBackdrop(c, w, h, Hex("#FFF6D0"), Hex("#8FD0FF"), Palette.GoldLight, Palette.Gold));
+        Add(set, Ui.CardEnemy, (c, w, h) => Plates.Panel(c, w, h, Ui.Get(Ui.CardEnemy).Border.Left, Hex("#B8403A"), Hex("#4A1016")));
+        Add(set, Ui.SlotBackdropEnemy, (c, w, h) => SlotBackdrop(c, w, h, Hex("#FFD8C8"), Hex("#FF5A4A"), Hex("#FF9A80"), Hex("#C8322A")));
         Add(set, Ui.Cell, (c, w, h) => EquipFrames.EmptyCell(c, w, h));
         Add(set, Ui.ButtonGold, (c, w, h) => Plates.Button(c, w, h, Hex("#F5A623"), 36));
         Add(set, Ui.ButtonBlue, (c, w, h) => Plates.Button(c, w, h, Hex("#3B8BE6"), 36));
@@ -65,15 +67,16 @@ internal static class UiArt
         Gloss(c, band, 0.4f, 0.45f);
     }
 
-    private static void SlotBackdrop(SKCanvas c, int w, int h)
+    /// <summary>The pool of light a unit stands in, with its rings: <paramref name="core"/> fading to <paramref name="glow"/>.</summary>
+    private static void SlotBackdrop(SKCanvas c, int w, int h, SKColor core, SKColor glow, SKColor ringLight, SKColor ringDark)
     {
         float cx = w / 2f, cy = h * 0.62f;
-        using (var pool = Radial(cx, cy, w * 0.46f, Hex("#FFF6D0").A(0.55f), Hex("#8FD0FF").A(0.25f), Hex("#8FD0FF").A(0))) c.DrawCircle(cx, cy, w * 0.48f, pool);
+        using (var pool = Radial(cx, cy, w * 0.46f, core.A(0.55f), glow.A(0.25f), glow.A(0))) c.DrawCircle(cx, cy, w * 0.48f, pool);
         c.Save();
         c.Scale(1, 0.42f, cx, cy);
-        using (var ring = Line(Palette.GoldLight.A(0.85f), 5f)) c.DrawCircle(cx, cy, w * 0.4f, ring);
-        using (var ring = Line(Palette.Gold.A(0.6f), 3f)) c.DrawCircle(cx, cy, w * 0.32f, ring);
-        using (var tick = Line(Palette.GoldLight.A(0.7f), 3f))
+        using (var ring = Line(ringLight.A(0.85f), 5f)) c.DrawCircle(cx, cy, w * 0.4f, ring);
+        using (var ring = Line(ringDark.A(0.6f), 3f)) c.DrawCircle(cx, cy, w * 0.32f, ring);
+        using (var tick = Line(ringLight.A(0.7f), 3f))
         {
             for (var i = 0; i < 16; i++)
             {

@@ -19,6 +19,9 @@ public partial class battle : IGameModule
     /// <summary>Round number, 1 at the start of each battle.</summary>
     public int huihe_sz = 1;
 
+    /// <summary>A battle was decided: true for a win. The field shows it; the rules do not listen.</summary>
+    public event Action<bool>? Decided;
+
     public battle()
     {
         huihe_sz = 1;
@@ -96,9 +99,11 @@ public partial class battle : IGameModule
         {
             // Lost: the same stage or floor is simply fought again.
             globe.zt = "dengdai";
+            Decided?.Invoke(false);
         }
         else if (!globe.list_enemys.Exists(IsAlive))
         {
+            Decided?.Invoke(true);
             Win();
         }
         else

@@ -42,6 +42,9 @@ public sealed class GameScene
     /// <summary>Shader names of the three starter buttons' materials.</summary>
     public string[] arry_shader = [];
 
+    /// <summary>The banner of a decided battle and the hint after losses in a row.</summary>
+    public BattleOutcomeDisplay Outcome { get; internal set; } = null!;
+
     /// <summary>The crystal and gold display of the title bar, which follows the committed record.</summary>
     public ResourceDisplay Resources { get; internal set; } = null!;
 

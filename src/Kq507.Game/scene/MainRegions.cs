@@ -14,6 +14,7 @@ internal static class MainRegions
         Img(s.Root, "battle_bg", 0f, Layout.FieldY, GameScene.Width, Layout.FieldH, SpriteNames.Ui.BgBattle);
         // The ten battle slots are cloned in here at start, as direct siblings.
         s.funqin_sz[ContainerSlot.BattleField] = Node(s.Root, "battle_field", 0f, Layout.BattleOriginY, GameScene.Width, Layout.FieldH);
+        s.Outcome = BattleOutcomeDisplay.Build(s.Root);
     }
 
     public static void TitleBar(GameScene s)

@@ -72,6 +72,9 @@ public static class SpriteNames
         public const string PanelHeader = "ui/panel_header";
         public const string Card = "ui/card";
         public const string SlotBackdrop = "ui/slot_backdrop";
+        /// <summary>A monster's battle card and the pool it stands in: red where the party's are blue.</summary>
+        public const string CardEnemy = "ui/card_enemy";
+        public const string SlotBackdropEnemy = "ui/slot_backdrop_enemy";
         public const string Cell = "ui/cell";
         public const string ButtonGold = "ui/button_gold";
         public const string ButtonBlue = "ui/button_blue";
@@ -110,6 +113,8 @@ public static class SpriteNames
             new(PanelHeader, 480, 96, new(72, 32, 72, 32)),
             new(Card, 160, 200, SliceBorder.All(40)),
             new(SlotBackdrop, 200, 200, SliceBorder.None),
+            new(CardEnemy, 160, 200, SliceBorder.All(40)),
+            new(SlotBackdropEnemy, 200, 200, SliceBorder.None),
             new(Cell, 128, 128, SliceBorder.All(32)),
             new(ButtonGold, 240, 96, new(48, 40, 48, 40)),
             new(ButtonBlue, 240, 96, new(48, 40, 48, 40)),

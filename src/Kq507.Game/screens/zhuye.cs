@@ -148,6 +148,7 @@ public partial class zhuye : IGameModule
             globe.battle_sz.Add(slot);
             slot.widget.LocalPosition = new Vector3((float)globe.zuibiao[i, 0], (float)globe.zuibiao[i, 1], 0f);
             slot.widget.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+            if (i < 5) WearEnemyLook(slot.widget);
             var p = i;
             Wire(slot, () => juese_bat_click(p));
         }
@@ -162,6 +163,17 @@ public partial class zhuye : IGameModule
         MakeEntries(arry_but[ButtonSlot.FormationEntryTemplate], funqin_sz[ContainerSlot.FormationList], 40, globe.list_shangzhen_sz, i => shangzheng_click(i));
         MakeEntries(arry_but[ButtonSlot.EquipmentCellTemplate], funqin_sz[ContainerSlot.EquipmentList], 60, list_button_zhuangbei, i => zhuangbei_click(i));
         MakeEntries(arry_but[ButtonSlot.BagCellTemplate], funqin_sz[ContainerSlot.ItemList], 30, list_button_wupin, i => wupin_click(i));
+    }
+
+    /// <summary>
+    /// Positions 0–4 hold monsters, who wear the heroes' portraits: their card, the pool they stand in and
+    /// their bar are red, so that the two sides read apart at a glance.
+    /// </summary>
+    private static void WearEnemyLook(Widget slot)
+    {
+        ImageOf(slot, 0).sprite = SpriteNames.Ui.CardEnemy;
+        ImageOf(slot, 1).sprite = SpriteNames.Ui.SlotBackdropEnemy;
+        ImageOf(slot, 5).sprite = SpriteNames.Ui.HpFillEnemy;
     }
 
     private void MakeEntries(Button template, Widget parent, int count, List<Button> list, Action<int> click)
