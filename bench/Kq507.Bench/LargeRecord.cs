@@ -15,7 +15,8 @@ public static class LargeRecord
     public const int Pieces = 1000;
 
     /// <summary>Makes the record in memory and writes it as the save of <paramref name="folder"/>.</summary>
-    public static void Write(string folder, int pieces = Pieces)
+    /// <param name="characters">Characters beside the formation's five; by default three for every ten pieces.</param>
+    public static void Write(string folder, int pieces = Pieces, int? characters = null)
     {
         Directory.CreateDirectory(folder);
         GameSettings.Current = new GameSettings { DataFolder = folder };
@@ -41,7 +42,7 @@ public static class LargeRecord
             r.juese_sz.Add(new juese { id = r.max_id++, jid = formation[j], level = 1 });
             r.shanzghen[j] = j;
         }
-        for (var i = 0; i < pieces * 3 / 10; i++)
+        for (var i = 0; i < (characters ?? pieces * 3 / 10); i++)
             r.juese_sz.Add(new juese { level = 1, jid = i % 15, id = r.max_id++, xingxing = i % 16, pz = i % 3 });
         globe.cundang_data.cun = GameJson.ToJson(r);
         JsonSaveLoadModule.SaveData();

@@ -6,10 +6,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // "write-record DIR": the large save the window measurements start from.
-        if (args is ["write-record", var folder])
+        // "write-record DIR [PIECES [CHARACTERS]]": the large save the window measurements start from.
+        if (args is ["write-record", var folder, .. var counts])
         {
-            LargeRecord.Write(folder);
+            var pieces = counts.Length > 0 ? int.Parse(counts[0], System.Globalization.CultureInfo.InvariantCulture) : LargeRecord.Pieces;
+            int? characters = counts.Length > 1 ? int.Parse(counts[1], System.Globalization.CultureInfo.InvariantCulture) : null;
+            LargeRecord.Write(folder, pieces, characters);
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

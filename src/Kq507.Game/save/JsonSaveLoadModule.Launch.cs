@@ -89,7 +89,9 @@ public static partial class JsonSaveLoadModule
             var text = ReadSaveText(path);
             if (text == null) return null;
             var envelope = GameJson.FromJsonMending<cundang>(text, reset);
-            envelope.cun = GameJson.ToJson(GameJson.FromJsonMending<obj_zh>(envelope.cun, reset));
+            var player = GameJson.FromJsonMending<obj_zh>(envelope.cun, reset);
+            if (PlayBounds.Beyond(player) is { } beyond) throw new BeyondPlayException(beyond);
+            envelope.cun = GameJson.ToJson(player);
             // An envelope without a time record keeps the player; the clock starts over.
             envelope.time = string.IsNullOrEmpty(envelope.time)
                 ? GameJson.ToJson(new shijian())
@@ -115,6 +117,7 @@ public static partial class JsonSaveLoadModule
     {
         _ when Directory.Exists(path) => LoadCause.Folder,
         FileTooLargeException => LoadCause.TooLarge,
+        BeyondPlayException => LoadCause.BeyondPlay,
         IOException or UnauthorizedAccessException or OutOfMemoryException => LoadCause.Unreadable,
         _ => LoadCause.Damaged,
     };

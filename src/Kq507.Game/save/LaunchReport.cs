@@ -8,6 +8,7 @@ internal enum LoadCause
     Damaged,
     Unreadable,
     TooLarge,
+    BeyondPlay,
     Folder,
 }
 
@@ -69,6 +70,7 @@ internal sealed class LaunchReport
         null => "存档文件丢失",
         LoadCause.Unreadable => "存档文件无法读取",
         LoadCause.TooLarge => "存档文件过大,超出了游戏能存下的大小",
+        LoadCause.BeyondPlay => "存档中的角色或装备多于游戏中能获得的数量,无法用它进行游戏",
         LoadCause.Folder => "存档位置被一个文件夹占用",
         _ => "存档文件损坏",
     };
