@@ -32,14 +32,17 @@ public static class SaveFile
     /// <summary>Whether anything at all has the name: a file, a folder, or a link (even one to nowhere).</summary>
     public static bool Exists(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
 
-    /// <summary>Temporary files a crash left beside <paramref name="path"/>: never a whole save, so they go.</summary>
+    /// <summary>
+    /// Temporary files a crash left beside <paramref name="path"/> (and the single one older versions used):
+    /// never a whole save, so they go. A link among them goes as a link; its target is left alone.
+    /// </summary>
     public static void RemoveStaleTemps(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(folder)) return;
         try
         {
-            foreach (var temp in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + DataFiles.TempSuffix))
+            foreach (var temp in Directory.EnumerateFiles(folder, Path.GetFileName(path) + "*" + DataFiles.TempSuffix))
                 DeleteQuietly(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -72,6 +72,21 @@ public sealed class DataFolderFilesTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_a_crash_left_behind_go_at_the_next_launch_and_nothing_else_does()
+    {
+        using var f = new SaveFolder();
+        var victim = Victim();
+        foreach (var name in new[] { "cundang.json.0123456789ab.tmp", "cundang.json.tmp", "cundang.json.damaged-1", "notes.tmp" })
+            File.WriteAllText(Path.Combine(f.Path, name), "left");
+        File.CreateSymbolicLink(Path.Combine(f.Path, "cundang.json.ba9876543210.tmp"), victim);
+
+        JsonSaveLoadModule.re_load();
+
+        Assert.Equal(["cundang.json", "cundang.json.damaged-1", "notes.tmp"], f.Files());
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+    }
+
+    [Fact]
     public void Temporary_files_get_a_fresh_name_each_time()
     {
         var path = Path.Combine(outside, "x.json");

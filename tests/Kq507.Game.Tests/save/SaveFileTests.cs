@@ -75,4 +75,50 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal("new", File.ReadAllText(path));
         if (keepBackup && existing) Assert.Equal("old", File.ReadAllText(path + ".bak"));
     }
+
+    /// <summary>The real disk, except that one step fails as a full disk does.</summary>
+    private sealed class FullDisk(string failing) : ISaveDisk
+    {
+        private void Fail(string step)
+        {
+            if (step == failing) throw new IOException("No space left on device");
+        }
+
+        public void Write(FileStream temp, ReadOnlySpan<byte> content)
+        {
+            SaveDisk.Instance.Write(temp, content[..(content.Length / 2)]);
+            Fail("write");
+            SaveDisk.Instance.Write(temp, content[(content.Length / 2)..]);
+        }
+
+        public void Flush(FileStream temp)
+        {
+            Fail("flush");
+            SaveDisk.Instance.Flush(temp);
+        }
+
+        public void Replace(string temp, string path, string? backup)
+        {
+            Fail("replace");
+            SaveDisk.Instance.Replace(temp, path, backup);
+        }
+
+        public void SyncFolder(string folder) => SaveDisk.Instance.SyncFolder(folder);
+    }
+
+    [Theory]
+    [InlineData("write")]
+    [InlineData("flush")]
+    [InlineData("replace")]
+    public void AWriteThatFailsLeavesTheOldFileAndNoPartOfTheNewOne(string failing)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "save.json");
+        File.WriteAllText(path, "old");
+
+        Assert.Throws<IOException>(() => SaveFile.Write(path, Encoding.UTF8.GetBytes("the new text"), keepBackup: true, new FullDisk(failing)));
+
+        Assert.Equal(["save.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal("old", File.ReadAllText(path));
+    }
 }
