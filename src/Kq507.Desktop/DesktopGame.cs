@@ -173,6 +173,10 @@ public sealed class DesktopGame : XnaGame
 
     private void DrawCanvas(Letterbox box)
     {
+        // Texts are laid out at the size their glyphs come out in this target, so a line that fits is the
+        // line drawn; a new window size lays them out once more.
+        if (host.TextMeasurer is not FontMeasurer m || m.PixelsPerUnit != box.Scale)
+            host.TextMeasurer = new FontMeasurer(fonts, box.Scale);
         renderer.Begin(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
         host.Render(renderer);
         renderer.End();

@@ -104,7 +104,7 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
     [MemberData(nameof(Cases))]
     public void EveryTextFitsItsBoxAndItsFrameAndCanBeRead(string screen, double amount)
     {
-        var host = new GameHost { Http = new NoHttp(), TextMeasurer = new FontMeasurer(fonts) };
+        var host = new GameHost { Http = new NoHttp(), TextMeasurer = new FontMeasurer(fonts, WindowScale) };
         Log.Configure((TextWriter?)null, toConsole: false);
         Directory.CreateDirectory(folder);
         GameSettings.Current = new GameSettings { DataFolder = folder };
