@@ -42,7 +42,9 @@ public static class AmountText
         var sign = value < 0 ? "-" : "";
         if (magnitude >= ExponentFrom) return sign + Exponent(magnitude);
 
-        var m = (decimal)magnitude;
+        // Through the shortest exact text: a plain cast keeps only 15 digits and could round 99999.99999999999
+        // up to a hundred thousand, more than is held.
+        var m = decimal.Parse(magnitude.ToString("R", Inv), NumberStyles.Float, Inv);
         foreach (var (from, unit, name) in Units)
         {
             if (m < from) continue;

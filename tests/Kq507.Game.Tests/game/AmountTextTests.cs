@@ -8,6 +8,8 @@ public class AmountTextTests
     [InlineData(0.0, "0")]
     [InlineData(5781.6, "5781")]
     [InlineData(99999.99, "99999")]
+    [InlineData(99999.99999999999, "99999")]
+    [InlineData(9999999999999998.0, "9999.9万亿")]
     [InlineData(100000.0, "10万")]
     [InlineData(123456.0, "12.3万")]
     // Truncated, never rounded up: 99999999 is not yet 1亿.
