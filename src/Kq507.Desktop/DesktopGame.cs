@@ -86,7 +86,7 @@ public sealed class DesktopGame : XnaGame
         // when its window happens to have no focus).
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
-        Window.Title = GameInfo.Title;
+        Window.Title = GameInfo.WindowTitle;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnResize;
         input = new WindowInput(host, Window) { Enabled = script == null };

@@ -49,7 +49,7 @@ public static class Program
             return InstanceLock.AlreadyRunningExitCode;
         }
         Log.Configure(dataFolder);
-        Log.Info($"{GameInfo.Title} starting: {options}");
+        Log.Info($"{GameInfo.Title} {GameInfo.Version} starting: {options}");
         // What stops the game outside the host's own guard still reaches the log file, not only the console.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"the game stopped: {e.ExceptionObject}");
 

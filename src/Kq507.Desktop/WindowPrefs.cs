@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
@@ -24,7 +25,7 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
             return Default;
         try
         {
-            var read = JsonSerializer.Deserialize<WindowPrefs>(DataFiles.ReadBoundedText(path, MaxFileBytes));
+            var read = JsonSerializer.Deserialize(DataFiles.ReadBoundedText(path, MaxFileBytes), WindowPrefsJson.Default.WindowPrefs);
             if (read != null)
                 return read with { Width = Side(read.Width, GameInfo.WindowWidth), Height = Side(read.Height, GameInfo.WindowHeight) };
         }
@@ -40,7 +41,7 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
     {
         try
         {
-            SaveFile.Write(Path.Combine(dataFolder, FileName), JsonSerializer.Serialize(this), keepBackup: false);
+            SaveFile.Write(Path.Combine(dataFolder, FileName), JsonSerializer.Serialize(this, WindowPrefsJson.Default.WindowPrefs), keepBackup: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -50,3 +51,7 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
 
     private static int Side(int value, int fallback) => value is >= MinSide and <= MaxSide ? value : fallback;
 }
+
+// Made at build time, so a trimmed release build reads and writes the file as a full one does.
+[JsonSerializable(typeof(WindowPrefs))]
+internal sealed partial class WindowPrefsJson : JsonSerializerContext;

@@ -1,6 +1,6 @@
 using Kq507.ArtGen;
 
-// Draws every sprite of the game into assets/sprites, and the window icon. Usage:
+// Draws every sprite of the game into assets/sprites, and the icons of the window and the release builds. Usage:
 //   dotnet run --project tools/Kq507.ArtGen [--out DIR] [--contact-sheet FILE] [--wav DIR]
 var repo = RepoRoot.Find();
 var outDir = Path.Combine(repo, "assets", "sprites");
@@ -22,7 +22,7 @@ Families.DrawAll(sprites);
 sprites.Verify();
 var bytes = sprites.Save(outDir);
 Console.WriteLine($"{sprites.Count} sprites, {bytes / 1024} KiB in {outDir}");
-Console.WriteLine($"window icon: {WindowIcon.Write(sprites, repo)}");
+Console.WriteLine($"icons: {WindowIcon.Write(sprites, repo)}");
 if (sheet != null)
 {
     ContactSheet.Write(sprites, sheet);

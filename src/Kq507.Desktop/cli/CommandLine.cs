@@ -79,7 +79,7 @@ public static class CommandLine
 
     public static string Usage()
     {
-        var lines = new List<string> { $"usage: Kq507.Desktop [options]   ({GameInfo.Title})", "" };
+        var lines = new List<string> { $"usage: Kq507.Desktop [options]   ({GameInfo.WindowTitle})", "" };
         foreach (var o in Options)
             lines.Add($"  {(o.Name + " " + o.Value).TrimEnd(),-24}{o.Help}");
         return string.Join(Environment.NewLine, lines);

@@ -11,7 +11,7 @@ public sealed class GameSettings
 
     public static GameSettings Current { get; set; } = new();
 
-    /// <summary>Folder of the save files. Default: the per-user data folder (XDG_DATA_HOME on Linux) + the package id.</summary>
+    /// <summary>Folder of the save files. Default: the per-user data folder of the platform + the package id.</summary>
     public string DataFolder { get; init; } = DefaultDataFolder();
 
     /// <summary>Save cipher key: 32 ASCII characters (AES-256). Never logged.</summary>
@@ -26,13 +26,8 @@ public sealed class GameSettings
     /// <summary>Code id of the rewarded-video ad slot (nine digits).</summary>
     public string AdCodeId { get; init; } = "945507001";
 
-    public static string DefaultDataFolder()
-    {
-        // On Linux .NET answers XDG_DATA_HOME, or ~/.local/share when it is unset.
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
-        return Path.Combine(root, PackageId);
-    }
+    public static string DefaultDataFolder() =>
+        UserDataRoot.GameFolder(UserDataRoot.CurrentOs, UserDataRoot.Current() ?? AppContext.BaseDirectory);
 
     // The cipher settings, and a password in the time service's address, stay out of any text made of the settings.
     public override string ToString() => $"DataFolder={DataFolder}, TimeServiceUrl={Http.HttpAddress.ForLog(TimeServiceUrl)}";
