@@ -1,0 +1,77 @@
+#!/usr/bin/env bash
+# Compares the forms a linux-x64 release can take: archive size, unpacked size, and how long a player waits from
+# starting the game to its first frame, against `dotnet run` and the framework-dependent build, all in one run.
+# Each form starts once unmeasured (so every one finds its files in the page cache) and once measured.
+#   bench/release-start.sh [WORK_DIR]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+work=${1:-$(mktemp -d)}
+mkdir -p "$work"
+project=src/Kq507.Desktop
+
+# name and the properties laid over the linux-x64 release profile
+forms=(
+    "folder|"
+    "folder+r2r|-p:PublishReadyToRun=true"
+    "single-file|-p:PublishSingleFile=true"
+    "single-file+r2r|-p:PublishSingleFile=true -p:PublishReadyToRun=true"
+    "single-file+compressed|-p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true"
+    "trimmed|-p:PublishTrimmed=true"
+    "trimmed+r2r|-p:PublishTrimmed=true -p:PublishReadyToRun=true"
+    "trimmed+single-file+r2r|-p:PublishTrimmed=true -p:PublishSingleFile=true -p:PublishReadyToRun=true"
+)
+
+for form in "${forms[@]}"; do
+    name=${form%%|*}
+    # shellcheck disable=SC2086
+    dotnet publish "$project" -p:PublishProfile=linux-x64 -p:PublishDir="$work/$name/" ${form#*|} >"$work/$name.publish.log"
+    tar -C "$work" -czf "$work/$name.tar.gz" "$name"
+done
+dotnet publish "$project" -c Release -r linux-x64 --no-self-contained -p:PublishDir="$work/framework-dependent/" >"$work/fd.publish.log"
+tar -C "$work" -czf "$work/framework-dependent.tar.gz" framework-dependent
+dotnet build "$project" -c Release >"$work/build.log"
+
+# One X server for every start, so none of them pays for starting it.
+display=:$((100 + RANDOM % 800))
+Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill $xvfb' EXIT
+sleep 1
+
+# Milliseconds from the launch to the log line of the first frame, and the program's own count after its start.
+start() {
+    local data=$1; shift
+    rm -rf "$data"
+    local t0
+    t0=$(date +%s%3N)
+    DISPLAY=$display timeout 120 "$@" --data-dir "$data" --time-service http://127.0.0.1:9/ --frames 20 >/dev/null 2>&1 </dev/null
+    local line
+    line=$(grep -m1 'first frame drawn' "$data/game.log")
+    local t1
+    t1=$(date -u -d "${line:0:23}" +%s%3N)
+    echo "$((t1 - t0)) $(sed -E 's/.*drawn, ([0-9]+) ms.*/\1/' <<<"$line")"
+}
+
+measure() {
+    local name=$1; shift
+    start "$work/data" "$@" >/dev/null
+    read -r wall own < <(start "$work/data" "$@")
+    local archive unpacked
+    if [ -f "$work/$name.tar.gz" ]; then
+        archive=$(( $(stat -c %s "$work/$name.tar.gz") / 1024 / 1024 ))
+        unpacked=$(( $(du -sb "$work/$name" | cut -f1) / 1024 / 1024 ))
+    else
+        archive=- unpacked=-
+    fi
+    printf '| %s | %s | %s | %s | %s |\n' "$name" "$archive" "$unpacked" "$wall" "$own"
+}
+
+echo "| form | archive MiB | unpacked MiB | launch to first frame, ms | of which after the process started, ms |"
+echo "|---|---|---|---|---|"
+measure "dotnet run" dotnet run --no-launch-profile --project "$project" -c Release --
+measure framework-dependent "$work/framework-dependent/Kq507.Desktop"
+for form in "${forms[@]}"; do
+    name=${form%%|*}
+    measure "$name" "$work/$name/Kq507.Desktop"
+done
