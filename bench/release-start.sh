@@ -10,24 +10,29 @@ work=${1:-$(mktemp -d)}
 mkdir -p "$work"
 project=src/Kq507.Desktop
 
-# name and the properties laid over the linux-x64 release profile
+# name, then single file, ReadyToRun, trimmed (laid over the linux-x64 release profile), then extra properties
 forms=(
-    "folder|"
-    "folder+r2r|-p:PublishReadyToRun=true"
-    "single-file|-p:PublishSingleFile=true"
-    "single-file+r2r|-p:PublishSingleFile=true -p:PublishReadyToRun=true"
-    "single-file+compressed|-p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true"
-    "trimmed|-p:PublishTrimmed=true"
-    "trimmed+r2r|-p:PublishTrimmed=true -p:PublishReadyToRun=true"
-    "trimmed+single-file+r2r|-p:PublishTrimmed=true -p:PublishSingleFile=true -p:PublishReadyToRun=true"
+    "folder|false false false"
+    "folder+r2r|false true false"
+    "single-file|true false false"
+    "single-file+r2r|true true false"
+    "single-file+compressed|true false false -p:EnableCompressionInSingleFile=true"
+    "trimmed|false false true"
+    "trimmed+r2r|false true true"
+    "trimmed+single-file+r2r|true true true"
 )
 
 for form in "${forms[@]}"; do
     name=${form%%|*}
+    read -r single r2r trimmed extra <<<"${form#*|}"
+    # Ahead-compiled files of the form before look up to date to the next one: each starts clean.
+    rm -rf "$project"/obj/Release/*/linux-x64 "$project"/bin/Release/*/linux-x64
     # shellcheck disable=SC2086
-    dotnet publish "$project" -p:PublishProfile=linux-x64 -p:PublishDir="$work/$name/" ${form#*|} >"$work/$name.publish.log"
+    dotnet publish "$project" -p:PublishProfile=linux-x64 -p:PublishDir="$work/$name/" -p:PublishSingleFile="$single" \
+        -p:PublishReadyToRun="$r2r" -p:PublishTrimmed="$trimmed" $extra >"$work/$name.publish.log"
     tar -C "$work" -czf "$work/$name.tar.gz" "$name"
 done
+rm -rf "$project"/obj/Release/*/linux-x64 "$project"/bin/Release/*/linux-x64
 dotnet publish "$project" -c Release -r linux-x64 --no-self-contained -p:PublishDir="$work/framework-dependent/" >"$work/fd.publish.log"
 tar -C "$work" -czf "$work/framework-dependent.tar.gz" framework-dependent
 dotnet build "$project" -c Release >"$work/build.log"

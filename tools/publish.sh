@@ -29,6 +29,9 @@ for rid in "$@"; do
         *) bin=$stage ;;
     esac
     echo "publish: $rid"
+    # A build of another form (bench/release-start.sh) leaves ahead-compiled files newer than the inputs of this
+    # one, which the compiler then takes as up to date: start from clean intermediate files.
+    rm -rf "$project"/obj/Release/*/"$rid" "$project"/bin/Release/*/"$rid"
     # The packages exactly as the lock file names them.
     dotnet publish "$project" -p:PublishProfile="$rid" -p:PublishDir="$PWD/$bin/" -p:RestoreLockedMode=true -nologo -v:q
 
