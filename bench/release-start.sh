@@ -52,10 +52,10 @@ start() {
     t0=$(date +%s%3N)
     DISPLAY=$display timeout 120 "$@" --data-dir "$data" --time-service http://127.0.0.1:9/ --frames 20 >/dev/null 2>&1 </dev/null
     local line
-    line=$(grep -m1 'first frame drawn' "$data/game.log")
+    line=$(grep -m1 'first frame after' "$data/game.log")
     local t1
     t1=$(date -u -d "${line:0:23}" +%s%3N)
-    echo "$((t1 - t0)) $(sed -E 's/.*drawn, ([0-9]+) ms.*/\1/' <<<"$line")"
+    echo "$((t1 - t0)) $(sed -E 's/.*first frame after ([0-9]+) ms.*/\1/' <<<"$line")"
 }
 
 measure() {

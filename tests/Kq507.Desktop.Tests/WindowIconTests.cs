@@ -96,8 +96,10 @@ public class WindowIconTests
     private static string FindDesktopProject()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
             if (File.Exists(Path.Combine(dir.FullName, "Kq507.sln")))
                 return Path.Combine(dir.FullName, "src", "Kq507.Desktop");
+        }
         throw new DirectoryNotFoundException("Kq507.sln not found above " + AppContext.BaseDirectory);
     }
 }
