@@ -18,7 +18,11 @@ public enum LoadOutcome
 }
 
 /// <summary>What the main screen tells the player after a launch that did not go plainly.</summary>
-public sealed record LoadProblem(LoadOutcome Outcome, string Message, IReadOnlyList<string> KeptFiles);
+public sealed record LoadProblem(LoadOutcome Outcome, string Message, IReadOnlyList<string> KeptFiles)
+{
+    /// <summary>Every message a launch can give the player (each once).</summary>
+    public static IReadOnlyList<string> AllMessages { get; } = LaunchReport.AllMessages().Distinct().ToList();
+}
 
 public static partial class JsonSaveLoadModule
 {

@@ -54,24 +54,46 @@ internal sealed class LaunchReport
         }
     }
 
+    /// <summary>Every text <see cref="Message"/> can give, for checking that each fits its toast.</summary>
+    public static IEnumerable<string> AllMessages()
+    {
+        foreach (var outcome in new[] { LoadOutcome.RestoredFromBackup, LoadOutcome.DamagedStartedNew, LoadOutcome.PartlyReset })
+        {
+            foreach (var cause in new LoadCause?[] { null, LoadCause.Damaged, LoadCause.Unreadable, LoadCause.TooLarge, LoadCause.Folder })
+            {
+                foreach (var stuck in new[] { false, true })
+                {
+                    foreach (var reset in new[] { false, true })
+                    {
+                        var report = new LaunchReport { cause = cause };
+                        if (stuck) report.stuck.Add("");
+                        if (reset) report.reset.Add("");
+                        yield return report.Message(outcome);
+                    }
+                }
+            }
+        }
+    }
+
+    // One line of the toast each (about 28 characters). That nothing can be written is said by the save's own toast.
     public string Message(LoadOutcome outcome)
     {
         var text = outcome switch
         {
-            LoadOutcome.PartlyReset => "存档中有部分内容无法读取,已恢复为默认值,原文件已保留.",
-            LoadOutcome.RestoredFromBackup => What() + ",已从备份恢复." + (reset.Count > 0 ? "备份中有部分内容已恢复为默认值." : ""),
+            LoadOutcome.PartlyReset => "存档部分内容无法读取,已重置并保留原文件.",
+            LoadOutcome.RestoredFromBackup => What() + ",已从备份恢复." + (reset.Count > 0 ? "部分已重置." : ""),
             _ => What() + ",已保留原文件并重新开始.",
         };
-        return stuck.Count > 0 ? text + "存档文件夹是只读的,进度暂时无法保存." : text;
+        return stuck.Count > 0 ? text + "存档文件夹只读." : text;
     }
 
     private string What() => cause switch
     {
         null => "存档文件丢失",
-        LoadCause.Unreadable => "存档文件无法读取",
-        LoadCause.TooLarge => "存档文件过大,超出了游戏能存下的大小",
+        LoadCause.Unreadable => "存档无法读取",
+        LoadCause.TooLarge => "存档文件过大",
         LoadCause.BeyondPlay => "存档中的角色或装备多于游戏中能获得的数量,无法用它进行游戏",
-        LoadCause.Folder => "存档位置被一个文件夹占用",
+        LoadCause.Folder => "存档位置是文件夹",
         _ => "存档文件损坏",
     };
 }

@@ -104,12 +104,7 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
     [MemberData(nameof(Cases))]
     public void EveryTextFitsItsBoxAndItsFrameAndCanBeRead(string screen, double amount)
     {
-        var host = new GameHost { Http = new NoHttp(), TextMeasurer = new FontMeasurer(fonts, WindowScale) };
-        Log.Configure((TextWriter?)null, toConsole: false);
-        Directory.CreateDirectory(folder);
-        GameSettings.Current = new GameSettings { DataFolder = folder };
-        var game = Kq507Game.Start(host);
-        globe.CanvasGroup_Transform_dis(game.Main.arry_but[ButtonSlot.StarterChoice].widget, 0);
+        var (game, host) = Start();
         Hold(game, amount);
         host.Step(60);
 
@@ -123,6 +118,37 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
 
         Assert.NotEmpty(recorder.Texts);
         Assert.True(faults.Count == 0, screen + " with " + amount + ":\n" + string.Join("\n", faults));
+    }
+
+    public static TheoryData<string> LaunchMessages() => new(LoadProblem.AllMessages);
+
+    // What a launch says about a save it could not simply load, in every form it can take, in the toast.
+    [Theory]
+    [MemberData(nameof(LaunchMessages))]
+    public void EveryLaunchMessageAboutTheSaveFitsItsToast(string message)
+    {
+        var (game, host) = Start();
+        game.Main.text_dis_f(message);
+        host.Step(5);
+
+        var recorder = new TextRecorder();
+        host.Render(recorder);
+        var toast = recorder.Texts.Where(t => string.Concat(t.Value.Select(r => r.Text)) == message).ToList();
+        var faults = toast.SelectMany(t => Faults(t.Key, t.Value)).ToList();
+
+        Assert.Single(toast);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private (Kq507Game, GameHost) Start()
+    {
+        var host = new GameHost { Http = new NoHttp(), TextMeasurer = new FontMeasurer(fonts, WindowScale) };
+        Log.Configure((TextWriter?)null, toConsole: false);
+        Directory.CreateDirectory(folder);
+        GameSettings.Current = new GameSettings { DataFolder = folder };
+        var game = Kq507Game.Start(host);
+        globe.CanvasGroup_Transform_dis(game.Main.arry_but[ButtonSlot.StarterChoice].widget, 0);
+        return (game, host);
     }
 
     /// <summary>A player with <paramref name="amount"/> of everything, a day away from the last claim.</summary>

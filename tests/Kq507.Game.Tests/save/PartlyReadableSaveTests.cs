@@ -32,7 +32,7 @@ public class PartlyReadableSaveTests
         Assert.Equal([(0, 3, 2, 5), (1, 4, 1, 0)], r.juese_sz.Select(c => (c.id, c.jid, c.pz, c.level)));
         Assert.Equal((123L, 4), (JsonSaveLoadModule.ReadTime().regtime, JsonSaveLoadModule.ReadTime().day));
         var problem = JsonSaveLoadModule.LastLoadProblem!;
-        Assert.Equal("存档中有部分内容无法读取,已恢复为默认值,原文件已保留.", problem.Message);
+        Assert.Equal("存档部分内容无法读取,已重置并保留原文件.", problem.Message);
         Assert.Equal([f.SavePath + ".damaged-1"], problem.KeptFiles);
         Assert.Equal(original, File.ReadAllText(f.SavePath + ".damaged-1"));
         Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains(reset));

@@ -19,14 +19,14 @@ public class UnreadableSaveTests
     }
 
     [Theory]
-    [InlineData(Blocker.Pipe, true, "存档文件无法读取,已从备份恢复.")]
-    [InlineData(Blocker.Pipe, false, "存档文件无法读取,已保留原文件并重新开始.")]
-    [InlineData(Blocker.LinkToASave, true, "存档文件无法读取,已从备份恢复.")]
-    [InlineData(Blocker.LinkToNowhere, true, "存档文件无法读取,已从备份恢复.")]
-    [InlineData(Blocker.Oversized, true, "存档文件过大,超出了游戏能存下的大小,已从备份恢复.")]
-    [InlineData(Blocker.Oversized, false, "存档文件过大,超出了游戏能存下的大小,已保留原文件并重新开始.")]
-    [InlineData(Blocker.Folder, true, "存档位置被一个文件夹占用,已从备份恢复.")]
-    [InlineData(Blocker.Folder, false, "存档位置被一个文件夹占用,已保留原文件并重新开始.")]
+    [InlineData(Blocker.Pipe, true, "存档无法读取,已从备份恢复.")]
+    [InlineData(Blocker.Pipe, false, "存档无法读取,已保留原文件并重新开始.")]
+    [InlineData(Blocker.LinkToASave, true, "存档无法读取,已从备份恢复.")]
+    [InlineData(Blocker.LinkToNowhere, true, "存档无法读取,已从备份恢复.")]
+    [InlineData(Blocker.Oversized, true, "存档文件过大,已从备份恢复.")]
+    [InlineData(Blocker.Oversized, false, "存档文件过大,已保留原文件并重新开始.")]
+    [InlineData(Blocker.Folder, true, "存档位置是文件夹,已从备份恢复.")]
+    [InlineData(Blocker.Folder, false, "存档位置是文件夹,已保留原文件并重新开始.")]
     public void A_save_that_cannot_be_read_is_kept_as_it_is_and_the_backup_is_tried(Blocker blocker, bool withBackup, string told)
     {
         using var f = new SaveFolder();
@@ -68,7 +68,7 @@ public class UnreadableSaveTests
             Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load());
 
             Assert.Equal(41, f.Player().ditu_int);
-            Assert.Equal("存档文件损坏,已从备份恢复.存档文件夹是只读的,进度暂时无法保存.", JsonSaveLoadModule.LastLoadProblem!.Message);
+            Assert.Equal("存档文件损坏,已从备份恢复.存档文件夹只读.", JsonSaveLoadModule.LastLoadProblem!.Message);
             Assert.Empty(JsonSaveLoadModule.LastLoadProblem!.KeptFiles);
             Assert.True(JsonSaveLoadModule.SaveBehind);
         }
