@@ -42,7 +42,11 @@ public sealed class DesktopGame : XnaGame
     private QuadBatch batch = null!;
     private SpriteCache sprites = null!;
     private SceneRenderer renderer = null!;
+    private CanvasFrame frame = null!;
     private RenderTarget2D? shotTarget;
+    // An unchanged picture is presented again now and then all the same: an uncovered window gets its pixels back.
+    private static readonly TimeSpan PresentAtLeastEvery = TimeSpan.FromMilliseconds(500);
+    private long lastPresent;
     private ScriptRunner? runner;
     private bool resizing;
     private WindowPrefs prefs;
@@ -106,6 +110,7 @@ public sealed class DesktopGame : XnaGame
         sprites = new SpriteCache(GraphicsDevice, name => AssetPaths.SpriteFile(AssetPaths.Sprites(assets), name),
             m => Log.Warning(m));
         renderer = new SceneRenderer(batch, sprites, fonts);
+        frame = new CanvasFrame(GraphicsDevice, batch, renderer, CanvasBackdrop, Bars);
         if (script != null)
         {
             runner = new ScriptRunner(script, host, slot, Shoot, m => Log.Error(m),
@@ -138,7 +143,9 @@ public sealed class DesktopGame : XnaGame
         }
         stats.Frame();
         // Minimised or hidden: the battle goes on, but there is nothing to draw for.
-        if (runner == null && !IsActive && WindowVisibility.IsHidden(Window.Handle))
+        var hidden = runner == null && !IsActive && WindowVisibility.IsHidden(Window.Handle);
+        // A frame that would look as the last one did is not drawn again.
+        if (hidden || (!frame.Record(host, WindowBox) && System.Diagnostics.Stopwatch.GetElapsedTime(lastPresent) < PresentAtLeastEvery))
             SuppressDraw();
         if (frameLimit is { } limit && stats.TotalFrames >= limit)
             Exit();
@@ -148,11 +155,11 @@ public sealed class DesktopGame : XnaGame
     protected override void Draw(GameTime gameTime)
     {
         var box = WindowBox;
-        // Clearing to the canvas colour and drawing only the bars saves a full-window quad, which
-        // counts where OpenGL is software.
-        GraphicsDevice.Clear(CanvasBackdrop);
         if (box.Scale > 0)
-            DrawCanvas(box);
+            frame.Draw(box, host.CatchErrors ? host.ReportError : null);
+        else
+            GraphicsDevice.Clear(CanvasBackdrop);
+        lastPresent = System.Diagnostics.Stopwatch.GetTimestamp();
         base.Draw(gameTime);
     }
 
@@ -171,6 +178,7 @@ public sealed class DesktopGame : XnaGame
     private Letterbox WindowBox => new(GraphicsDevice.PresentationParameters.BackBufferWidth,
         GraphicsDevice.PresentationParameters.BackBufferHeight);
 
+    // A screenshot draws the scene as it is, whole, straight from the tree.
     private void DrawCanvas(Letterbox box)
     {
         // Texts are laid out at the size their glyphs come out in this target, so a line that fits is the
@@ -180,24 +188,7 @@ public sealed class DesktopGame : XnaGame
         renderer.Begin(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
         host.Render(renderer);
         renderer.End();
-        DrawBars(box);
-    }
-
-    private void DrawBars(Letterbox box)
-    {
-        var c = box.CanvasRect;
-        batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
-        Bar(0, 0, c.Left, box.WindowHeight);
-        Bar(c.Right, 0, box.WindowWidth - c.Right, box.WindowHeight);
-        Bar(0, 0, box.WindowWidth, c.Top);
-        Bar(0, c.Bottom, box.WindowWidth, box.WindowHeight - c.Bottom);
-        batch.End();
-    }
-
-    private void Bar(float x, float y, float w, float h)
-    {
-        if (w > 0 && h > 0)
-            batch.Quad(batch.White, new(x, y), new(x + w, y), new(x, y + h), new(x + w, y + h), Bars);
+        frame.DrawBars(box);
     }
 
     /// <summary>Saves the whole canvas at its own size, whatever the window's, as screenshotDir/name.png.</summary>
@@ -227,6 +218,7 @@ public sealed class DesktopGame : XnaGame
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         fonts.ClearGlyphs();
+        frame.Invalidate();
         if (!graphics.IsFullScreen)
             PrefsChanged(prefs with { Width = bounds.Width, Height = bounds.Height });
         resizing = false;
@@ -261,6 +253,7 @@ public sealed class DesktopGame : XnaGame
         }
         graphics.ApplyChanges();
         fonts.ClearGlyphs();
+        frame.Invalidate();
         PrefsChanged(prefs with { FullScreen = graphics.IsFullScreen });
         Log.Info(graphics.IsFullScreen ? "full screen" : "windowed");
         resizing = false;
@@ -271,6 +264,7 @@ public sealed class DesktopGame : XnaGame
         KeepSettledWindow(now: true);
         Log.Info($"closing: {stats}; {stats.TotalFrames} frames, {host.Clock.fixedStepCount} fixed steps in all");
         shotTarget?.Dispose();
+        frame.Dispose();
         sprites.Dispose();
         batch.Dispose();
         base.UnloadContent();

@@ -16,8 +16,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly BasicEffect effect;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] indices = new short[MaxQuads * 6];
+    private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     private Texture2D? texture;
     private int quads;
+    private Rectangle? scissor;
+    private bool copying;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -59,6 +63,27 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     }
 
     public void End() => Flush();
+
+    /// <summary>Pixels of the target outside this rectangle are left as they are; null: the whole target.</summary>
+    public Rectangle? Scissor
+    {
+        get => scissor;
+        set
+        {
+            Flush();
+            scissor = value;
+        }
+    }
+
+    /// <summary>Copies a picture of the target's size onto it, pixel for pixel, replacing what was there (after an identity Begin).</summary>
+    public void Copy(Texture2D picture, int targetWidth, int targetHeight)
+    {
+        Flush();
+        copying = true;
+        Quad(picture, Vector2.Zero, new(targetWidth, 0), new(0, targetHeight), new(targetWidth, targetHeight), Color.White);
+        Flush();
+        copying = false;
+    }
 
     public void Quad(Texture2D tex, Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br,
         Color ctl, Color ctr, Color cbl, Color cbr, Vector2 uvMin, Vector2 uvMax)
@@ -108,10 +133,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (quads == 0 || texture == null)
             return;
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = copying ? BlendState.Opaque : BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.RasterizerState = scissor == null ? RasterizerState.CullNone : clipped;
+        if (scissor is { } clip)
+            device.ScissorRectangle = clip;
+        device.SamplerStates[0] = copying ? SamplerState.PointClamp : SamplerState.LinearClamp;
         effect.Texture = texture;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
@@ -126,5 +153,6 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         effect.Dispose();
         White.Dispose();
+        clipped.Dispose();
     }
 }

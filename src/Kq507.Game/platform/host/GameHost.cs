@@ -303,7 +303,7 @@ public sealed partial class GameHost
     private void OnError(Exception e) => ReportError(null, e);
 
     /// <summary>Logs a fault the game goes on after, as a step's or a click's; <paramref name="what"/> says what it cost.</summary>
-    internal void ReportError(string? what, Exception e)
+    public void ReportError(string? what, Exception e)
     {
         var text = what is null ? e.ToString() : what + ": " + e;
         if (errorCounts.Count >= MaxDistinctErrors && !errorCounts.ContainsKey(text))

@@ -1,0 +1,140 @@
+using Kq507.Game.Platform.Drawing;
+using Kq507.Game.Platform.Host;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Kq507.Desktop.Graphics;
+
+/// <summary>
+/// The window's picture, kept in a render target between frames. Where software OpenGL draws, filling
+/// pixels is most of a frame's cost, so a frame draws only what changed: nothing when its draw commands
+/// are those of the picture (it is not even presented), else the area they changed, cleared and drawn
+/// again from every command that reaches into it, in order, so it comes out as a whole redraw would.
+/// </summary>
+public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRenderer renderer, Color backdrop, Color bars)
+    : IDisposable
+{
+    // Canvas units around a change, for the linear filter's reach into neighbouring pixels.
+    private const float FilterMargin = 2f;
+
+    private readonly DrawList list = new();
+    private RenderTarget2D? picture;
+    private CanvasArea change;
+
+    /// <summary>Draw commands of the last recorded frame.</summary>
+    public int Commands => list.Count;
+
+    /// <summary>Records the scene as it is now; true when the picture must change for it.</summary>
+    public bool Record(GameHost host, Letterbox box)
+    {
+        list.Begin();
+        host.Render(list);
+        if (picture == null || picture.Width != box.WindowWidth || picture.Height != box.WindowHeight)
+        {
+            change = CanvasArea.Everything;
+            return true;
+        }
+        return list.TryGetChange(out change);
+    }
+
+    /// <summary>After a resize or a new glyph atlas: the next frame draws everything.</summary>
+    public void Invalidate() => list.Forget();
+
+    /// <summary>Brings the picture up to the recorded frame and puts it into the window's back buffer.</summary>
+    public void Draw(Letterbox box, Action<string, Exception>? textFailed)
+    {
+        EnsurePicture(box);
+        device.SetRenderTarget(picture);
+        if (change.Equals(CanvasArea.Everything))
+            DrawWhole(box, textFailed);
+        else if (!change.IsEmpty)
+            DrawPart(box, textFailed);
+        device.SetRenderTarget(null);
+        batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
+        batch.Copy(picture!, box.WindowWidth, box.WindowHeight);
+        batch.End();
+        list.Drawn();
+        change = CanvasArea.Empty;
+    }
+
+    private void DrawWhole(Letterbox box, Action<string, Exception>? textFailed)
+    {
+        device.Clear(backdrop);
+        renderer.Begin(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
+        list.Replay(renderer, CanvasArea.Everything, textFailed);
+        renderer.End();
+        DrawBars(box);
+    }
+
+    private void DrawPart(Letterbox box, Action<string, Exception>? textFailed)
+    {
+        var area = new CanvasArea(change.Left - FilterMargin, change.Bottom - FilterMargin, change.Right + FilterMargin,
+            change.Top + FilterMargin);
+        var clip = PixelsOf(area, box);
+        if (clip.Width <= 0 || clip.Height <= 0)
+            return;
+        // Only whole pixels are redrawn; every command touching one of them is drawn again.
+        var redrawn = CanvasOf(clip, box);
+        renderer.Begin(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
+        batch.Scissor = clip;
+        renderer.DrawRect(new RectDraw(null, Transform2D.Identity,
+            new RectF(redrawn.Left, redrawn.Bottom, redrawn.Right - redrawn.Left, redrawn.Top - redrawn.Bottom), Plain(backdrop)));
+        list.Replay(renderer, redrawn, textFailed);
+        renderer.End();
+        batch.Scissor = null;
+    }
+
+    // The window pixels an area covers, rounded outwards and kept to the canvas.
+    private static Rectangle PixelsOf(CanvasArea area, Letterbox box)
+    {
+        var topLeft = box.ToWindow(new Vector2(area.Left, area.Top));
+        var bottomRight = box.ToWindow(new Vector2(area.Right, area.Bottom));
+        var canvas = box.CanvasRect;
+        var left = Math.Max(canvas.Left, (int)MathF.Floor(topLeft.X));
+        var top = Math.Max(canvas.Top, (int)MathF.Floor(topLeft.Y));
+        var right = Math.Min(canvas.Right, (int)MathF.Ceiling(bottomRight.X));
+        var bottom = Math.Min(canvas.Bottom, (int)MathF.Ceiling(bottomRight.Y));
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    // The canvas area of whole pixels, one pixel wider all round so that whatever touches them is in it.
+    private static CanvasArea CanvasOf(Rectangle pixels, Letterbox box)
+    {
+        var unit = 1f / box.Scale;
+        float X(int px) => (px - box.OffsetX) * unit - GameInfo.CanvasWidth / 2f;
+        float Y(int py) => GameInfo.CanvasHeight / 2f - (py - box.OffsetY) * unit;
+        return new CanvasArea(X(pixels.Left) - unit, Y(pixels.Bottom) - unit, X(pixels.Right) + unit, Y(pixels.Top) + unit);
+    }
+
+    private static Kq507.Game.Platform.Color Plain(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f, 1f);
+
+    private void EnsurePicture(Letterbox box)
+    {
+        if (picture != null && picture.Width == box.WindowWidth && picture.Height == box.WindowHeight)
+            return;
+        picture?.Dispose();
+        picture = new RenderTarget2D(device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color,
+            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        change = CanvasArea.Everything;
+    }
+
+    /// <summary>The bars beside or above and below the canvas, where the window is not of its shape.</summary>
+    public void DrawBars(Letterbox box)
+    {
+        var c = box.CanvasRect;
+        batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
+        Bar(0, 0, c.Left, box.WindowHeight);
+        Bar(c.Right, 0, box.WindowWidth - c.Right, box.WindowHeight);
+        Bar(0, 0, box.WindowWidth, c.Top);
+        Bar(0, c.Bottom, box.WindowWidth, box.WindowHeight - c.Bottom);
+        batch.End();
+    }
+
+    private void Bar(float x, float y, float w, float h)
+    {
+        if (w > 0 && h > 0)
+            batch.Quad(batch.White, new(x, y), new(x + w, y), new(x, y + h), new(x + w, y + h), bars);
+    }
+
+    public void Dispose() => picture?.Dispose();
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Kq507.Desktop.Graphics;
+using Kq507.Game.Battle;
+using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Resources;
+
+namespace Kq507.Desktop.Tests.Graphics;
+
+public class DrawListTests
+{
+    // A card with a sprite (faded by its material, outlined) at the left, a plain bar in the middle and a
+    // gradient text at the right: the three kinds of command, each with what can change in place.
+    public sealed class Scene
+    {
+        public GameHost Host { get; } = new() { Sprites = new MemorySprites().Add("card", 100, 100) };
+        public Widget Card { get; }
+        public Image CardImage { get; }
+        public Outline CardOutline { get; }
+        public Image BarImage { get; }
+        public Text LabelText { get; }
+        public UICustomTextGradient Gradient { get; }
+
+        public Scene()
+        {
+            Card = Add("card", -300, 200, 200, 200);
+            CardImage = Card.AddComponent(new Image { sprite = "card", material = new Material("UI/Fade") });
+            CardImage.material!.SetFloat(MaterialLook.FadeAmount, 1f);
+            CardOutline = Card.AddComponent(new Outline());
+            BarImage = Add("bar", 0, -100, 300, 40).AddComponent(new Image { color = new Color(0.2f, 0.8f, 0.2f) });
+            var label = Add("label", 300, -600, 300, 80);
+            LabelText = label.AddComponent(new Text("第10关") { fontSize = 40 });
+            Gradient = label.AddComponent(new UICustomTextGradient());
+        }
+
+        private Widget Add(string name, float x, float y, float w, float h)
+        {
+            var widget = new Widget(name) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
+            Host.Root.AddChild(widget);
+            return widget;
+        }
+    }
+
+    private static DrawList Drawn(Scene scene)
+    {
+        var list = new DrawList();
+        list.Begin();
+        scene.Host.Render(list);
+        Assert.True(list.TryGetChange(out var first));
+        Assert.Equal(CanvasArea.Everything, first);
+        list.Drawn();
+        return list;
+    }
+
+    private static CanvasArea? ChangeAfter(Scene scene, DrawList list)
+    {
+        list.Begin();
+        scene.Host.Render(list);
+        return list.TryGetChange(out var area) ? area : null;
+    }
+
+    public static TheoryData<string, Action<Scene>, Vector2[]> Changes => new()
+    {
+        // what changes; the canvas points the changed area must hold (old and new places)
+        { "card moved", s => s.Card.LocalPosition = new Vector3(-100, 200, 0), [new(-390, 290), new(-10, 110)] },
+        { "card hidden", s => s.Card.AddComponent(new CanvasGroup { alpha = 0f }), [new(-390, 290), new(-210, 110)] },
+        { "bar colour", s => s.BarImage.color = new Color(0.8f, 0.2f, 0.2f), [new(-140, -110), new(140, -90)] },
+        { "fade changed in its material", s => s.CardImage.material!.SetFloat(MaterialLook.FadeAmount, 0.4f), [new(-300, 200)] },
+        { "outline recoloured in place", s => s.CardOutline.effectColor = new Color(1f, 0f, 0f, 1f), [new(-300, 200)] },
+        { "outline moved further out", s => s.CardOutline.effectDistance = new Vector2(6f, -6f), [new(-405, 305)] },
+        { "gradient recoloured in place", s => s.Gradient.topColor = new Color32(255, 0, 0, 255), [new(200, -590)] },
+        { "label text", s => s.LabelText.text = "第11关", [new(200, -590)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeIsFoundAndItsAreaHoldsTheOldAndTheNewPlace(string what, Action<Scene> change, Vector2[] inside)
+    {
+        var scene = new Scene();
+        var list = Drawn(scene);
+
+        change(scene);
+        var area = ChangeAfter(scene, list);
+
+        Assert.True(area.HasValue, what);
+        foreach (var p in inside)
+            Assert.True(area.Value.Overlaps(new CanvasArea(p.X, p.Y, p.X + 0.01f, p.Y + 0.01f)), $"{what}: {p} not in {area}");
+        // Only what changed: the bar, far from the card and the label, stays out of their changes.
+        if (what != "bar colour")
+            Assert.False(area.Value.Overlaps(new CanvasArea(-100, -110, 100, -90)), $"{what}: {area} takes in the bar");
+    }
+
+    [Fact]
+    public void TheSameSceneAgainIsNoChangeAndAForgottenPictureIsAWholeOne()
+    {
+        var scene = new Scene();
+        var list = Drawn(scene);
+
+        Assert.Null(ChangeAfter(scene, list));
+        list.Forget();
+        Assert.Equal(CanvasArea.Everything, ChangeAfter(scene, list));
+    }
+
+    [Fact]
+    public void AnUndrawnFrameIsNotTakenForThePicture()
+    {
+        var scene = new Scene();
+        var list = Drawn(scene);
+        scene.BarImage.color = new Color(0.8f, 0.2f, 0.2f);
+        Assert.NotNull(ChangeAfter(scene, list));
+
+        // That frame was never drawn (the window was hidden): the next one still differs from the picture.
+        Assert.NotNull(ChangeAfter(scene, list));
+    }
+
+    [Fact]
+    public void ReplayDrawsInOrderOnlyWhatReachesIntoTheArea()
+    {
+        var scene = new Scene();
+        var over = new Widget("over") { LocalPosition = new Vector3(-300, 200, 0), Size = new Vector2(50, 50) };
+        over.AddComponent(new Image { color = new Color(1, 1, 1) });
+        scene.Host.Root.AddChild(over);
+        var list = Drawn(scene);
+        var seen = new RecordingRenderer();
+
+        list.Replay(seen, new CanvasArea(-320, 180, -280, 220));
+
+        Assert.Equal(["sprite card", "rect over"], seen.Drawn);
+    }
+
+    [Fact]
+    public void AFailingTextIsReportedAndTheRestIsStillDrawn()
+    {
+        var scene = new Scene();
+        var after = new Widget("after") { LocalPosition = new Vector3(300, -600, 0), Size = new Vector2(50, 50) };
+        after.AddComponent(new Image { color = new Color(1, 1, 1) });
+        scene.Host.Root.AddChild(after);
+        var list = Drawn(scene);
+        var seen = new RecordingRenderer { FailOnText = true };
+        var failures = new List<string>();
+
+        list.Replay(seen, CanvasArea.Everything, (what, _) => failures.Add(what));
+
+        Assert.Equal(["the text of label cannot be drawn and is left out"], failures);
+        Assert.Equal(["sprite card", "rect bar", "rect after"], seen.Drawn);
+        Assert.Throws<InvalidOperationException>(() => list.Replay(new RecordingRenderer { FailOnText = true }, CanvasArea.Everything));
+    }
+
+    private sealed class RecordingRenderer : IRenderer
+    {
+        public List<string> Drawn { get; } = [];
+        public bool FailOnText { get; init; }
+
+        public void DrawSprite(in SpriteDraw sprite) => Drawn.Add("sprite " + sprite.Source.widget.Name);
+
+        public void DrawText(in TextDraw text)
+        {
+            if (FailOnText) throw new InvalidOperationException("no glyph");
+            Drawn.Add("text " + text.Source.widget.Name);
+        }
+
+        public void DrawRect(in RectDraw rect) => Drawn.Add("rect " + rect.Source!.widget.Name);
+    }
+}
