@@ -95,11 +95,19 @@ public static partial class JsonSaveLoadModule
             var envelope = GameJson.FromJsonMending<cundang>(text, reset);
             var player = GameJson.FromJsonMending<obj_zh>(envelope.cun, reset);
             if (PlayBounds.Beyond(player) is { } beyond) throw new BeyondPlayException(beyond);
-            envelope.cun = GameJson.ToJson(player);
+            // Written again only when mended: a sound save is not copied once more at every launch.
+            if (reset.Count > 0) envelope.cun = GameJson.ToJson(player);
             // An envelope without a time record keeps the player; the clock starts over.
-            envelope.time = string.IsNullOrEmpty(envelope.time)
-                ? GameJson.ToJson(new shijian())
-                : GameJson.ToJson(GameJson.FromJsonMending<shijian>(envelope.time, reset));
+            if (string.IsNullOrEmpty(envelope.time))
+            {
+                envelope.time = GameJson.ToJson(new shijian());
+            }
+            else
+            {
+                var before = reset.Count;
+                var time = GameJson.FromJsonMending<shijian>(envelope.time, reset);
+                if (reset.Count > before) envelope.time = GameJson.ToJson(time);
+            }
             if (reset.Count > 0)
             {
                 launch.reset.AddRange(reset);

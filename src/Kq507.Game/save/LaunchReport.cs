@@ -59,7 +59,7 @@ internal sealed class LaunchReport
     {
         foreach (var outcome in new[] { LoadOutcome.RestoredFromBackup, LoadOutcome.DamagedStartedNew, LoadOutcome.PartlyReset })
         {
-            foreach (var cause in new LoadCause?[] { null, LoadCause.Damaged, LoadCause.Unreadable, LoadCause.TooLarge, LoadCause.Folder })
+            foreach (var cause in Enum.GetValues<LoadCause>().Select(c => (LoadCause?)c).Prepend(null))
             {
                 foreach (var stuck in new[] { false, true })
                 {
@@ -92,7 +92,7 @@ internal sealed class LaunchReport
         null => "存档文件丢失",
         LoadCause.Unreadable => "存档无法读取",
         LoadCause.TooLarge => "存档文件过大",
-        LoadCause.BeyondPlay => "存档中的角色或装备多于游戏中能获得的数量,无法用它进行游戏",
+        LoadCause.BeyondPlay => "存档角色装备过多",
         LoadCause.Folder => "存档位置是文件夹",
         _ => "存档文件损坏",
     };

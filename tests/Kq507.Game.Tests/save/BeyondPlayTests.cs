@@ -38,7 +38,7 @@ public class BeyondPlayTests
         Assert.Equal(LoadOutcome.DamagedStartedNew, outcome);
         Assert.Equal(0, f.Player().ditu_int);
         var problem = JsonSaveLoadModule.LastLoadProblem!;
-        Assert.Equal("存档中的角色或装备多于游戏中能获得的数量,无法用它进行游戏,已保留原文件并重新开始.", problem.Message);
+        Assert.Equal("存档角色装备过多,已保留原文件并重新开始.", problem.Message);
         Assert.Equal(written, File.ReadAllText(f.SavePath + ".damaged-1"));
         Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("play makes at most"));
     }
