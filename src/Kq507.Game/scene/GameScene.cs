@@ -50,4 +50,7 @@ public sealed class GameScene
 
     /// <summary>Beside the claim button on the level-up panel: claims every level the waiting experience pays for.</summary>
     public Button ClaimAll { get; internal set; } = null!;
+
+    /// <summary>The greeting after time away, shown once a launch.</summary>
+    public WelcomeCard Welcome { get; internal set; } = null!;
 }

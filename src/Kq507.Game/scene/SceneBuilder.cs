@@ -35,6 +35,7 @@ public static class SceneBuilder
         Popups.CharacterDetails(s);
         Popups.SummonResults(s, summonGrid);
         Popups.Ranking(s);
+        s.Welcome = WelcomeCard.Build(s);
         Popups.StarterChoice(s);
 
         // Over the menu bar, whose tabs no message answers; the rows stack upward from here.

@@ -119,20 +119,32 @@ public partial class zhuye
         return n;
     }
 
+    /// <summary>
+    /// What the claim-all button would pay now, and the levels that raises (counted up to
+    /// <see cref="shengji_shown_levels"/>): the panel and the welcome card show the same.
+    /// </summary>
+    private (LevelUpReward gain, int levels) shengji_waiting(obj_zh ls_Obj, shijian ls_time)
+    {
+        var gain = LevelUpRewardOf(ls_Obj, ret_waiting_seconds(ls_time), globe.ret_jy_gain());
+        return (gain, ret_shengji_levels(ls_Obj.level, ls_Obj.jy + gain.jy, shengji_shown_levels));
+    }
+
+    /// <summary>A count of waiting levels, "+" past what is counted.</summary>
+    private static string ret_levels_text(int levels) => AmountText.Whole(levels) + (levels >= shengji_shown_levels ? "+" : "");
+
     /// <summary>Redraws the panel text and the level bar from the committed records.</summary>
     public void shengji_dis()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
-        var gain = LevelUpRewardOf(ls_Obj, ret_waiting_seconds(ls_time), globe.ret_jy_gain());
+        var (gain, levels) = shengji_waiting(ls_Obj, ls_time);
         var level = NumText.Of(ls_Obj.level);
-        var levels = ret_shengji_levels(ls_Obj.level, ls_Obj.jy + gain.jy, shengji_shown_levels);
         arry_text[TextSlot.LevelUpInfo].text = "当前等级 Lv:" + level + "\n\n"
             + "获取的经验可以给全队所有角色升级,显示的等级也代表所有角色的等级.\n\n"
             + "当前可领取经验:" + AmountText.Whole(gain.jy) + ".\n"
             + "当前可领取金币:" + AmountText.Whole(gain.jinbi) + ".\n"
             + "当前可领取水晶:" + AmountText.Whole(gain.shuijing) + ".\n"
-            + "可提升等级:" + AmountText.Whole(levels) + (levels >= shengji_shown_levels ? "+" : "") + ".\n";
+            + "可提升等级:" + ret_levels_text(levels) + ".\n";
 
         var bar = arry_image[ImageSlot.ExperienceBar].widget;
         var need = ExperienceNeeded(ls_Obj.level);

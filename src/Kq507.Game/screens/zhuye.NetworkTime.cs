@@ -69,12 +69,14 @@ public partial class zhuye
         }
         shijian_confirm_asked = false;
         var ls_time = JsonSaveLoadModule.ReadTime();
+        var before = ls_time.ntime;
         if (ls_time.regtime == 0) ls_time.regtime = data.unixtime;
         ls_time.ntime = data.unixtime;
         ph_t = data.unixtime - ls_time.regtime;
         ls_time.day = day;
         JsonSaveLoadModule.CommitTime(ls_time);
         paihang_jiesuan();
+        welcome_check(before, data.unixtime);
     }
 
     /// <summary>Reads a reply body; the text of what is wrong with it, or null when it is a usable time.</summary>

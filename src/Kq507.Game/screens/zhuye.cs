@@ -98,6 +98,7 @@ public partial class zhuye : IGameModule
         arry_shader = scene.arry_shader;
         arr_jineng = scene.arr_jineng;
         shengji_all_anniu = scene.ClaimAll;
+        welcome = scene.Welcome;
     }
 
     /// <summary>Creation step: remember the main thread for the ad callbacks.</summary>

@@ -1,0 +1,47 @@
+using Kq507.Game.Save;
+using Kq507.Game.Scene;
+
+namespace Kq507.Game.Screens;
+
+// Welcome back: the first network time a launch takes tells how long the player was away. After a minute or
+// more a card says so and what the level-up claim holds; its button runs that claim, the card pays nothing itself.
+public partial class zhuye
+{
+    /// <summary>Time away before the card shows.</summary>
+    public const long WelcomeAfterSeconds = 60;
+
+    private WelcomeCard welcome = null!;
+    // Only the first time taken in a launch greets; later replies are the game running.
+    private bool welcome_seen;
+
+    private void WireWelcome()
+    {
+        var card = welcome;
+        Wire(card.popup, () => show(card.popup, false));
+        Wire(card.close, () => show(card.popup, false));
+        Wire(card.claim, () =>
+        {
+            show(card.popup, false);
+            shengji_all();
+        });
+    }
+
+    /// <summary>
+    /// A network time was taken; <paramref name="before"/> is the time the save held until now (0 on a save that
+    /// never had one).
+    /// </summary>
+    private void welcome_check(long before, long now)
+    {
+        if (welcome_seen) return;
+        welcome_seen = true;
+        if (before <= 0 || now - before < WelcomeAfterSeconds) return;
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        var (gain, levels) = shengji_waiting(ls_Obj, JsonSaveLoadModule.ReadTime());
+        welcome.away.text = "你离开了" + AwayText.Of(now - before);
+        welcome.waiting.text = "经验: " + AmountText.Whole(gain.jy) + "\n"
+            + "金币: " + AmountText.Whole(gain.jinbi) + "\n"
+            + "水晶: " + AmountText.Whole(gain.shuijing) + "\n"
+            + "可提升等级: " + ret_levels_text(levels);
+        show(welcome.popup, true);
+    }
+}
