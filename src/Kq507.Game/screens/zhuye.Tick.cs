@@ -31,9 +31,9 @@ public partial class zhuye
         else if (f_jc2 >= 1)
         {
             ph_t += 1;
-            var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+            var ph_int = JsonSaveLoadModule.ReadRankingPeriod();
             f_jc2 = 0;
-            arry_text[TextSlot.Countdown].text = CountdownLine(ls_Obj.ph_int, ph_t);
+            arry_text[TextSlot.Countdown].text = CountdownLine(ph_int, ph_t);
             shengji_tick();
         }
         TakeAdHandover();
