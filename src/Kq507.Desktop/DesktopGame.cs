@@ -122,7 +122,7 @@ public sealed class DesktopGame : XnaGame
     {
         // A script runs as fast as it can; a player's game keeps to the cap, and to a slow pace in the background.
         if (script == null)
-            pacer.BetweenFrames(IsActive);
+            pacer.BetweenFrames(IsActive, host.FrameRateCap);
         frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var dt = clock.NextFrame();
         if (runner != null)

@@ -59,6 +59,7 @@ public static class Program
             CatchErrors = true,
             Sprites = new FileSprites(AssetPaths.Sprites(assets), SpriteNames.Ui.Borders),
             TextMeasurer = new FontMeasurer(fonts),
+            FileManager = new SystemFileManager(),
         };
         using var sound = MakeSound();
         host.Sound = sound;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
@@ -20,20 +19,12 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
 
     public static WindowPrefs Load(string dataFolder)
     {
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path))
-            return Default;
-        try
-        {
-            var read = JsonSerializer.Deserialize(DataFiles.ReadBoundedText(path, MaxFileBytes), WindowPrefsJson.Default.WindowPrefs);
-            if (read != null)
-                return read with { Width = Side(read.Width, GameInfo.WindowWidth), Height = Side(read.Height, GameInfo.WindowHeight) };
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Warning($"{FileName} ignored, the window starts at its default size: {e.Message}");
-        }
-        return Default;
+        var read = PrefsFile.Read(Path.Combine(dataFolder, FileName), MaxFileBytes, WindowPrefsJson.Default.WindowPrefs, out var problem);
+        if (problem != null)
+            Log.Warning($"{FileName} ignored, the window starts at its default size: {problem}");
+        return read == null
+            ? Default
+            : read with { Width = Side(read.Width, GameInfo.WindowWidth), Height = Side(read.Height, GameInfo.WindowHeight) };
     }
 
     /// <summary>Writes the file whole or not at all; a window that cannot be remembered is no fault.</summary>
@@ -41,7 +32,7 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
     {
         try
         {
-            SaveFile.Write(Path.Combine(dataFolder, FileName), JsonSerializer.Serialize(this, WindowPrefsJson.Default.WindowPrefs), keepBackup: false);
+            PrefsFile.Write(Path.Combine(dataFolder, FileName), this, WindowPrefsJson.Default.WindowPrefs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,6 +5,7 @@ using Kq507.Game.Platform.Host;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
 using Kq507.Game.Screens;
+using Kq507.Game.Settings;
 
 namespace Kq507.Game;
 
@@ -15,13 +16,16 @@ namespace Kq507.Game;
 /// </summary>
 public sealed class Kq507Game
 {
-    private Kq507Game(GameHost host, GameScene scene, zhuye main, battle battle, IRewardAdSdk ads)
+    private Kq507Game(GameHost host, GameScene scene, zhuye main, battle battle, IRewardAdSdk ads, SettingsStore settings,
+        SettingsScreen settingsScreen)
     {
         Host = host;
         Scene = scene;
         Main = main;
         Battle = battle;
         Ads = ads;
+        Settings = settings;
+        SettingsScreen = settingsScreen;
     }
 
     public GameHost Host { get; }
@@ -30,6 +34,9 @@ public sealed class Kq507Game
     public battle Battle { get; }
     /// <summary>The rewarded-video SDK the game plays its ads through.</summary>
     public IRewardAdSdk Ads { get; }
+    /// <summary>The player's settings, from "settings.json" beside the save.</summary>
+    public SettingsStore Settings { get; }
+    public SettingsScreen SettingsScreen { get; }
 
     /// <summary>
     /// Builds and starts the game in <paramref name="host"/>; the save lives in <see cref="GameSettings.Current"/>'s folder.
@@ -38,6 +45,9 @@ public sealed class Kq507Game
     public static Kq507Game Start(GameHost host, IRewardAdSdk? ads = null)
     {
         globe.Reset();
+        // Before any screen draws an amount or plays a sound.
+        var settings = SettingsStore.Load(GameSettings.Current.DataFolder);
+        Apply(host, settings.Current);
 
         ads ??= new StandInAdSdk(host);
         var main = new zhuye(ads);
@@ -50,6 +60,21 @@ public sealed class Kq507Game
         host.AddModule(battle);
         host.AddModule(main);
         scene.Resources.Refresh();
-        return new Kq507Game(host, scene, main, battle, ads);
+
+        settings.Changed += s =>
+        {
+            Apply(host, s);
+            scene.Resources.Redraw();
+        };
+        var settingsScreen = new SettingsScreen(main, scene, settings, GameSettings.Current.DataFolder);
+        host.AddModule(new BatterySaver(settings, scene));
+        host.KeyAction = new KeyBindings(host, scene, settingsScreen).Press;
+        return new Kq507Game(host, scene, main, battle, ads, settings, settingsScreen);
+    }
+
+    private static void Apply(GameHost host, PlayerSettings s)
+    {
+        AmountText.Style = s.Amounts;
+        host.Volume = s.SoundVolume;
     }
 }

@@ -38,6 +38,9 @@ internal static class UiArt
         Add(set, Ui.IconGold, (c, w, h) => Scaled(c, w, () => ItemIcons.Coins(c)));
         Add(set, Ui.ResourcePlate, (c, w, h) => Plates.Plate(c, w, h, 28, 0.75f, Palette.GoldDark.Light(0.2f)));
         Add(set, Ui.InputBox, InputBox);
+        Add(set, Ui.IconGear, GearButton);
+        Add(set, Ui.ToggleOn, (c, w, h) => Toggle(c, w, h, true));
+        Add(set, Ui.ToggleOff, (c, w, h) => Toggle(c, w, h, false));
     }
 
     private static void Add(SpriteSet set, string name, Action<SKCanvas, int, int> draw) => set.Add(Ui.Get(name), draw);
@@ -211,5 +214,53 @@ internal static class UiArt
         Shape(c, box, Hex("#FFF8E4"), Palette.Parchment, Palette.GoldDark, 4f);
         using (var inset = Linear(0, 3, 0, 30, SKColors.Black.A(0.18f), SKColors.Black.A(0))) c.DrawRoundRect(new SKRect(6, 6, w - 6, 34), 18, 18, inset);
         using (var ink = Line(Palette.Ink, 2f)) c.DrawRoundRect(new SKRect(1, 1, w - 1, h - 1), 24, 24, ink);
+    }
+
+    /// <summary>The settings gear of the title bar: a gilded gear on a navy disc like the title plate's.</summary>
+    private static void GearButton(SKCanvas c, int w, int h)
+    {
+        float cx = w / 2f, cy = h / 2f;
+        using var disc = Circle(cx, cy, w / 2f - 5);
+        DropShadow(c, disc, 0, 3, 3, 0.45f);
+        Shape(c, disc, Hex("#3A4E96"), Hex("#1C2656"), Palette.Ink, 3f);
+        using (var rim = Line(Palette.Gold, 3.5f)) c.DrawCircle(cx, cy, w / 2f - 9, rim);
+        using var gear = new SKPath();
+        const int teeth = 8;
+        float outer = w * 0.34f, inner = w * 0.26f;
+        for (var k = 0; k < teeth; k++)
+        {
+            var a = MathF.Tau * k / teeth;
+            var step = MathF.Tau / teeth;
+            (float r, float da)[] corners = [(inner, -step * 0.32f), (outer, -step * 0.18f), (outer, step * 0.18f), (inner, step * 0.32f)];
+            foreach (var (r, da) in corners)
+            {
+                var x = cx + r * MathF.Cos(a + da);
+                var y = cy + r * MathF.Sin(a + da);
+                if (k == 0 && da < 0 && r == inner) gear.MoveTo(x, y); else gear.LineTo(x, y);
+            }
+        }
+        gear.Close();
+        DropShadow(c, gear, 0, 2, 2, 0.4f);
+        Shape(c, gear, Palette.GoldLight, Palette.GoldDark, Palette.Ink, 2.5f);
+        using var hub = Circle(cx, cy, w * 0.11f);
+        Shape(c, hub, Hex("#1C2656"), Hex("#3A4E96"), Palette.Ink, 2.5f);
+        Gloss(c, disc, 0.3f, 0.5f);
+    }
+
+    /// <summary>An on/off switch: a green track with the knob at the right, or a dark one with it at the left.</summary>
+    private static void Toggle(SKCanvas c, int w, int h, bool on)
+    {
+        using var track = RoundRect(4, 6, w - 8, h - 12, (h - 12) / 2f);
+        DropShadow(c, track, 0, 2, 2, 0.35f);
+        if (on) Shape(c, track, Palette.Green.Light(0.25f), Palette.Green.Dark(0.3f), Palette.Ink, 3f);
+        else Shape(c, track, Hex("#5A6486"), Hex("#2A3152"), Palette.Ink, 3f);
+        using (var inset = Linear(0, 8, 0, h / 2f, SKColors.Black.A(0.25f), SKColors.Black.A(0)))
+            c.DrawRoundRect(new SKRect(10, 10, w - 10, h / 2f), (h - 20) / 2f, (h - 20) / 2f, inset);
+        var r = h / 2f - 5;
+        var kx = on ? w - 6 - r : 6 + r;
+        using var knob = Circle(kx, h / 2f, r);
+        DropShadow(c, knob, 0, 2, 2, 0.4f);
+        Shape(c, knob, SKColors.White, Hex("#D8DCE8"), Palette.Ink, 2.5f);
+        using (var gold = Line(Palette.Gold, 2.5f)) c.DrawCircle(kx, h / 2f, r - 5, gold);
     }
 }

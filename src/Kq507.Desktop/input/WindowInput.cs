@@ -21,8 +21,14 @@ public sealed class WindowInput
     // Ctrl+V; the field itself drops control characters and keeps to its length limit.
     private readonly KeyChord paste = new(Keys.V, Keys.LeftControl, Keys.RightControl);
     private const int PasteLimit = 256;
-    // Escape closes the popup on top, as a click beside its card does.
-    private readonly KeyChord escape = new(Keys.Escape);
+    // The game's keys, the keypad's digits as the number row's. Alt+Enter is the window's (full screen).
+    private static readonly (Keys key, GameKey game)[] GameKeys =
+    [
+        (Keys.D1, GameKey.Digit1), (Keys.D2, GameKey.Digit2), (Keys.D3, GameKey.Digit3), (Keys.D4, GameKey.Digit4), (Keys.D5, GameKey.Digit5),
+        (Keys.NumPad1, GameKey.Digit1), (Keys.NumPad2, GameKey.Digit2), (Keys.NumPad3, GameKey.Digit3), (Keys.NumPad4, GameKey.Digit4), (Keys.NumPad5, GameKey.Digit5),
+        (Keys.Enter, GameKey.Enter), (Keys.Space, GameKey.Space), (Keys.M, GameKey.M), (Keys.Escape, GameKey.Escape),
+    ];
+    private readonly KeyChord[] gameChords = GameKeys.Select(k => new KeyChord(k.key)).ToArray();
     private bool pressedOnCanvas;
 
     public WindowInput(GameHost host, GameWindow window)
@@ -61,8 +67,13 @@ public sealed class WindowInput
         // Every chord sees every frame, so each knows when its key was let go.
         if (paste.Pressed(keys) && live)
             typed.Enqueue(() => host.TypeText(Clipboard.Text(PasteLimit)));
-        if (escape.Pressed(keys) && live)
-            typed.Enqueue(() => host.Escape());
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        for (var i = 0; i < gameChords.Length; i++)
+        {
+            var game = GameKeys[i].game;
+            if (gameChords[i].Pressed(keys) && live && !(alt && game == GameKey.Enter))
+                typed.Enqueue(() => host.KeyPress(game));
+        }
         while (typed.TryDequeue(out var input))
             input();
     }
@@ -98,6 +109,6 @@ public sealed class WindowInput
         {
             typed.Enqueue(() => host.TypeText(text));
         }
-        // Enter, Tab: nothing; Escape is a key of its own (see Deliver).
+        // Enter, Tab: nothing here; Enter and Escape are keys of their own (see Deliver).
     }
 }

@@ -9,9 +9,11 @@ public sealed class FrameLimiter(double framesPerSecond, IWallClock clock)
     private readonly TimeSpan frame = TimeSpan.FromSeconds(1 / framesPerSecond);
     private TimeSpan next = clock.Now;
 
-    public void Wait()
+    /// <param name="capFps">A lower rate for this frame (the battery saver); null or higher keeps the limiter's own.</param>
+    public void Wait(double? capFps = null)
     {
         var now = clock.Now;
+        var frame = capFps is > 0 and var cap && 1 / cap > this.frame.TotalSeconds ? TimeSpan.FromSeconds(1 / cap) : this.frame;
         next += frame;
         if (next < now - frame)
         {

@@ -11,10 +11,11 @@ public sealed class FramePacer(double maxFramesPerSecond, IWallClock clock)
 
     private readonly FrameLimiter limiter = new(maxFramesPerSecond, clock);
 
-    public void BetweenFrames(bool active)
+    /// <param name="cap">The frame rate the game asks for now, when lower than the cap (the battery saver).</param>
+    public void BetweenFrames(bool active, int? cap = null)
     {
         if (active)
-            limiter.Wait();
+            limiter.Wait(cap);
         else
             clock.Sleep(BackgroundSleep);
     }

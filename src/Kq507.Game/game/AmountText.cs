@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kq507.Game.Settings;
 
 namespace Kq507.Game;
 
@@ -6,6 +7,7 @@ namespace Kq507.Game;
 /// How an amount reads on screen, the same on every screen: plain digits below 100000, then 万, 亿 and 万亿
 /// with one decimal, so no amount shows more than about six significant digits and every one fits the
 /// boxes a phone screen has room for. Only the shown text changes; records keep their full values.
+/// A player who would rather read every digit chooses <see cref="AmountStyle.FullDigits"/> in the settings.
 /// </summary>
 public static class AmountText
 {
@@ -18,6 +20,9 @@ public static class AmountText
         (1e8m, 1e8m, "亿"),
         (1e5m, 1e4m, "万"),
     ];
+
+    /// <summary>The player's choice, from the settings; every screen reads amounts through here.</summary>
+    public static AmountStyle Style { get; set; } = AmountStyle.WithUnits;
 
     // Past ten thousand 万亿 the units run out: a short exponent form instead.
     private const double ExponentFrom = 1e16;
@@ -45,7 +50,7 @@ public static class AmountText
         // Through the shortest exact text: a plain cast keeps only 15 digits and could round 99999.99999999999
         // up to a hundred thousand, more than is held.
         var m = decimal.Parse(magnitude.ToString("R", Inv), NumberStyles.Float, Inv);
-        foreach (var (from, unit, name) in Units)
+        foreach (var (from, unit, name) in Style == AmountStyle.WithUnits ? Units : [])
         {
             if (m < from) continue;
             var shown = Math.Truncate(m / unit * 10m) / 10m;

@@ -48,6 +48,12 @@ public sealed class GameScene
     /// <summary>The crystal and gold display of the title bar, which follows the committed record.</summary>
     public ResourceDisplay Resources { get; internal set; } = null!;
 
+    /// <summary>The gear in the title bar that opens the settings.</summary>
+    public Button SettingsGear { get; internal set; } = null!;
+
+    /// <summary>The settings popup.</summary>
+    public SettingsWidgets Settings { get; internal set; } = null!;
+
     /// <summary>Beside the claim button on the level-up panel: claims every level the waiting experience pays for.</summary>
     public Button ClaimAll { get; internal set; } = null!;
 

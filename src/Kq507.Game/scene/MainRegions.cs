@@ -26,6 +26,7 @@ internal static class MainRegions
         s.arry_text[TextSlot.RoundLine] = Txt(bar, "round_line", 0f, 5f, 520f, 26f, "", GameScene.SmallestFontSize, Gold);
         s.arry_text[TextSlot.Countdown] = Txt(bar, "countdown", 0f, -22f, 500f, 26f, "", GameScene.SmallestFontSize, new Color(0.85f, 0.85f, 0.9f));
         s.Resources = ResourceDisplay.Build(bar);
+        s.SettingsGear = SettingsPopup.Gear(bar);
     }
 
     public static void TaskStrip(GameScene s)

@@ -21,13 +21,14 @@ public sealed class ResourceDisplay : Behaviour
 
     internal static ResourceDisplay Build(Widget bar)
     {
-        var c = Img(bar, "crystal_plate", -400f, 0f, 240f, 64f, SpriteNames.Ui.ResourcePlate).widget;
-        Img(c, "icon", -92f, 0f, 60f, 60f, SpriteNames.Ui.IconCrystal);
-        var g = Img(bar, "gold_plate", 400f, 0f, 240f, 64f, SpriteNames.Ui.ResourcePlate).widget;
-        Img(g, "icon", -92f, 0f, 60f, 60f, SpriteNames.Ui.IconGold);
+        // The gold stops short of the right corner, where the settings gear sits.
+        var c = Img(bar, "crystal_plate", -410f, 0f, 210f, 64f, SpriteNames.Ui.ResourcePlate).widget;
+        Img(c, "icon", -78f, 0f, 60f, 60f, SpriteNames.Ui.IconCrystal);
+        var g = Img(bar, "gold_plate", 338f, 0f, 210f, 64f, SpriteNames.Ui.ResourcePlate).widget;
+        Img(g, "icon", -78f, 0f, 60f, 60f, SpriteNames.Ui.IconGold);
         var display = bar.AddComponent<ResourceDisplay>();
-        display.crystal = Txt(c, "count", 24f, 0f, 170f, 56f, "0", 30, Paper, TextAnchor.MiddleCenter);
-        display.gold = Txt(g, "count", 24f, 0f, 170f, 56f, "0", 30, Paper, TextAnchor.MiddleCenter);
+        display.crystal = Txt(c, "count", 24f, 0f, 150f, 56f, "0", 30, Paper, TextAnchor.MiddleCenter);
+        display.gold = Txt(g, "count", 24f, 0f, 150f, 56f, "0", 30, Paper, TextAnchor.MiddleCenter);
         return display;
     }
 
@@ -47,6 +48,13 @@ public sealed class ResourceDisplay : Behaviour
         var record = GameJson.FromJson<obj_zh>(cun);
         crystal.text = Count(record, ItemId.Crystal);
         gold.text = Count(record, ItemId.Gold);
+    }
+
+    /// <summary>Redraws now even if the record is the same (the way amounts are written has changed).</summary>
+    public void Redraw()
+    {
+        shownCun = null;
+        Refresh();
     }
 
     internal static string Count(obj_zh record, int id) =>

@@ -37,6 +37,7 @@ public static class SceneBuilder
         Popups.Ranking(s);
         s.Welcome = WelcomeCard.Build(s);
         Popups.StarterChoice(s);
+        s.Settings = SettingsPopup.Build(s);
 
         // Over the menu bar, whose tabs no message answers; the rows stack upward from here.
         s.funqin_sz[ContainerSlot.Toasts] = Node(s.Root, "toasts", 0f, Layout.ToastY, GameScene.Width, Layout.ToastH);

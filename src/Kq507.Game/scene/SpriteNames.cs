@@ -101,6 +101,9 @@ public static class SpriteNames
         public const string IconGold = "ui/icon_gold";
         public const string ResourcePlate = "ui/resource_plate";
         public const string InputBox = "ui/input_box";
+        public const string IconGear = "ui/icon_gear";
+        public const string ToggleOn = "ui/toggle_on";
+        public const string ToggleOff = "ui/toggle_off";
 
         /// <summary>Menu-bar tab icons in tab order: territory, bag, battle, roster, summon.</summary>
         public static readonly IReadOnlyList<string> MenuTabIcons = [TabLingdi, TabBeibao, TabZhandou, TabJuese, TabZhaohuan];
@@ -141,6 +144,9 @@ public static class SpriteNames
             new(IconGold, 72, 72, SliceBorder.None),
             new(ResourcePlate, 240, 64, new(32, 24, 32, 24)),
             new(InputBox, 400, 96, new(32, 32, 32, 32)),
+            new(IconGear, 96, 96, SliceBorder.None),
+            new(ToggleOn, 160, 72, SliceBorder.None),
+            new(ToggleOff, 160, 72, SliceBorder.None),
         ];
 
         /// <summary>The 9-slice borders of the framed art, for the sprite source (after <see cref="All"/>, which it reads).</summary>

@@ -79,4 +79,39 @@ public class FramePacerTests
 
         Assert.Equal(sleptMs, string.Join(" ", clock.SleptMs));
     }
+
+    [Theory]
+    // The battery saver asks for 30: a 60 cap then sleeps out a 30th; a request above the cap changes nothing.
+    [InlineData(60, 30, 0, "33")]
+    [InlineData(60, 30, 10, "23")]
+    [InlineData(60, 120, 0, "16")]
+    [InlineData(60, null, 0, "16")]
+    [InlineData(20, 30, 0, "50")]
+    public void AFrameRateTheGameAsksForLowersTheCapForThatFrame(double fps, int? cap, double workMs, string sleptMs)
+    {
+        var clock = new FakeWallClock();
+        var pacer = new FramePacer(fps, clock);
+
+        clock.Spend(workMs);
+        pacer.BetweenFrames(active: true, cap);
+
+        Assert.Equal(sleptMs, string.Join(" ", clock.SleptMs));
+    }
+
+    [Fact]
+    public void ThirtyCappedFramesTakeASecondAndTheFullRateComesBackAtOnce()
+    {
+        var clock = new FakeWallClock();
+        var pacer = new FramePacer(60, clock);
+        var start = clock.Now;
+
+        for (var i = 0; i < 30; i++)
+            pacer.BetweenFrames(active: true, 30);
+        Assert.InRange((clock.Now - start).TotalMilliseconds, 1000 - 1000 / 30.0, 1000.1);
+
+        clock.SleptMs.Clear();
+        pacer.BetweenFrames(active: true);
+        // A 60th again (the whole-millisecond sleeps before leave up to a millisecond of the schedule over).
+        Assert.InRange(Assert.Single(clock.SleptMs), 16, 17);
+    }
 }

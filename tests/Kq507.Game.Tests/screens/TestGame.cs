@@ -124,6 +124,8 @@ public sealed class TestGame : IDisposable
     {
         client?.Dispose();
         Log.Written -= OnLog;
+        // The one formatter's style is process-wide, as the player's choice is.
+        AmountText.Style = Kq507.Game.Settings.AmountStyle.WithUnits;
         folder.Dispose();
     }
 }

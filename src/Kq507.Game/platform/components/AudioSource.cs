@@ -8,12 +8,13 @@ public sealed class AudioSource : Component
     public float volume = 1f;
     public bool mute;
 
-    /// <summary>Silent outside a host's scene, without a clip, or when muted.</summary>
+    /// <summary>Silent outside a host's scene, without a clip, when muted, or while the host's volume is 0.</summary>
     public void Play()
     {
-        if (clip is null || mute)
+        var host = widget.Host;
+        if (clip is null || mute || host is null || !(host.Volume > 0f))
             return;
-        widget.Host?.Sound.Play(clip, volume);
+        host.Sound.Play(clip, volume * Math.Min(host.Volume, 1f));
     }
 
     protected internal override Component CreateEmpty() => new AudioSource();

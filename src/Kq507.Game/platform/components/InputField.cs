@@ -18,6 +18,8 @@ public sealed class InputField : Component
 
     public readonly ValueEvent<string> onValueChanged = new();
     public readonly ValueEvent<string> onEndEdit = new();
+    /// <summary>Enter pressed while the field has the focus.</summary>
+    public readonly ValueEvent<string> onSubmit = new();
 
     public bool isFocused { get; internal set; }
 

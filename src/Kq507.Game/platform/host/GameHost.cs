@@ -57,7 +57,12 @@ public sealed partial class GameHost
 
     public ISpriteSource Sprites { get; set; } = NoSprites.Instance;
     public ISoundPlayer Sound { get; set; } = SilentSoundPlayer.Instance;
+    /// <summary>Every sound is played at its own volume times this (0 … 1; 0 plays nothing), as a listener's volume.</summary>
+    public float Volume { get; set; } = 1f;
+    /// <summary>The frame rate the game asks the window to keep to for now; null leaves the window's own cap.</summary>
+    public int? FrameRateCap { get; set; }
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public IFileManager FileManager { get; set; } = NoFileManager.Instance;
     /// <summary>
     /// Directions of shakes. A stream of its own, so that how a hit looks never shifts the game's draws
     /// (stats, skills, rewards), which come from <see cref="GameRandom"/> in a fixed order.

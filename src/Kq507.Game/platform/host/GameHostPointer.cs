@@ -64,6 +64,9 @@ public sealed partial class GameHost
         return backdrop is not null && Deliver(backdrop);
     }
 
+    /// <summary>The backdrop of the popup on top (the button a click beside its card reaches), or null when none is open.</summary>
+    public Widget? TopPopup() => TopBackdrop(Root);
+
     // Later siblings draw over earlier ones, children over their parent.
     private static Widget? TopBackdrop(Widget w)
     {

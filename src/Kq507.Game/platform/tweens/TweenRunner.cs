@@ -60,6 +60,17 @@ public sealed class TweenRunner
         return n;
     }
 
+    /// <summary>Whether a tween still running moves a widget that <paramref name="where"/> picks.</summary>
+    public bool AnyRunning(Func<Widget, bool> where)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i].IsActive && where(tweens[i].Target))
+                return true;
+        }
+        return false;
+    }
+
     private void RemoveFinished()
     {
         var write = 0;
