@@ -1,14 +1,16 @@
 #!/usr/bin/env bash
 # Compares the forms a linux-x64 release can take: archive size, unpacked size, and how long a player waits from
 # starting the game to its first frame, against `dotnet run` and the framework-dependent build, all in one run.
-# Each form starts once unmeasured (so every one finds its files in the page cache) and once measured.
-#   bench/release-start.sh [WORK_DIR]
+# Each form starts once unmeasured (so every one finds its files in the page cache), then ROUNDS times measured
+# (default 5; the median counts, and its ratio to the framework-dependent build's).
+#   [ROUNDS=N] bench/release-start.sh [WORK_DIR]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 work=${1:-$(mktemp -d)}
 mkdir -p "$work"
 project=src/Kq507.Desktop
+rounds=${ROUNDS:-5}
 
 # name, then single file, ReadyToRun, trimmed (laid over the linux-x64 release profile), then extra properties
 forms=(
@@ -58,10 +60,20 @@ start() {
     echo "$((t1 - t0)) $(sed -E 's/.*first frame after ([0-9]+) ms.*/\1/' <<<"$line")"
 }
 
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : int((v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
+
+baseline=
 measure() {
     local name=$1; shift
     start "$work/data" "$@" >/dev/null
-    read -r wall own < <(start "$work/data" "$@")
+    local walls=() owns=() wall own i
+    for ((i = 0; i < rounds; i++)); do
+        read -r wall own < <(start "$work/data" "$@")
+        walls+=("$wall") owns+=("$own")
+    done
+    wall=$(printf '%s\n' "${walls[@]}" | median)
+    own=$(printf '%s\n' "${owns[@]}" | median)
+    [ "$name" = framework-dependent ] && baseline=$wall
     local archive unpacked
     if [ -f "$work/$name.tar.gz" ]; then
         archive=$(( $(stat -c %s "$work/$name.tar.gz") / 1024 / 1024 ))
@@ -69,13 +81,16 @@ measure() {
     else
         archive=- unpacked=-
     fi
-    printf '| %s | %s | %s | %s | %s |\n' "$name" "$archive" "$unpacked" "$wall" "$own"
+    local ratio=-
+    [ -n "$baseline" ] && ratio=$(awk -v a="$wall" -v b="$baseline" 'BEGIN { printf "%.2f", a / b }')
+    printf '| %s | %s | %s | %s | %s | %s |\n' "$name" "$archive" "$unpacked" "$wall" "$ratio" "$own"
 }
 
-echo "| form | archive MiB | unpacked MiB | launch to first frame, ms | of which after the process started, ms |"
-echo "|---|---|---|---|---|"
-measure "dotnet run" dotnet run --no-launch-profile --project "$project" -c Release --
+echo "| form | archive, MiB | unpacked, MiB | launch to first frame, ms (median of $rounds) | to the framework-dependent build | the program's own count from its start, ms |"
+echo "|---|---|---|---|---|---|"
+# The baseline first, so every later line has its ratio.
 measure framework-dependent "$work/framework-dependent/Kq507.Desktop"
+measure "dotnet run" dotnet run --no-launch-profile --project "$project" -c Release --
 for form in "${forms[@]}"; do
     name=${form%%|*}
     measure "$name" "$work/$name/Kq507.Desktop"
