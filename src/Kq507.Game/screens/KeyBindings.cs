@@ -29,6 +29,7 @@ public sealed class KeyBindings
             [b[ButtonSlot.DecomposeConfirm].widget] = b[ButtonSlot.DecomposeOk],
             [b[ButtonSlot.ItemDetails].widget] = b[ButtonSlot.UseItem],
             [b[ButtonSlot.EquipmentDetails].widget] = b[ButtonSlot.Wear],
+            [scene.Welcome.popup.widget] = scene.Welcome.claim,
         };
         // Enter in the gift-code field redeems what was typed, as the button beside it does.
         scene.arry_Input[0].onSubmit.AddListener(_ => host.Click(b[ButtonSlot.RedeemGiftCode].widget));

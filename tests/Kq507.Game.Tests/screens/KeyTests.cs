@@ -102,6 +102,19 @@ public sealed class KeyTests
         Assert.Equal([Messages.Decipher(Messages.NothingToDecompose)], game.Toasts());
     }
 
+    [Fact]
+    public void EnterClaimsOnTheWelcomeCard()
+    {
+        using var game = new TestGame();
+        var card = game.Game.Scene.Welcome;
+        globe.CanvasGroup_Transform_dis(card.popup.widget, 1);
+
+        Assert.True(game.Host.KeyPress(GameKey.Enter));
+
+        Assert.Equal(0f, TestGame.Alpha(card.popup));
+        Assert.Equal([NothingToClaim], game.Toasts());
+    }
+
     [Theory]
     [InlineData(GameKey.Enter)]
     [InlineData(GameKey.Space)]
