@@ -12,6 +12,8 @@ public static partial class JsonSaveLoadModule
     public const string SaveFileName = "cundang.json";
     public const string SaveFileName2 = "cundang2.json";
     private const string ShimingFileName = "/vashtorel.json";
+    // An identity is a dozen characters; anything past this is not one.
+    private const int ShimingMaxBytes = 1024;
     private const string SiblingPackageId = "com.tessila.kq507";
 
     private static SaveCipher? cipher;
@@ -39,13 +41,33 @@ public static partial class JsonSaveLoadModule
         if (File.Exists(path)) File.Delete(path);
     }
 
-    /// <summary>A random identity, made once and kept in "vashtorel.json".</summary>
+    /// <summary>
+    /// A random identity, made once and kept in "vashtorel.json". A file that cannot be read as one (a link, a
+    /// folder, something far larger than an identity) is not read: a new identity replaces it where it can.
+    /// </summary>
     public static string ret_shiming_id()
     {
         var path = Folder + ShimingFileName;
-        if (File.Exists(path)) return SaveFile.ReadAllText(path);
+        if (File.Exists(path) || Directory.Exists(path))
+        {
+            try
+            {
+                return DataFiles.ReadBoundedText(path, ShimingMaxBytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("the identity file cannot be read, a new one is made: " + LogText.Quote(e.Message));
+            }
+        }
         var id = NumText.OfSingle(GameRandom.Range(1e9f, 1e10f));
-        SaveFile.Write(path, id, keepBackup: false);
+        try
+        {
+            SaveFile.Write(path, id, keepBackup: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("the identity file cannot be written: " + LogText.Quote(e.Message));
+        }
         return id;
     }
 

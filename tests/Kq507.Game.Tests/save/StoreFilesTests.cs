@@ -21,6 +21,42 @@ public class StoreFilesTests
             Assert.Equal(id, JsonSaveLoadModule.ret_shiming_id());
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void An_identity_file_that_is_no_identity_is_not_read_and_the_game_goes_on(string kind)
+    {
+        using var f = new SaveFolder();
+        var path = f.Path + "/vashtorel.json";
+        var elsewhere = Path.Combine(f.Path, "..", Path.GetFileName(f.Path) + "-secret");
+        switch (kind)
+        {
+            case "link":
+                File.WriteAllText(elsewhere, "not the game's");
+                File.CreateSymbolicLink(path, elsewhere);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.WriteAllText(path, new string('7', 1 << 20));
+                break;
+        }
+        string id;
+        using (GameRandom.Use(new ScriptedRandom(Array.Empty<int>(), new[] { 4527391000f })))
+            id = JsonSaveLoadModule.ret_shiming_id();
+        Assert.Equal("4.527391E+09", id);
+        Assert.Contains(f.Log, l => l.Message.StartsWith("the identity file cannot be read", StringComparison.Ordinal));
+        if (kind == "link")
+        {
+            Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+            File.Delete(elsewhere);
+        }
+        if (kind != "folder")
+            Assert.Equal(id, File.ReadAllText(path));
+    }
+
     [Fact]
     public void The_second_copy_is_written_and_removed_and_removing_it_twice_is_harmless()
     {
