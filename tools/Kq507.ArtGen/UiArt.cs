@@ -41,6 +41,17 @@ internal static class UiArt
         Add(set, Ui.IconGear, GearButton);
         Add(set, Ui.ToggleOn, (c, w, h) => Toggle(c, w, h, true));
         Add(set, Ui.ToggleOff, (c, w, h) => Toggle(c, w, h, false));
+        Add(set, Ui.BadgeDot, BadgeDot);
+    }
+
+    /// <summary>A red dot with a white ring and a highlight: reads on gold, blue and dark art alike.</summary>
+    private static void BadgeDot(SKCanvas c, int w, int h)
+    {
+        float cx = w / 2f, cy = h / 2f, r = w / 2f - 2f;
+        using (var ring = Circle(cx, cy, r)) Flat(c, ring, SKColors.White);
+        using var dot = Circle(cx, cy, r - 5f);
+        Shape(c, dot, Hex("#FF5A4A"), Hex("#C8201A"), Hex("#7A0E0A"), 2f);
+        Gloss(c, dot, 0.55f, 0.5f);
     }
 
     private static void Add(SpriteSet set, string name, Action<SKCanvas, int, int> draw) => set.Add(Ui.Get(name), draw);

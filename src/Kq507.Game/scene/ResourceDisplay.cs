@@ -58,7 +58,7 @@ public sealed class ResourceDisplay : Behaviour
     }
 
     internal static string Count(obj_zh record, int id) =>
-        AmountText.Whole(id < record.wp_sz.Count ? record.wp_sz[id].count : 0);
+        AmountText.Whole(globe.ret_count(record, id));
 
     protected internal override Component CreateEmpty() => new ResourceDisplay();
 

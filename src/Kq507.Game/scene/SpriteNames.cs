@@ -104,6 +104,7 @@ public static class SpriteNames
         public const string IconGear = "ui/icon_gear";
         public const string ToggleOn = "ui/toggle_on";
         public const string ToggleOff = "ui/toggle_off";
+        public const string BadgeDot = "ui/badge_dot";
 
         /// <summary>Menu-bar tab icons in tab order: territory, bag, battle, roster, summon.</summary>
         public static readonly IReadOnlyList<string> MenuTabIcons = [TabLingdi, TabBeibao, TabZhandou, TabJuese, TabZhaohuan];
@@ -147,6 +148,7 @@ public static class SpriteNames
             new(IconGear, 96, 96, SliceBorder.None),
             new(ToggleOn, 160, 72, SliceBorder.None),
             new(ToggleOff, 160, 72, SliceBorder.None),
+            new(BadgeDot, 48, 48, SliceBorder.None),
         ];
 
         /// <summary>The 9-slice borders of the framed art, for the sprite source (after <see cref="All"/>, which it reads).</summary>

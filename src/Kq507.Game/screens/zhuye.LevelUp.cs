@@ -63,12 +63,18 @@ public partial class zhuye
         ls_Obj.jy += jy;
         // The claimed mark never moves back: time paid once is not paid again when the clock comes round to it.
         ls_time.gtime = Math.Max(ls_time.gtime, unchecked(ls_time.ntime - ls_time.regtime));
-        double need = globe.ret_jy_need(unchecked(ls_Obj.level - 1));
-        if (ls_Obj.jy < need) return false;
-        ls_Obj.jy -= need;
+        if (!ret_level_reached(ls_Obj.jy, ls_Obj.level)) return false;
+        ls_Obj.jy -= globe.ret_jy_need(unchecked(ls_Obj.level - 1));
         ls_Obj.level = unchecked(ls_Obj.level + 1);
         return true;
     }
+
+    /// <summary>Whether <paramref name="jy"/> pays for the next level from <paramref name="level"/>.</summary>
+    private static bool ret_level_reached(double jy, int level) => jy >= globe.ret_jy_need(unchecked(level - 1));
+
+    /// <summary>Whether a claim now raises the level: what it pays on top of the experience held reaches the next level.</summary>
+    public static bool ret_shengji_raises(obj_zh ls_Obj, shijian ls_time) =>
+        ret_level_reached(ls_Obj.jy + LevelUpRewardOf(ls_Obj, ret_claim_seconds(ls_time), globe.ret_jy_gain()).jy, ls_Obj.level);
 
     /// <summary>Claims everything accrued since the last claim and raises the level once if the experience reaches it.</summary>
     public void shengji() => shengji_claim(1);
@@ -108,11 +114,9 @@ public partial class zhuye
     public static int ret_shengji_levels(int level, double jy, int most)
     {
         var n = 0;
-        while (n < most)
+        while (n < most && ret_level_reached(jy, level))
         {
-            double need = globe.ret_jy_need(unchecked(level - 1));
-            if (jy < need) break;
-            jy -= need;
+            jy -= globe.ret_jy_need(unchecked(level - 1));
             level = unchecked(level + 1);
             n++;
         }

@@ -12,20 +12,23 @@ public partial class zhuye
     /// <summary>The advertisement line (text slot 23) with the videos watched since the last sign-in.</summary>
     public static string AdLine(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
 
+    /// <summary>Why a sign-in now would be refused (a stored message), or null when it pays.</summary>
+    public static string? ret_qiandao_refusal(shijian ls_time)
+    {
+        // Before the first network reply no day is known: refused, and the player is told why.
+        if (ls_time.day == -1) return Messages.SignInNeedsTime;
+        if (ls_time.day == ls_time.qiandao_day) return Messages.AlreadySignedIn;
+        return null;
+    }
+
     /// <summary>Pays the day's crystals and gold and restarts the advertisement count; refused on a day already used.</summary>
     public void qiandao()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
-        // Before the first network reply no day is known: refused, and the player is told why.
-        if (ls_time.day == -1)
+        if (ret_qiandao_refusal(ls_time) is { } refusal)
         {
-            text_dis_f2(Messages.SignInNeedsTime);
-            return;
-        }
-        if (ls_time.day == ls_time.qiandao_day)
-        {
-            text_dis_f2(Messages.AlreadySignedIn);
+            text_dis_f2(refusal);
             return;
         }
         ls_time.qiandao_day = ls_time.day;

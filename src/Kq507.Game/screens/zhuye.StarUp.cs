@@ -9,34 +9,34 @@ public partial class zhuye
     /// <summary>The last star level the star table shows; a star-up stops there.</summary>
     public int MaxStars => xingxing_color.Length - 1;
 
+    /// <summary>
+    /// Why a star-up of character <paramref name="index"/> would be refused now (the text shown; empty for no
+    /// character there, which says nothing), or null when it would run.
+    /// </summary>
+    public string? ret_shengxing_refusal(obj_zh ls_Obj, int index)
+    {
+        // The button sits in the details popup, which only opens on a character; a record changed since has none here.
+        if (index < 0 || index >= ls_Obj.juese_sz.Count) return "";
+        var c = ls_Obj.juese_sz[index];
+        if (c.pz < 2) return "SSR角色才能升星!";
+        if (c.xingxing >= MaxStars) return Messages.Decipher(Messages.StarsAtMost);
+        if (!ls_Obj.juese_sz.Exists(o => o.jid == c.jid && o.pz == c.pz && o != c)) return Messages.Decipher(Messages.NoDuplicate);
+        if (c.jid < 0 || c.jid >= globe.zhiye_sz.Length || globe.ret_count(ls_Obj, globe.zhiye_sz[c.jid]) < 1)
+            return Messages.Decipher(Messages.NoStarUpItem);
+        return null;
+    }
+
     public void shengxing()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        // The button sits in the details popup, which only opens on a character; a record changed since has none here.
-        if (juese_int < 0 || juese_int >= ls_Obj.juese_sz.Count) return;
+        if (ret_shengxing_refusal(ls_Obj, juese_int) is { } refusal)
+        {
+            if (refusal.Length > 0) text_dis_f(refusal);
+            return;
+        }
         var c = ls_Obj.juese_sz[juese_int];
-        if (c.pz < 2)
-        {
-            text_dis_f("SSR角色才能升星!");
-            return;
-        }
-        if (c.xingxing >= MaxStars)
-        {
-            text_dis_f2(Messages.StarsAtMost);
-            return;
-        }
         var d = ls_Obj.juese_sz.FindLastIndex(o => o.jid == c.jid && o.pz == c.pz && o != c);
-        if (d < 0)
-        {
-            text_dis_f2(Messages.NoDuplicate);
-            return;
-        }
         var zhiye = globe.zhiye_sz[c.jid];
-        if (ls_Obj.wp_sz[zhiye].count < 1)
-        {
-            text_dis_f2(Messages.NoStarUpItem);
-            return;
-        }
         ls_Obj.wp_sz[zhiye].count -= 1;
         c.xingxing += 1;
         ls_Obj.juese_sz.RemoveAt(d);

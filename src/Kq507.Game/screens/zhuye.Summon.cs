@@ -11,11 +11,14 @@ public partial class zhuye
 {
     private const int SummonCost = 1000;
 
+    /// <summary>Whether the record holds the crystals of a summon.</summary>
+    public static bool ret_zhaohuan_ready(obj_zh ls_Obj) => globe.ret_count(ls_Obj, ItemId.Crystal) >= SummonCost;
+
     /// <summary>Ten draws, the cards sliding in; refused below 1000 crystals.</summary>
     public void zhaohuan()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        if (ls_Obj.wp_sz[ItemId.Crystal].count < SummonCost)
+        if (!ret_zhaohuan_ready(ls_Obj))
         {
             text_dis_f2(Messages.NotEnoughCrystal);
             return;

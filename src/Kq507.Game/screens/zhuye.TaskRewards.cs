@@ -7,23 +7,36 @@ namespace Kq507.Game.Screens;
 // The task panel's claim: one of the three rewards of a finished task, which moves the chain on.
 public partial class zhuye
 {
+    /// <summary>Why taking reward option <paramref name="sz"/> now would be refused (the text shown), or null when it would be taken.</summary>
+    public static string? ret_renwu_refusal(obj_zh ls_Obj, int sz)
+    {
+        var t = ls_Obj.renwu_id;
+        // An id past the chain (an edited save) has nothing to claim.
+        if (t < 0 || t >= globe.renwu_gouzao_sz.Count) return Messages.Decipher(Messages.NoRewardList);
+        if (ls_Obj.renwu_sz < NumText.ToInt(globe.renwu_gouzao_sz[t].nsz)) return Messages.Decipher(Messages.TaskNotDone);
+        // The last few stage tasks have no reward list; they are refused rather than given nothing.
+        if (t >= globe.gain_gouzao_sz.Count || sz < 0 || sz >= globe.gain_gouzao_sz[t].Count) return Messages.Decipher(Messages.NoRewardList);
+        var g = globe.gain_gouzao_sz[t][sz];
+        if (g.sty == 2)
+        {
+            var k = g.sz1 % 4;
+            if (k < 0 || k >= ls_Obj.add_shuxing.Length) return Messages.Decipher(Messages.NoRewardList);
+            var req = 2 * ls_Obj.add_shuxing[k];
+            if (ls_Obj.level < req) return "领取此属性玩家最低需要等级:" + NumText.Of(req);
+        }
+        return null;
+    }
+
     /// <summary>Takes reward option <paramref name="sz"/> (0–2) of the current task once it is complete.</summary>
     public void renwu_lingqu(int sz)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        if (ret_renwu_refusal(ls_Obj, sz) is { } refusal)
+        {
+            text_dis_f(refusal);
+            return;
+        }
         var t = ls_Obj.renwu_id;
-        if (ls_Obj.renwu_sz < NumText.ToInt(globe.renwu_gouzao_sz[t].nsz))
-        {
-            text_dis_f2(Messages.TaskNotDone);
-            return;
-        }
-        // The last few stage tasks have no reward list; they are refused rather than given nothing.
-        if (t >= globe.gain_gouzao_sz.Count)
-        {
-            text_dis_f2(Messages.NoRewardList);
-            return;
-        }
-
         var g = globe.gain_gouzao_sz[t][sz];
         switch (g.sty)
         {
@@ -39,14 +52,7 @@ public partial class zhuye
                 ls_Obj.wp_sz[g.sz1].count += g.sz2;
                 break;
             case 2:
-                var k = g.sz1 % 4;
-                var req = 2 * ls_Obj.add_shuxing[k];
-                if (ls_Obj.level < req)
-                {
-                    text_dis_f("领取此属性玩家最低需要等级:" + NumText.Of(req));
-                    return;
-                }
-                ls_Obj.add_shuxing[k] += 1;
+                ls_Obj.add_shuxing[g.sz1 % 4] += 1;
                 break;
         }
 

@@ -39,6 +39,7 @@ public partial class zhuye
         TakeAdHandover();
         WatchSave();
         ToastTick();
+        BadgeTick();
     }
 
     /// <summary>The countdown to the end of period n; past the last period there is nothing left to count.</summary>

@@ -49,6 +49,7 @@ public partial class zhuye
         Wire(arry_but[ButtonSlot.ClaimExperience], () => shengji());
         Wire(shengji_all_anniu, () => shengji_all());
         WireWelcome();
+        AddBadges();
         Wire(arry_but[ButtonSlot.UseItem], () => shiyong_wupin());
         button_dis_undis(arry_but[ButtonSlot.Decompose], arry_but[ButtonSlot.DecomposeConfirm]);
         Wire(arry_but[ButtonSlot.DecomposeOk], () => fenjie());

@@ -1,0 +1,22 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using static Kq507.Game.Scene.SceneKit;
+
+namespace Kq507.Game.Scene;
+
+/// <summary>The small red dot on a tab or button behind which something can be done now.</summary>
+public static class BadgeDot
+{
+    public const string Name = "badge_dot";
+    public const float Size = 44f;
+
+    /// <summary>
+    /// A hidden dot at the top right corner of <paramref name="on"/>, as its last child, so the images the
+    /// screens count on it keep their numbers. It takes no click.
+    /// </summary>
+    public static Image Add(Widget on)
+    {
+        var half = on.Size / 2f;
+        return Img(on, Name, half.X - Size / 3f, half.Y - Size / 3f, Size, Size, SpriteNames.Ui.BadgeDot, visible: false);
+    }
+}

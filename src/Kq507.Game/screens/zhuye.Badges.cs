@@ -1,0 +1,88 @@
+using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
+using Kq507.Game.Save;
+using Kq507.Game.Scene;
+
+namespace Kq507.Game.Screens;
+
+// Badges: a red dot wherever a click would do something now. Each dot asks the very check its click makes, so a
+// dot never promises what the click would refuse. They are worked out again only when the committed records
+// (or the character the details popup shows) have changed, which is a reference compare a step.
+public partial class zhuye
+{
+    /// <summary>What can be done now, from the committed records.</summary>
+    private readonly record struct Waiting(bool qiandao, bool gg, bool zhaohuan, bool shengji, bool shengxing_any,
+        bool shengxing_shown, bool renwu0, bool renwu1, bool renwu2)
+    {
+        public bool renwu => renwu0 || renwu1 || renwu2;
+        public bool lingdi => qiandao || gg;
+    }
+
+    private readonly List<(Image dot, Func<Waiting, bool> when)> badges = new();
+    private string? badgeCun, badgeTime;
+    private int badgeJuese = int.MinValue;
+
+    /// <summary>The dots and what each shows; the tabs carry the sum of what lies behind them.</summary>
+    private void AddBadges()
+    {
+        void On(Component c, Func<Waiting, bool> when) => badges.Add((BadgeDot.Add(c.widget), when));
+        On(arry_but[ButtonSlot.TerritoryTab], w => w.lingdi);
+        On(arry_but[ButtonSlot.WelfareTab], w => w.qiandao);
+        On(arry_but[ButtonSlot.SignIn], w => w.qiandao);
+        On(arry_but[ButtonSlot.GoldDungeonTab], w => w.gg);
+        On(arry_but[ButtonSlot.WatchAd], w => w.gg);
+        On(arry_but[ButtonSlot.SummonTab], w => w.zhaohuan);
+        On(arry_but[ButtonSlot.Summon], w => w.zhaohuan);
+        On(arry_but[ButtonSlot.LevelUpButton], w => w.shengji);
+        On(arry_but[ButtonSlot.ClaimExperience], w => w.shengji);
+        On(shengji_all_anniu, w => w.shengji);
+        On(arry_but[ButtonSlot.RosterTab], w => w.shengxing_any);
+        On(arry_but[ButtonSlot.FirstDetailsTab + 2], w => w.shengxing_shown);
+        On(arry_but[ButtonSlot.StarUp], w => w.shengxing_shown);
+        On(arry_but[ButtonSlot.TaskButton], w => w.renwu);
+        var options = arry_image[ImageSlot.TaskRewards].widget.GetComponentsInChildren<Button>();
+        On(options[0], w => w.renwu0);
+        On(options[1], w => w.renwu1);
+        On(options[2], w => w.renwu2);
+    }
+
+    /// <summary>Every fixed step: the dots follow the records once they have changed.</summary>
+    private void BadgeTick()
+    {
+        var data = globe.cundang_data;
+        if (data is null) return;
+        if (ReferenceEquals(data.cun, badgeCun) && ReferenceEquals(data.time, badgeTime) && juese_int == badgeJuese) return;
+        (badgeCun, badgeTime, badgeJuese) = (data.cun, data.time, juese_int);
+        var now = ret_waiting(JsonSaveLoadModule.ReadPlayer(), JsonSaveLoadModule.ReadTime());
+        foreach (var (dot, when) in badges) globe.CanvasGroup_Transform_dis(dot.widget, when(now) ? 1 : 0);
+    }
+
+    /// <summary>What the clicks would accept now; each part is the check of its own click.</summary>
+    private Waiting ret_waiting(obj_zh ls_Obj, shijian ls_time) => new(
+        qiandao: ret_qiandao_refusal(ls_time) is null,
+        gg: ret_gg_left(ls_Obj),
+        zhaohuan: ret_zhaohuan_ready(ls_Obj),
+        shengji: ret_shengji_raises(ls_Obj, ls_time),
+        shengxing_any: ret_shengxing_anyone(ls_Obj),
+        shengxing_shown: ret_shengxing_refusal(ls_Obj, juese_int) is null,
+        renwu0: ret_renwu_refusal(ls_Obj, 0) is null,
+        renwu1: ret_renwu_refusal(ls_Obj, 1) is null,
+        renwu2: ret_renwu_refusal(ls_Obj, 2) is null);
+
+    /// <summary>
+    /// Whether any character could star up. Characters of one template and quality all pass or fail
+    /// together but for their stars, so one of each template with stars to gain is asked: a few look-ups, not
+    /// one for every pair of a large roster.
+    /// </summary>
+    private bool ret_shengxing_anyone(obj_zh ls_Obj)
+    {
+        var asked = new HashSet<(int, int)>();
+        for (var i = 0; i < ls_Obj.juese_sz.Count; i++)
+        {
+            var c = ls_Obj.juese_sz[i];
+            if (c.pz < 2 || c.xingxing >= MaxStars || !asked.Add((c.jid, c.pz))) continue;
+            if (ret_shengxing_refusal(ls_Obj, i) is null) return true;
+        }
+        return false;
+    }
+}
