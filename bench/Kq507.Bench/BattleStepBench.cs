@@ -27,8 +27,9 @@ public class BattleStepBench
     {
         folder = Path.Combine(Path.GetTempPath(), "kq507-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        GameSettings.Current = new GameSettings { DataFolder = folder };
-        Log.Configure((TextWriter?)null, toConsole: false);
+        var settings = new GameSettings { DataFolder = folder };
+        var log = new Log(toConsole: false);
+        JsonSaveLoadModule.Use(settings, log);
         GameRandom.Current = new SeededRandom(507);
 
         // A save with a full formation (warrior, tank, mage-of-all, healer, early-rounds mage) at stage 10.
@@ -49,8 +50,8 @@ public class BattleStepBench
         globe.cundang_data.cun = GameJson.ToJson(ls);
         JsonSaveLoadModule.SaveData();
 
-        host = new GameHost { Http = new NoHttp() };
-        Kq507Game.Start(host);
+        host = new GameHost { Http = new NoHttp(), Log = log };
+        Kq507Game.Start(host, settings, random: GameRandom.Current);
         host.Step();
         foreach (var u in globe.list_players.Concat(globe.list_enemys))
         {

@@ -19,8 +19,7 @@ public static class LargeRecord
     public static void Write(string folder, int pieces = Pieces, int? characters = null)
     {
         Directory.CreateDirectory(folder);
-        GameSettings.Current = new GameSettings { DataFolder = folder };
-        Log.Configure((TextWriter?)null, toConsole: false);
+        JsonSaveLoadModule.Use(new GameSettings { DataFolder = folder }, new Log(toConsole: false));
         globe.Reset();
         globe.chushihua_juese();
         globe.chushihua_wupin();

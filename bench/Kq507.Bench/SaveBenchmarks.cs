@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Kq507.Game;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
 namespace Kq507.Bench;
@@ -21,7 +22,7 @@ public class SaveBenchmarks
     {
         folder = Path.Combine(Path.GetTempPath(), "kq507-bench-" + Guid.NewGuid().ToString("N"), GameSettings.PackageId);
         Directory.CreateDirectory(folder);
-        GameSettings.Current = new GameSettings { DataFolder = folder };
+        JsonSaveLoadModule.Use(new GameSettings { DataFolder = folder }, new Log(toConsole: false));
         globe.Reset();
         globe.chushihua_juese();
         globe.chushihua_wupin();

@@ -18,23 +18,29 @@ namespace Kq507.Bench;
 public class StartUpBench
 {
     private string folder = null!;
+    private GameSettings settings = null!;
+    // A log with neither console nor file holds nothing to close.
+    private static readonly Log log = new(toConsole: false);
 
     [GlobalSetup]
     public void Setup()
     {
         folder = Path.Combine(Path.GetTempPath(), "kq507-bench-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        GameSettings.Current = new GameSettings { DataFolder = folder };
-        Log.Configure((TextWriter?)null, toConsole: false);
-        Kq507Game.Start(new GameHost { Http = new NoHttp() });
+        settings = new GameSettings { DataFolder = folder };
+        Kq507Game.Start(new GameHost { Http = new NoHttp(), Log = log }, settings);
     }
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
-    public GameScene BuildScene() => SceneBuilder.Build(new GameHost().Root, new zhuye(new StandInAdSdk(new GameHost())).zbsz);
+    public GameScene BuildScene()
+    {
+        var host = new GameHost { Log = log };
+        return SceneBuilder.Build(host.Root, new zhuye(host, settings, new StandInAdSdk(host)).zbsz);
+    }
 
     [Benchmark]
-    public Kq507Game StartGame() => Kq507Game.Start(new GameHost { Http = new NoHttp() });
+    public Kq507Game StartGame() => Kq507Game.Start(new GameHost { Http = new NoHttp(), Log = log }, settings);
 }

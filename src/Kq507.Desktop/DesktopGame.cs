@@ -96,9 +96,9 @@ public sealed class DesktopGame : XnaGame
         input = new WindowInput(host, Window) { Enabled = script == null };
         stats = new FrameStats(host.Clock);
         // The log tells how fast each stretch ran, foreground or background.
-        Activated += (_, _) => Log.Info($"window active: full frame rate (before: {stats.Restart()})");
+        Activated += (_, _) => host.Log.Info($"window active: full frame rate (before: {stats.Restart()})");
         Deactivated += (_, _) =>
-            Log.Info($"window in the background: a frame every {FramePacer.BackgroundSleep.TotalMilliseconds} ms (before: {stats.Restart()})");
+            host.Log.Info($"window in the background: a frame every {FramePacer.BackgroundSleep.TotalMilliseconds} ms (before: {stats.Restart()})");
     }
 
     /// <summary>Script lines that could not be carried out (missing slots, refused clicks).</summary>
@@ -108,13 +108,13 @@ public sealed class DesktopGame : XnaGame
     {
         batch = new QuadBatch(GraphicsDevice);
         sprites = new SpriteCache(GraphicsDevice, name => AssetPaths.SpriteFile(AssetPaths.Sprites(assets), name),
-            m => Log.Warning(m));
+            m => host.Log.Warning(m));
         renderer = new SceneRenderer(batch, sprites, fonts);
         frame = new CanvasFrame(GraphicsDevice, batch, renderer, CanvasBackdrop, Bars);
         if (script != null)
         {
-            runner = new ScriptRunner(script, host, slot, Shoot, m => Log.Error(m),
-                label => Log.Info($"worst frame {label}: {stats.TakeWorst().TotalMilliseconds:0.0} ms of work"));
+            runner = new ScriptRunner(script, host, slot, Shoot, m => host.Log.Error(m),
+                label => host.Log.Info($"worst frame {label}: {stats.TakeWorst().TotalMilliseconds:0.0} ms of work"));
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class DesktopGame : XnaGame
         {
             firstFrameShown = true;
             using var self = System.Diagnostics.Process.GetCurrentProcess();
-            Log.Info($"first frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms");
+            host.Log.Info($"first frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms");
         }
     }
 
@@ -203,7 +203,7 @@ public sealed class DesktopGame : XnaGame
         var path = Path.Combine(screenshotDir, name + ".png");
         using (var file = File.Create(path))
             shotTarget.SaveAsPng(file, GameInfo.CanvasWidth, GameInfo.CanvasHeight);
-        Log.Info($"screenshot {path}");
+        host.Log.Info($"screenshot {path}");
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -255,14 +255,14 @@ public sealed class DesktopGame : XnaGame
         fonts.ClearGlyphs();
         frame.Invalidate();
         PrefsChanged(prefs with { FullScreen = graphics.IsFullScreen });
-        Log.Info(graphics.IsFullScreen ? "full screen" : "windowed");
+        host.Log.Info(graphics.IsFullScreen ? "full screen" : "windowed");
         resizing = false;
     }
 
     protected override void UnloadContent()
     {
         KeepSettledWindow(now: true);
-        Log.Info($"closing: {stats}; {stats.TotalFrames} frames, {host.Clock.fixedStepCount} fixed steps in all");
+        host.Log.Info($"closing: {stats}; {stats.TotalFrames} frames, {host.Clock.fixedStepCount} fixed steps in all");
         shotTarget?.Dispose();
         frame.Dispose();
         sprites.Dispose();

@@ -10,15 +10,7 @@ public static class GameBoot
 {
     public static Func<string, int, Widget?> Start(GameHost host, DesktopOptions options)
     {
-        var defaults = new GameSettings();
-        GameSettings.Current = new GameSettings
-        {
-            DataFolder = options.DataFolder,
-            CipherKey = options.CipherKey ?? defaults.CipherKey,
-            CipherIv = options.CipherIv ?? defaults.CipherIv,
-            TimeServiceUrl = options.TimeService ?? defaults.TimeServiceUrl,
-        };
-        var game = Kq507Game.Start(host);
+        var game = Kq507Game.Start(host, SettingsOf(options));
         var scene = game.Scene;
         return (kind, n) => kind switch
         {
@@ -26,6 +18,19 @@ public static class GameBoot
             "image" when n >= 0 && n < scene.arry_image.Length => scene.arry_image[n].widget,
             "text" when n >= 0 && n < scene.arry_text.Length => scene.arry_text[n].widget,
             _ => null,
+        };
+    }
+
+    /// <summary>The game's settings as the command line sets them; what it leaves out keeps its default.</summary>
+    public static GameSettings SettingsOf(DesktopOptions options)
+    {
+        var defaults = new GameSettings();
+        return new GameSettings
+        {
+            DataFolder = options.DataFolder,
+            CipherKey = options.CipherKey ?? defaults.CipherKey,
+            CipherIv = options.CipherIv ?? defaults.CipherIv,
+            TimeServiceUrl = options.TimeService ?? defaults.TimeServiceUrl,
         };
     }
 }

@@ -48,20 +48,22 @@ public static class Program
             else Console.Error.WriteLine(InstanceLock.AlreadyRunningMessage);
             return InstanceLock.AlreadyRunningExitCode;
         }
-        Log.Configure(dataFolder);
-        Log.Info($"{GameInfo.Title} {GameInfo.Version} starting: {options}");
+        using var log = new Log();
+        log.Configure(dataFolder);
+        log.Info($"{GameInfo.Title} {GameInfo.Version} starting: {options}");
         // What stops the game outside the host's own guard still reaches the log file, not only the console.
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"the game stopped: {e.ExceptionObject}");
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"the game stopped: {e.ExceptionObject}");
 
         using var fonts = new Fonts(AssetPaths.Fonts(assets));
         var host = new GameHost
         {
+            Log = log,
             CatchErrors = true,
             Sprites = new FileSprites(AssetPaths.Sprites(assets), SpriteNames.Ui.Borders),
             TextMeasurer = new FontMeasurer(fonts),
-            FileManager = new SystemFileManager(),
+            FileManager = new SystemFileManager(log),
         };
-        using var sound = MakeSound();
+        using var sound = MakeSound(log);
         host.Sound = sound;
         Func<string, int, Widget?> slot;
         if (options.TestScene)
@@ -72,22 +74,22 @@ public static class Program
         try
         {
             // A script's pictures must not depend on how a player left the window.
-            var window = script == null ? WindowPrefs.Load(dataFolder) : null;
+            var window = script == null ? WindowPrefs.Load(dataFolder, log) : null;
             using var game = new DesktopGame(host, assets, fonts, slot, script, options.ScreenshotDir ?? "shots", options.Frames,
-                options.MaxFps, window, script == null ? w => w.Save(dataFolder) : null);
+                options.MaxFps, window, script == null ? w => w.Save(dataFolder, log) : null);
             game.Run();
             return game.ScriptFailures > 0 ? 1 : 0;
         }
         catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
         {
-            Log.Error($"the window could not open: {e.Message} {e.InnerException?.Message} (no display, or no OpenGL?)");
+            log.Error($"the window could not open: {e.Message} {e.InnerException?.Message} (no display, or no OpenGL?)");
             return 1;
         }
     }
 
-    private static PcmSoundPlayer MakeSound()
+    private static PcmSoundPlayer MakeSound(Log log)
     {
-        return new PcmSoundPlayer(SoundBank.Pcm, SoundBank.SampleRate, m => Log.Warning(m));
+        return new PcmSoundPlayer(SoundBank.Pcm, SoundBank.SampleRate, m => log.Warning(m));
     }
 
     /// <summary>A script is a few hundred lines at most; a file far larger is no script, and a pipe is not read.</summary>

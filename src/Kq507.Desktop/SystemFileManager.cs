@@ -9,7 +9,8 @@ namespace Kq507.Desktop;
 /// Opens a folder in the system's file manager: explorer, open or xdg-open, with the folder as one argument
 /// of its own, never through a shell, so no character of a path can turn into a command.
 /// </summary>
-public sealed class SystemFileManager : IFileManager
+/// <param name="log">Where it says what it started, or why it could not.</param>
+public sealed class SystemFileManager(Log log) : IFileManager
 {
     public bool Open(string folder)
     {
@@ -19,12 +20,12 @@ public sealed class SystemFileManager : IFileManager
             using var process = Process.Start(start);
             if (process is null)
                 return false;
-            Log.Info($"the data folder is shown by {start.FileName}: {start.ArgumentList[0]}");
+            log.Info($"the data folder is shown by {start.FileName}: {start.ArgumentList[0]}");
             return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Warning($"the file manager ({start.FileName}) could not be started: {e.Message}");
+            log.Warning($"the file manager ({start.FileName}) could not be started: {e.Message}");
             return false;
         }
     }

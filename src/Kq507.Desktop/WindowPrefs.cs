@@ -17,26 +17,26 @@ public sealed record WindowPrefs(int Width, int Height, bool FullScreen)
 
     public static WindowPrefs Default => new(GameInfo.WindowWidth, GameInfo.WindowHeight, false);
 
-    public static WindowPrefs Load(string dataFolder)
+    public static WindowPrefs Load(string dataFolder, Log log)
     {
         var read = PrefsFile.Read(Path.Combine(dataFolder, FileName), MaxFileBytes, WindowPrefsJson.Default.WindowPrefs, out var problem);
         if (problem != null)
-            Log.Warning($"{FileName} ignored, the window starts at its default size: {problem}");
+            log.Warning($"{FileName} ignored, the window starts at its default size: {problem}");
         return read == null
             ? Default
             : read with { Width = Side(read.Width, GameInfo.WindowWidth), Height = Side(read.Height, GameInfo.WindowHeight) };
     }
 
     /// <summary>Writes the file whole or not at all; a window that cannot be remembered is no fault.</summary>
-    public void Save(string dataFolder)
+    public void Save(string dataFolder, Log log)
     {
         try
         {
-            PrefsFile.Write(Path.Combine(dataFolder, FileName), this, WindowPrefsJson.Default.WindowPrefs);
+            PrefsFile.Write(Path.Combine(dataFolder, FileName), this, WindowPrefsJson.Default.WindowPrefs, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"the window size could not be kept: {e.Message}");
+            log.Warning($"the window size could not be kept: {e.Message}");
         }
     }
 

@@ -39,18 +39,21 @@ public sealed class Kq507Game
     public SettingsScreen SettingsScreen { get; }
 
     /// <summary>
-    /// Builds and starts the game in <paramref name="host"/>; the save lives in <see cref="GameSettings.Current"/>'s folder.
-    /// Without <paramref name="ads"/> the game plays the stand-in's pretend videos.
+    /// Builds and starts the game in <paramref name="host"/>, its save in the folder of <paramref name="gameSettings"/>.
+    /// Without <paramref name="ads"/> the game plays the stand-in's pretend videos; without
+    /// <paramref name="random"/> its draws come from an unseeded source.
     /// </summary>
-    public static Kq507Game Start(GameHost host, IRewardAdSdk? ads = null)
+    public static Kq507Game Start(GameHost host, GameSettings gameSettings, IRewardAdSdk? ads = null, IRandomSource? random = null)
     {
         globe.Reset();
+        JsonSaveLoadModule.Use(gameSettings, host.Log);
+        GameRandom.Current = random ?? new SeededRandom();
         // Before any screen draws an amount or plays a sound.
-        var settings = SettingsStore.Load(GameSettings.Current.DataFolder);
+        var settings = SettingsStore.Load(gameSettings.DataFolder, host.Log);
         Apply(host, settings.Current);
 
         ads ??= new StandInAdSdk(host);
-        var main = new zhuye(ads);
+        var main = new zhuye(host, gameSettings, ads);
         var scene = SceneBuilder.Build(host.Root, main.zbsz);
         main.BindScene(scene);
         main.Awake();
@@ -66,7 +69,7 @@ public sealed class Kq507Game
             Apply(host, s);
             scene.Resources.Redraw();
         };
-        var settingsScreen = new SettingsScreen(main, scene, settings, GameSettings.Current.DataFolder);
+        var settingsScreen = new SettingsScreen(main, scene, settings, gameSettings.DataFolder);
         host.AddModule(new BatterySaver(settings, scene));
         host.KeyAction = new KeyBindings(host, scene, settingsScreen).Press;
         return new Kq507Game(host, scene, main, battle, ads, settings, settingsScreen);

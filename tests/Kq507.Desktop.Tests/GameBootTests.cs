@@ -3,12 +3,13 @@ using Kq507.Game;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Host;
 using Kq507.Game.Platform.Http;
+using Kq507.Game.Save;
 using Kq507.Game.Scene;
 
 namespace Kq507.Desktop.Tests;
 
-/// <summary>The boot sets the game's process-wide settings and shared state: nothing runs beside it.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>The boot starts the game, whose globe is class-wide: one test of this collection at a time.</summary>
+[CollectionDefinition(Name)]
 public sealed class GameBootCollection
 {
     public const string Name = "game boot";
@@ -18,11 +19,8 @@ public sealed class GameBootCollection
 public sealed class GameBootTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kq507-boot-" + Guid.NewGuid().ToString("N"));
-    private readonly GameSettings previous = GameSettings.Current;
-
     public void Dispose()
     {
-        GameSettings.Current = previous;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
@@ -53,9 +51,10 @@ public sealed class GameBootTests : IDisposable
             TimeService = "http://time.example/api/timezone/Asia/Shanghai",
         });
 
-        Assert.Equal(folder, GameSettings.Current.DataFolder);
-        Assert.Equal(new string('k', 32), GameSettings.Current.CipherKey);
-        Assert.Equal(new string('v', 16), GameSettings.Current.CipherIv);
-        Assert.Equal("http://time.example/api/timezone/Asia/Shanghai", GameSettings.Current.TimeServiceUrl);
+        var settings = JsonSaveLoadModule.Settings;
+        Assert.Equal(folder, settings.DataFolder);
+        Assert.Equal(new string('k', 32), settings.CipherKey);
+        Assert.Equal(new string('v', 16), settings.CipherIv);
+        Assert.Equal("http://time.example/api/timezone/Asia/Shanghai", settings.TimeServiceUrl);
     }
 }

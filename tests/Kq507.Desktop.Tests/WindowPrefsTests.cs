@@ -1,8 +1,11 @@
+using Kq507.Game.Platform.Services;
+
 namespace Kq507.Desktop.Tests;
 
 public sealed class WindowPrefsTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kq507-window-").FullName;
+    private readonly Log log = new(toConsole: false);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -11,9 +14,9 @@ public sealed class WindowPrefsTests : IDisposable
     [Fact]
     public void TheWindowOpensAsItWasLeft()
     {
-        new WindowPrefs(720, 1280, true).Save(folder);
+        new WindowPrefs(720, 1280, true).Save(folder, log);
 
-        Assert.Equal(new WindowPrefs(720, 1280, true), WindowPrefs.Load(folder));
+        Assert.Equal(new WindowPrefs(720, 1280, true), WindowPrefs.Load(folder, log));
         Assert.Equal([WindowPrefs.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
@@ -25,7 +28,7 @@ public sealed class WindowPrefsTests : IDisposable
     {
         OddFiles.Make(FilePath, kind);
 
-        Assert.Equal(WindowPrefs.Default, OddFiles.ReadGuarded(FilePath, () => WindowPrefs.Load(folder)));
+        Assert.Equal(WindowPrefs.Default, OddFiles.ReadGuarded(FilePath, () => WindowPrefs.Load(folder, log)));
     }
 
     // Links planted beside the file: the old temporary name and the file itself. Neither is followed.
@@ -38,11 +41,11 @@ public sealed class WindowPrefsTests : IDisposable
         File.WriteAllText(victim, "{\"Width\":1000,\"Height\":1500,\"FullScreen\":true}");
         File.CreateSymbolicLink(FilePath + suffix, victim);
 
-        if (suffix == "") Assert.Equal(WindowPrefs.Default, WindowPrefs.Load(folder));
-        new WindowPrefs(720, 1280, false).Save(folder);
+        if (suffix == "") Assert.Equal(WindowPrefs.Default, WindowPrefs.Load(folder, log));
+        new WindowPrefs(720, 1280, false).Save(folder, log);
 
         Assert.Equal("{\"Width\":1000,\"Height\":1500,\"FullScreen\":true}", File.ReadAllText(victim));
-        Assert.Equal(new WindowPrefs(720, 1280, false), WindowPrefs.Load(folder));
+        Assert.Equal(new WindowPrefs(720, 1280, false), WindowPrefs.Load(folder, log));
     }
 
     // What a damaged or hand-edited file may hold: the window opens anyway, at a size it can have.
@@ -60,6 +63,6 @@ public sealed class WindowPrefsTests : IDisposable
     {
         if (content != null) File.WriteAllText(FilePath, content);
 
-        Assert.Equal(new WindowPrefs(width, height, fullScreen), WindowPrefs.Load(folder));
+        Assert.Equal(new WindowPrefs(width, height, fullScreen), WindowPrefs.Load(folder, log));
     }
 }

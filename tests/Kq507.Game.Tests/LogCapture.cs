@@ -2,22 +2,23 @@ using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Tests;
 
-/// <summary>Collects the log's lines (console off) until disposed. Use inside the log collection.</summary>
+/// <summary>A log of its own that keeps its lines (console off) for the test to read; hand <see cref="Log"/> to what writes.</summary>
 internal sealed class LogCapture : IDisposable
 {
+    public LogCapture() => Log.Written += Listen;
+
+    public Log Log { get; } = new(toConsole: false);
+
     public List<(LogLevel Level, string Message)> Lines { get; } = new();
 
-    public LogCapture()
+    private void Listen(LogLevel level, string message)
     {
-        Log.Configure((TextWriter?)null, toConsole: false);
-        Log.Written += Listen;
+        lock (Lines) Lines.Add((level, message));
     }
-
-    private void Listen(LogLevel level, string message) => Lines.Add((level, message));
 
     public void Dispose()
     {
         Log.Written -= Listen;
-        Log.Configure((TextWriter?)null);
+        Log.Dispose();
     }
 }

@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     public string? DataDir { get; init; }
     /// <summary>The data folder to use: the one asked for, else the per-user data folder of the game.</summary>
-    public string DataFolder => DataDir ?? Kq507.Game.Platform.GameSettings.DefaultDataFolder();
+    public string DataFolder => DataDir ?? Kq507.Game.GameSettings.DefaultDataFolder();
     /// <summary>Read from --cipher-file; null keeps the game's own.</summary>
     public string? CipherKey { get; init; }
     public string? CipherIv { get; init; }

@@ -36,8 +36,11 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
     // Asked for by a show, on whatever thread; opened by the next fixed step, on the main thread.
     private double? cardSeconds;
 
+    private readonly Log log;
+
     public StandInAdSdk(GameHost host)
     {
+        log = host.Log;
         Card = new StandInVideoCard(host.Root);
         host.AddFixedStep(Step);
     }
@@ -129,7 +132,7 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
         }
     }
 
-    private static void RunLogged(Action call)
+    private void RunLogged(Action call)
     {
         try
         {
@@ -137,7 +140,7 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
         }
         catch (Exception e)
         {
-            Log.Error("stand-in ad callback failed: " + e);
+            log.Error("stand-in ad callback failed: " + e);
         }
     }
 }

@@ -17,7 +17,7 @@ public partial class zhuye
 
         public void OnLoadError(int code, string message)
         {
-            Log.Error("OnRewardError: " + message + "  on main thread: " + NumText.Of(OnMainThread()));
+            main.host.Log.Error("OnRewardError: " + message + "  on main thread: " + NumText.Of(OnMainThread()));
             main.ShowAdStatus(AdLoadFailed);
         }
 
@@ -40,7 +40,7 @@ public partial class zhuye
         }
 
         public void OnCached(IRewardAd ad) =>
-            Log.Info("OnRewardVideoCached RewardVideoAd ad" + OnMainLine(OnMainThread()));
+            main.host.Log.Info("OnRewardVideoCached RewardVideoAd ad" + OnMainLine(OnMainThread()));
 
         public void OnTemplateLoaded(IRewardAd ad) { }
     }
@@ -61,8 +61,8 @@ public partial class zhuye
         protected void Report(string body, string? status, bool error = false)
         {
             var line = prefix + body + OnMainLine(OnMainThread());
-            if (error) Log.Error(line);
-            else Log.Info(line);
+            if (error) main.host.Log.Error(line);
+            else main.host.Log.Info(line);
             if (status is not null) main.ShowAdStatus(PlayerWords(status));
         }
 
@@ -96,7 +96,7 @@ public partial class zhuye
 
         public override void OnClose()
         {
-            Log.Info("rewardVideoAd close " + OnMainLine(OnMainThread()));
+            main.host.Log.Info("rewardVideoAd close " + OnMainLine(OnMainThread()));
             if (!OnMainThread()) return;
             main.rewardAd?.Dispose();
             main.rewardAd = null;
@@ -104,7 +104,7 @@ public partial class zhuye
 
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
-            Log.Info(ArrivedLine(valid, kind, extra));
+            main.host.Log.Info(ArrivedLine(valid, kind, extra));
             main.ShowAdStatus(AdPaying);
             // Only the main thread hands the reward over; the validity flag is only logged.
             if (OnMainThread()) Interlocked.Exchange(ref globe.ad_int, 3);
@@ -122,7 +122,7 @@ public partial class zhuye
 
         public override void OnRewardArrived(bool valid, int kind, AdRewardExtra? extra)
         {
-            Log.Info(ArrivedLine(valid, kind, extra));
+            main.host.Log.Info(ArrivedLine(valid, kind, extra));
             main.ShowAdStatus(AdAgainPaysNothing);
         }
     }
@@ -136,8 +136,8 @@ public partial class zhuye
         private void Report(string status, string tail = "", bool error = false)
         {
             var line = status + " " + OnMainLine(OnMainThread()) + tail;
-            if (error) Log.Error(line);
-            else Log.Info(line);
+            if (error) main.host.Log.Error(line);
+            else main.host.Log.Info(line);
             main.ShowAdStatus(status);
         }
 

@@ -45,8 +45,8 @@ public partial class zhuye
     }
 
     /// <summary>Completion callback of the ad SDK's initialization.</summary>
-    public static void callbackmethod(bool success, string message) =>
-        Log.Info(new string('`', 17) + "初始化" + new string('`', 6) + NumText.Of(success) + "-----" + message);
+    public void callbackmethod(bool success, string message) =>
+        host.Log.Info(new string('`', 17) + "初始化" + new string('`', 6) + NumText.Of(success) + "-----" + message);
 
     /// <summary>Whether a rewarded video is left since the last sign-in.</summary>
     public static bool ret_gg_left(obj_zh ls_Obj) => ls_Obj.gg_cs < MaxAdRewards;
@@ -68,12 +68,12 @@ public partial class zhuye
 
     public void LoadRewardAd(int rit)
     {
-        Log.Info("初始化开始");
+        host.Log.Info("初始化开始");
         arry_text[TextSlot.AdLine].text = AdLoading;
         rewardAd = null;
         adLoader ??= adSdk.CreateLoader();
         adSdk.RequestPermissionIfNecessary();
-        var slot = new AdSlot(GameSettings.Current.AdCodeId, true, 1080, 1920, AdUserId, AdMediaExtra, AdOrientation.Horizontal);
+        var slot = new AdSlot(settings.AdCodeId, true, 1080, 1920, AdUserId, AdMediaExtra, AdOrientation.Horizontal);
         adLoader.LoadRewardVideo(slot, new RewardVideoAdListener(this), callbackOnMainThread);
     }
 

@@ -14,14 +14,14 @@ public sealed class ChangeOutlineColor : Behaviour
     {
         if (cardImage is null)
         {
-            Log.Error("Card Image is not set.");
+            widget.Host?.Log.Error("Card Image is not set.");
             return;
         }
         var outline = cardImage.widget.GetComponent<Outline>();
         if (outline is not null)
             outline.effectColor = newOutlineColor;
         else
-            Log.Warning("Card Image does not have an Outline component.");
+            widget.Host?.Log.Warning("Card Image does not have an Outline component.");
     }
 
     protected internal override Component CreateEmpty() => new ChangeOutlineColor();

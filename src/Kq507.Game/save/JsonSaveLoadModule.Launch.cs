@@ -60,7 +60,7 @@ public static partial class JsonSaveLoadModule
         var ls_Obj = GameJson.FromJson<obj_zh>(envelope.cun);
         var mended = new List<string>();
         SaveMend.Mend(ls_Obj, mended);
-        if (mended.Count > 0) Log.Warning("Save values the game cannot use were set to the nearest it can: " + string.Join(", ", mended));
+        if (mended.Count > 0) log.Warning("Save values the game cannot use were set to the nearest it can: " + string.Join(", ", mended));
         while (ls_Obj.wp_sz.Count < globe.wupin_gouzao_sz.Count) ls_Obj.wp_sz.Add(new wupin { count = 0 });
         envelope.cun = GameJson.ToJson(ls_Obj);
         stuck_damaged = launch.stuck;
@@ -69,7 +69,7 @@ public static partial class JsonSaveLoadModule
         LastLoadProblem = outcome is LoadOutcome.Loaded or LoadOutcome.Created
             ? null
             : new LoadProblem(outcome, launch.Message(outcome), launch.kept);
-        if (outcome == LoadOutcome.RestoredFromBackup) Log.Warning("Save restored from backup: " + path + SaveFile.BackupSuffix);
+        if (outcome == LoadOutcome.RestoredFromBackup) log.Warning("Save restored from backup: " + path + SaveFile.BackupSuffix);
         return outcome;
     }
 
@@ -111,16 +111,16 @@ public static partial class JsonSaveLoadModule
             if (reset.Count > 0)
             {
                 launch.reset.AddRange(reset);
-                var keptAs = launch.KeepAside(path);
-                Log.Error($"Save members that could not be read took their defaults ({string.Join(", ", reset)}); the file as it was is kept as {keptAs}");
+                var keptAs = launch.KeepAside(path, log);
+                log.Error($"Save members that could not be read took their defaults ({string.Join(", ", reset)}); the file as it was is kept as {keptAs}");
             }
             return envelope;
         }
         catch (Exception e)
         {
             launch.cause ??= CauseOf(path, e);
-            var keptAs = launch.KeepAside(path);
-            Log.Error($"Save file could not be read ({e.GetType().Name}: {e.Message}); kept as {keptAs}");
+            var keptAs = launch.KeepAside(path, log);
+            log.Error($"Save file could not be read ({e.GetType().Name}: {e.Message}); kept as {keptAs}");
             return null;
         }
     }
@@ -146,7 +146,7 @@ public static partial class JsonSaveLoadModule
         for (var i = stuck_damaged.Count - 1; i >= 0; i--)
         {
             var path = stuck_damaged[i];
-            if (!SaveFile.Exists(path) || LaunchReport.TryKeepAside(path) != null) stuck_damaged.RemoveAt(i);
+            if (!SaveFile.Exists(path) || LaunchReport.TryKeepAside(path, log) != null) stuck_damaged.RemoveAt(i);
         }
         return stuck_damaged.Count == 0;
     }

@@ -5,7 +5,7 @@ namespace Kq507.Game.Save;
 
 /// <summary>
 /// The save store: the envelope globe.cundang_data as JSON, enciphered (when globe.cunjia_jiami is "1")
-/// and written whole to "cundang.json" in the data folder of the current <see cref="GameSettings"/>.
+/// and written whole to "cundang.json" in the data folder of the game's <see cref="GameSettings"/>.
 /// </summary>
 public static partial class JsonSaveLoadModule
 {
@@ -18,8 +18,26 @@ public static partial class JsonSaveLoadModule
 
     private static SaveCipher? cipher;
     private static GameSettings? cipherSettings;
+    // The game hands the save its settings and its log when it starts: class-wide, like the save itself.
+    private static GameSettings settings = new();
+    private static Log log = new(toConsole: false);
 
-    private static string Folder => GameSettings.Current.DataFolder;
+    /// <summary>The disk the save is written to; tests put one in that fails.</summary>
+    internal static ISaveDisk Disk { get; set; } = new SaveDisk(log);
+
+    /// <summary>The settings the save was handed: its folder, its cipher.</summary>
+    public static GameSettings Settings => settings;
+
+    /// <summary>Saves from now on go to the folder of <paramref name="gameSettings"/>, enciphered with its key, and log to <paramref name="gameLog"/>.</summary>
+    public static void Use(GameSettings gameSettings, Log gameLog)
+    {
+        settings = gameSettings;
+        log = gameLog;
+        Disk = new SaveDisk(gameLog);
+        SaveBehind = false;
+    }
+
+    private static string Folder => settings.DataFolder;
 
     private static bool Enciphered => globe.cunjia_jiami == "1";
 
@@ -62,11 +80,11 @@ public static partial class JsonSaveLoadModule
         var id = NumText.OfSingle(GameRandom.Range(1e9f, 1e10f));
         try
         {
-            SaveFile.Write(path, id, keepBackup: false);
+            SaveFile.Write(path, SaveFile.Utf8.GetBytes(id), keepBackup: false, Disk);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("the identity file cannot be written: " + LogText.Quote(e.Message));
+            log.Warning("the identity file cannot be written: " + LogText.Quote(e.Message));
         }
         return id;
     }
@@ -89,20 +107,20 @@ public static partial class JsonSaveLoadModule
         var path = Folder + "/" + fileName;
         if (fileName != SaveFileName)
         {
-            SaveFile.Write(path, content, keepBackup);
+            SaveFile.Write(path, content, keepBackup, Disk);
             return;
         }
         try
         {
             if (!UnstickDamaged()) throw new IOException("a damaged save that cannot be moved aside would be overwritten");
-            SaveFile.Write(path, content, keepBackup);
-            if (SaveBehind) Log.Info("the save is written again");
+            SaveFile.Write(path, content, keepBackup, Disk);
+            if (SaveBehind) log.Info("the save is written again");
             SaveBehind = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file is whole (the write replaces it only when complete); the change lives on in memory.
-            if (!SaveBehind) Log.Error("the save could not be written, the game keeps it and tries again: " + e.Message);
+            if (!SaveBehind) log.Error("the save could not be written, the game keeps it and tries again: " + e.Message);
             SaveBehind = true;
         }
     }
@@ -118,7 +136,7 @@ public static partial class JsonSaveLoadModule
     {
         if (!SaveFile.Exists(path))
         {
-            Log.Warning("File not found: " + path);
+            log.Warning("File not found: " + path);
             return null;
         }
         var text = DataFiles.ReadBoundedText(path, SaveFile.MaxSaveBytes);
@@ -128,7 +146,6 @@ public static partial class JsonSaveLoadModule
     // One cipher per settings object; the settings are immutable, so a new object means new key material.
     private static SaveCipher Cipher()
     {
-        var settings = GameSettings.Current;
         if (cipher == null || !ReferenceEquals(settings, cipherSettings))
         {
             cipher?.Dispose();

@@ -21,9 +21,9 @@ internal sealed class LaunchReport
     public LoadCause? cause;
 
     /// <summary>Moves a file the launch cannot use aside, byte for byte; in a folder that cannot be written it stays where it is.</summary>
-    public string KeepAside(string path)
+    public string KeepAside(string path, Log log)
     {
-        var keptAs = TryKeepAside(path);
+        var keptAs = TryKeepAside(path, log);
         if (keptAs != null)
         {
             kept.Add(keptAs);
@@ -34,7 +34,7 @@ internal sealed class LaunchReport
     }
 
     /// <summary>The name <paramref name="path"/> now has, or null when it could not be moved.</summary>
-    public static string? TryKeepAside(string path)
+    public static string? TryKeepAside(string path, Log log)
     {
         try
         {
@@ -49,7 +49,7 @@ internal sealed class LaunchReport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{path} could not be moved aside: {e.Message}");
+            log.Error($"{path} could not be moved aside: {e.Message}");
             return null;
         }
     }

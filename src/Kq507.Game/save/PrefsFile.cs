@@ -37,16 +37,16 @@ public static class PrefsFile
     /// Writes <paramref name="value"/> whole or not at all. What stands in the file's way goes first: a link
     /// is removed (its target is left alone), a folder is moved aside under a name of its own.
     /// </summary>
-    public static void Write<T>(string path, T value, JsonTypeInfo<T> json)
+    public static void Write<T>(string path, T value, JsonTypeInfo<T> json, Log log)
     {
-        MakeWay(path);
-        SaveFile.Write(path, JsonSerializer.Serialize(value, json), keepBackup: false);
+        MakeWay(path, log);
+        SaveFile.Write(path, JsonSerializer.Serialize(value, json), keepBackup: false, log);
     }
 
     private static bool Exists(string path) =>
         File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
-    private static void MakeWay(string path)
+    private static void MakeWay(string path, Log log)
     {
         if (new FileInfo(path).LinkTarget is not null)
         {
@@ -59,7 +59,7 @@ public static class PrefsFile
             var aside = path + ".damaged-" + NumText.Of(n);
             if (Exists(aside)) continue;
             Directory.Move(path, aside);
-            Log.Warning(path + " was a folder; it is kept as " + aside);
+            log.Warning(path + " was a folder; it is kept as " + aside);
             return;
         }
     }

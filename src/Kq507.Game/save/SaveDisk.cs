@@ -5,7 +5,7 @@ namespace Kq507.Game.Save;
 
 /// <summary>
 /// The disk operations a save write is made of, in the order <see cref="SaveFile"/> runs them. Tests wrap
-/// <see cref="SaveDisk.Instance"/> to see that none is left out or comes too early.
+/// a <see cref="SaveDisk"/> to see that none is left out or comes too early.
 /// </summary>
 internal interface ISaveDisk
 {
@@ -21,14 +21,9 @@ internal interface ISaveDisk
     void SyncFolder(string folder);
 }
 
-internal sealed class SaveDisk : ISaveDisk
+/// <summary>The real disk; a failed folder sync is written to <paramref name="log"/>, the save goes on.</summary>
+internal sealed class SaveDisk(Log log) : ISaveDisk
 {
-    public static readonly SaveDisk Instance = new();
-
-    private SaveDisk()
-    {
-    }
-
     public void Write(FileStream temp, ReadOnlySpan<byte> content) => temp.Write(content);
 
     public void Flush(FileStream temp) => temp.Flush(flushToDisk: true);
@@ -49,7 +44,7 @@ internal sealed class SaveDisk : ISaveDisk
             if (fd < 0) return;
             if (fsync(fd) != 0)
             {
-                Log.Warning("folder sync failed (errno " + Marshal.GetLastPInvokeError() + "): " + folder);
+                log.Warning("folder sync failed (errno " + Marshal.GetLastPInvokeError() + "): " + folder);
             }
             // A read-only descriptor has nothing left to write back, so a failed close loses nothing.
             _ = close(fd);

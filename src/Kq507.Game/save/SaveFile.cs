@@ -15,9 +15,6 @@ public static class SaveFile
     /// <summary>Every save file is UTF-8 without a byte-order mark.</summary>
     internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Runs before each attempt to put the temporary file in place (tests fail here).</summary>
-    internal static Action<string>? BeforeReplace;
-
     /// <summary>
     /// No save play can make comes near this. A character takes about 200 bytes of the file and an equipment
     /// piece about 450. Pieces come from task rewards only, so at most one per task of the chain's 10,005:
@@ -51,14 +48,14 @@ public static class SaveFile
     }
 
     /// <summary>Writes the text to <paramref name="path"/>; with <paramref name="keepBackup"/> the old file stays as path + ".bak".</summary>
-    public static void Write(string path, string text, bool keepBackup) => Write(path, Utf8.GetBytes(text), keepBackup);
+    public static void Write(string path, string text, bool keepBackup, Log log) => Write(path, Utf8.GetBytes(text), keepBackup, log);
 
     /// <summary>
     /// The temporary file gets a fresh name and is created exclusively, so nothing planted in the folder is
     /// written through; a write that fails (a full disk) takes its temporary file away with it.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup) =>
-        Write(path, content, keepBackup, SaveDisk.Instance);
+    public static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup, Log log) =>
+        Write(path, content, keepBackup, new SaveDisk(log));
 
     internal static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup, ISaveDisk disk)
     {
@@ -97,7 +94,6 @@ public static class SaveFile
         {
             try
             {
-                BeforeReplace?.Invoke(temp);
                 disk.Replace(temp, path, backup);
                 return;
             }

@@ -87,7 +87,7 @@ public partial class zhuye
         var b = GameRandom.Range(0, 20);
         // 0.6 to 1.0 at 19% each, 1.1 at 5%.
         var roll = b == 0 ? 5 : a;
-        Log.Info(NumText.Of(roll));
+        host.Log.Info(NumText.Of(roll));
         var f = (roll * 10 + 60) / 100.0;
 
         string stat(int i) => NumText.Of(globe.EquipmentStat(f, equipmentStatOrder[i], level, q));

@@ -18,7 +18,7 @@ public partial class zhuye
     private bool shijian_confirm_asked;
 
     /// <summary>The world-time service; its host is a deployment setting.</summary>
-    public static string BeijingTimeApiUrl => GameSettings.Current.TimeServiceUrl;
+    public string BeijingTimeApiUrl => settings.TimeServiceUrl;
 
     // A reply outside these years is no time this game can have been played at (2000-01-01 .. 2100-01-01 UTC).
     public const long UnixTimeMin = 946684800;
@@ -48,18 +48,18 @@ public partial class zhuye
         if (reply.Result != HttpResult.Success)
         {
             // A phone without network is no fault: the request's own error text, as an ordinary line.
-            Log.Info(LogText.Quote(reply.Error));
+            host.Log.Info(LogText.Quote(reply.Error));
             return;
         }
         var problem = ParseTimeData(reply.Body, out var data, out var day);
         if (problem is not null)
         {
-            Log.Warning("GetNetworkTime: " + problem);
+            host.Log.Warning("GetNetworkTime: " + problem);
             return;
         }
         if (!shijian_check.Take(data.unixtime, host.Clock.time))
         {
-            Log.Info("GetNetworkTime: the time " + NumText.Of(data.unixtime) + " waits for a second reply to confirm it");
+            host.Log.Info("GetNetworkTime: the time " + NumText.Of(data.unixtime) + " waits for a second reply to confirm it");
             if (!shijian_confirm_asked)
             {
                 shijian_confirm_asked = true;

@@ -62,18 +62,26 @@ public partial class zhuye : IGameModule
     public int juese_dis_int = 0;
     public List<juese> p_juese_sz = new();
     public List<int> juese_id_sz = new();
-    public static double zbx = 0;
-    public static double zby = 203;
+    // Never changed: constants, so that no two games share anything through them.
+    public const double zbx = 0;
+    public const double zby = 203;
     public double[,] zbsz;
     public List<Text> texts_list = new();
-    public static bool callbackOnMainThread = true;
+    public const bool callbackOnMainThread = true;
 
-    /// <summary>The host this screen runs in; set when it starts.</summary>
-    public GameHost host { get; private set; } = null!;
+    /// <summary>The host this screen runs in.</summary>
+    public GameHost host { get; private set; }
 
+    /// <summary>What the deployment set: the time service, the ad slot.</summary>
+    public GameSettings settings { get; }
+
+    /// <param name="host">The host the screen runs in.</param>
+    /// <param name="settings">The game's settings.</param>
     /// <param name="adSdk">The rewarded-video SDK the game was handed.</param>
-    public zhuye(IRewardAdSdk adSdk)
+    public zhuye(GameHost host, GameSettings settings, IRewardAdSdk adSdk)
     {
+        this.host = host;
+        this.settings = settings;
         this.adSdk = adSdk;
         zbsz = new double[10, 2];
         for (var k = 0; k < 5; k++)
@@ -106,7 +114,7 @@ public partial class zhuye : IGameModule
     public void Awake()
     {
         mainThreadId = Environment.CurrentManagedThreadId;
-        Log.Info("chat开始");
+        host.Log.Info("chat开始");
     }
 
     /// <summary>The start-up, once, before the first fixed step.</summary>

@@ -16,10 +16,12 @@ public sealed class SettingsStore
     public const int MaxFileBytes = 16 * 1024;
 
     private readonly string path;
+    private readonly Log log;
 
-    private SettingsStore(string path, PlayerSettings current)
+    private SettingsStore(string path, PlayerSettings current, Log log)
     {
         this.path = path;
+        this.log = log;
         Current = current;
     }
 
@@ -28,15 +30,15 @@ public sealed class SettingsStore
     /// <summary>After every change, with the new settings.</summary>
     public event Action<PlayerSettings>? Changed;
 
-    public static SettingsStore Load(string dataFolder)
+    public static SettingsStore Load(string dataFolder, Log log)
     {
         var path = Path.Combine(dataFolder, FileName);
         var read = PrefsFile.Read(path, MaxFileBytes, SettingsJson.Default.PlayerSettings, out var problem);
         problem ??= read?.Problem();
-        var store = new SettingsStore(path, problem is null ? read ?? PlayerSettings.Default : PlayerSettings.Default);
+        var store = new SettingsStore(path, problem is null ? read ?? PlayerSettings.Default : PlayerSettings.Default, log);
         if (problem is not null)
         {
-            Log.Warning(FileName + " could not be used (" + problem + "): the default settings are written in its place");
+            log.Warning(FileName + " could not be used (" + problem + "): the default settings are written in its place");
             store.Write();
         }
         return store;
@@ -58,11 +60,11 @@ public sealed class SettingsStore
     {
         try
         {
-            PrefsFile.Write(path, Current, SettingsJson.Default.PlayerSettings);
+            PrefsFile.Write(path, Current, SettingsJson.Default.PlayerSettings, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("the settings could not be kept: " + e.Message);
+            log.Warning("the settings could not be kept: " + e.Message);
         }
     }
 }

@@ -8,8 +8,8 @@ using Kq507.Game.Platform.Host;
 using Kq507.Game.Platform.Http;
 using Kq507.Game.Platform.Resources;
 using Kq507.Game.Platform.Services;
-using Kq507.Game.Scene;
 using Kq507.Game.Save;
+using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 
 namespace Kq507.Desktop.Tests.Graphics;
@@ -36,14 +36,12 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
     private const float Slack = 0.5f;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kq507-fit-" + Guid.NewGuid().ToString("N"));
-    private readonly GameSettings previous = GameSettings.Current;
     private readonly Fonts fonts;
 
     public TextFitTests(BundledFonts bundled) => fonts = bundled.Fonts;
 
     public void Dispose()
     {
-        GameSettings.Current = previous;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
@@ -142,11 +140,9 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
 
     private (Kq507Game, GameHost) Start()
     {
-        var host = new GameHost { Http = new NoHttp(), TextMeasurer = new FontMeasurer(fonts, WindowScale) };
-        Log.Configure((TextWriter?)null, toConsole: false);
+        var host = new GameHost { Http = new NoHttp(), TextMeasurer = new FontMeasurer(fonts, WindowScale), Log = new Log(toConsole: false) };
         Directory.CreateDirectory(folder);
-        GameSettings.Current = new GameSettings { DataFolder = folder };
-        var game = Kq507Game.Start(host);
+        var game = Kq507Game.Start(host, new GameSettings { DataFolder = folder });
         globe.CanvasGroup_Transform_dis(game.Main.arry_but[ButtonSlot.StarterChoice].widget, 0);
         return (game, host);
     }

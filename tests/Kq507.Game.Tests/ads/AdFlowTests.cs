@@ -40,7 +40,7 @@ public class AdFlowTests
         Assert.Equal((1, "gg"), (globe.ad_int, globe.ad_string));
         Assert.Equal("正在加载广告", game.Text(TextSlot.AdLine).text);
         Assert.Contains("初始化开始", game.LogLines);
-        Assert.Equal(new AdSlot(GameSettings.Current.AdCodeId, true, 1080, 1920, "user123", "media_extra", AdOrientation.Horizontal), sdk.LastSlot);
+        Assert.Equal(new AdSlot(game.Main.settings.AdCodeId, true, 1080, 1920, "user123", "media_extra", AdOrientation.Horizontal), sdk.LastSlot);
         Assert.Matches("^[0-9]{9}$", new GameSettings().AdCodeId);
         Assert.Equal((1, 1), (sdk.Loads, sdk.PermissionRequests));
 

@@ -4,7 +4,7 @@ using Kq507.Game.Platform.Host;
 namespace Kq507.Game.Tests.Ads;
 
 // Alone: it holds the thread pool busy for a moment.
-[Collection(GlobeCollection.Name)]
+[Collection(ThreadPoolCollection.Name)]
 public class StandInAdSdkTests
 {
     private sealed class ThreadRecorder : IRewardLoadListener

@@ -21,8 +21,8 @@ internal sealed class BattleStage : IDisposable
         folder = new GameFolder("kq507-battle-");
         WriteSave(edit);
 
-        Host = new GameHost { Sound = Sounds, Http = new NoHttp() };
-        Game = Kq507Game.Start(Host);
+        Host = new GameHost { Sound = Sounds, Http = new NoHttp(), Log = folder.Log };
+        Game = Kq507Game.Start(Host, folder.Settings, random: GameRandom.Current);
         Battle = Game.Battle;
         // The start-up has started the battle; tests start it themselves.
         globe.bating = false;

@@ -7,13 +7,12 @@ using Kq507.Game.Tests.Platform;
 
 namespace Kq507.Game.Tests.Battle;
 
-[Collection(LogCollection.Name)]
 public class ChangeOutlineColorTests
 {
     private static List<(LogLevel, string)> Run(Action<GameHost, Widget> arrange)
     {
         using var log = new LogCapture();
-        var host = new GameHost();
+        var host = new GameHost { Log = log.Log };
         var w = TestTree.Add(host.Root, "card");
         arrange(host, w);
         host.Step(1);

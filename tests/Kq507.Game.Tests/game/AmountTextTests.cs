@@ -2,6 +2,8 @@ using Kq507.Game;
 
 namespace Kq507.Game.Tests.Game;
 
+// The amount style is the player's, class-wide like globe: a game test may change it meanwhile.
+[Collection(GlobeCollection.Name)]
 public class AmountTextTests
 {
     [Theory]

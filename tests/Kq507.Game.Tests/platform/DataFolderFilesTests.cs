@@ -11,11 +11,7 @@ public sealed class DataFolderFilesTests : IDisposable
 {
     private readonly string outside = Directory.CreateTempSubdirectory("kq507-outside-").FullName;
 
-    public void Dispose()
-    {
-        Log.Configure((TextWriter?)null);
-        Directory.Delete(outside, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(outside, recursive: true);
 
     private string Victim()
     {
@@ -36,11 +32,11 @@ public sealed class DataFolderFilesTests : IDisposable
         var target = dangling ? Path.Combine(outside, "made-by-the-game") : Victim();
         File.CreateSymbolicLink(Path.Combine(f.Path, name), target);
 
-        Log.Configure(f.Path, toConsole: false);
+        f.GameLog.Configure(f.Path, toConsole: false);
         JsonSaveLoadModule.re_load();
         f.Commit(r => r.level = 2);
-        Log.Info("a line for the file");
-        Log.Configure((TextWriter?)null, toConsole: false);
+        f.GameLog.Info("a line for the file");
+        f.GameLog.Configure((TextWriter?)null, toConsole: false);
 
         if (dangling) Assert.False(File.Exists(target));
         else Assert.Equal("not the game's", File.ReadAllText(target));
@@ -59,12 +55,12 @@ public sealed class DataFolderFilesTests : IDisposable
     {
         using var f = new SaveFolder();
         var folder = Path.Combine(f.Path, "fresh", GameSettings.PackageId);
-        GameSettings.Current = new GameSettings { DataFolder = folder };
+        JsonSaveLoadModule.Use(new GameSettings { DataFolder = folder }, f.GameLog);
 
-        Log.Configure(folder, toConsole: false);
+        f.GameLog.Configure(folder, toConsole: false);
         JsonSaveLoadModule.re_load();
         f.Commit(r => r.level = 2);
-        Log.Configure((TextWriter?)null, toConsole: false);
+        f.GameLog.Configure((TextWriter?)null, toConsole: false);
 
         Assert.Equal(DataFiles.OwnerFolderMode, File.GetUnixFileMode(folder));
         foreach (var name in new[] { JsonSaveLoadModule.SaveFileName, JsonSaveLoadModule.SaveFileName + ".bak", Log.FileName })

@@ -6,14 +6,13 @@ using Kq507.Game.Platform.Tweens;
 
 namespace Kq507.Game.Tests.Platform;
 
-[Collection(LogCollection.Name)]
 public class GameHostErrorTests
 {
     [Fact]
     public void ACaughtErrorIsLoggedAndTheFrameGoesOn()
     {
         using var log = new LogCapture();
-        var host = new GameHost { CatchErrors = true };
+        var host = new GameHost { CatchErrors = true, Log = log.Log };
         var steps = 0;
         host.AddFixedStep(() => throw new InvalidOperationException("boom"));
         host.AddFixedStep(() => steps++);
@@ -37,7 +36,7 @@ public class GameHostErrorTests
     public void AFaultOfEveryStepIsWrittenOnceThenCountedAndOthersStillShow()
     {
         using var log = new LogCapture();
-        var host = new GameHost { CatchErrors = true };
+        var host = new GameHost { CatchErrors = true, Log = log.Log };
         var step = 0;
         host.AddFixedStep(() => throw new InvalidOperationException("every step"));
         host.AddFixedStep(() =>
@@ -70,7 +69,7 @@ public class GameHostErrorTests
     public void ATextThatCannotBeDrawnIsLoggedOnceAndLeftOutWhileTheRestDraws()
     {
         using var log = new LogCapture();
-        var host = new GameHost { CatchErrors = true, TextMeasurer = new FailingMeasurer("x") };
+        var host = new GameHost { CatchErrors = true, TextMeasurer = new FailingMeasurer("x"), Log = log.Log };
         TestTree.Add(host.Root, "bad", 0, 0, 500, 50).AddComponent(new Text("x"));
         var good = TestTree.Add(host.Root, "good", 0, 100, 500, 50).AddComponent(new Text("ok"));
 

@@ -2,26 +2,26 @@ using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Tests.Platform;
 
-[Collection(LogCollection.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kq507-log-").FullName;
+    private readonly Log log = new(toConsole: false);
 
     public void Dispose()
     {
-        Log.Configure((TextWriter?)null);
+        log.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
     public void LinesGoToTheFileInTheDataFolderWithTheirLevel()
     {
-        Log.Configure(folder, toConsole: false);
+        log.Configure(folder, toConsole: false);
 
-        Log.Info("started");
-        Log.Warning("Card Image does not have an Outline component.");
-        Log.Error("Card Image is not set.");
-        Log.Configure((TextWriter?)null, toConsole: false);
+        log.Info("started");
+        log.Warning("Card Image does not have an Outline component.");
+        log.Error("Card Image is not set.");
+        log.Configure((TextWriter?)null, toConsole: false);
 
         var lines = File.ReadAllLines(Path.Combine(folder, Log.FileName));
         Assert.Equal(3, lines.Length);
@@ -38,12 +38,12 @@ public sealed class LogTests : IDisposable
         File.WriteAllText(current, new string('x', 1000) + "\n");
 
         // Full already at launch: moved aside before the first line.
-        Log.Configure(folder, toConsole: false, maxFileBytes: 1000);
+        log.Configure(folder, toConsole: false, maxFileBytes: 1000);
         Assert.StartsWith("xxx", File.ReadAllText(old));
         Assert.False(File.Exists(current) && new FileInfo(current).Length > 0);
 
-        for (var k = 0; k < 40; k++) Log.Info("line " + k);
-        Log.Configure((TextWriter?)null, toConsole: false);
+        for (var k = 0; k < 40; k++) log.Info("line " + k);
+        log.Configure((TextWriter?)null, toConsole: false);
 
         // Neither file outgrows the limit by more than a line, and the newest lines are in the current one.
         Assert.InRange(new FileInfo(current).Length, 1, 1000);
@@ -58,19 +58,19 @@ public sealed class LogTests : IDisposable
         var blocked = Path.Combine(folder, "file-not-folder");
         File.WriteAllText(blocked, "x");
 
-        Log.Configure(blocked, toConsole: false);
-        Log.Error("still fine");
+        log.Configure(blocked, toConsole: false);
+        log.Error("still fine");
     }
 
     [Fact]
     public void AWriterThatFailsIsDroppedWithoutThrowing()
     {
         var writer = new StringWriter();
-        Log.Configure(writer, toConsole: false);
+        log.Configure(writer, toConsole: false);
         writer.Dispose();
 
-        Log.Info("after close");
-        Log.Info("again");
+        log.Info("after close");
+        log.Info("again");
     }
 
     public static TheoryData<string, string> Escapes => new()
@@ -88,15 +88,15 @@ public sealed class LogTests : IDisposable
     [MemberData(nameof(Escapes))]
     public void EveryMessageIsOnePrintableLine(string message, string written)
     {
-        Log.Configure(folder, toConsole: false);
+        log.Configure(folder, toConsole: false);
         var heard = new List<string>();
         void Listen(LogLevel _, string m) => heard.Add(m);
-        Log.Written += Listen;
+        log.Written += Listen;
 
-        Log.Warning(message.Replace("{hi}", "\uD83D"));
-        Log.Info("after");
-        Log.Written -= Listen;
-        Log.Configure((TextWriter?)null, toConsole: false);
+        log.Warning(message.Replace("{hi}", "\uD83D"));
+        log.Info("after");
+        log.Written -= Listen;
+        log.Configure((TextWriter?)null, toConsole: false);
 
         var lines = File.ReadAllLines(Path.Combine(folder, Log.FileName));
         Assert.Equal(2, lines.Length);

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Kq507.Game;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Tests.Save;
@@ -16,7 +17,7 @@ public class CipherTests
     public CipherTests()
     {
         globe.Reset();
-        GameSettings.Current = new GameSettings();
+        UseKey(new GameSettings());
     }
 
     [Theory]
@@ -79,14 +80,16 @@ public class CipherTests
     public void A_key_from_the_settings_is_used_and_bad_sizes_are_refused_without_showing_the_key()
     {
         var withDefault = JsonSaveLoadModule.Encrypt("x");
-        GameSettings.Current = new GameSettings { CipherKey = "0123456789abcdef0123456789abcdef" };
+        UseKey(new GameSettings { CipherKey = "0123456789abcdef0123456789abcdef" });
         Assert.NotEqual(withDefault, JsonSaveLoadModule.Encrypt("x"));
-        GameSettings.Current = new GameSettings { CipherKey = "short-secret-key" };
+        UseKey(new GameSettings { CipherKey = "short-secret-key" });
         var e = Assert.Throws<ArgumentException>(() => JsonSaveLoadModule.Encrypt("x"));
         Assert.DoesNotContain("short-secret-key", e.Message);
         Assert.DoesNotContain(Key, new GameSettings().ToString());
-        GameSettings.Current = new GameSettings();
+        UseKey(new GameSettings());
     }
+
+    private static void UseKey(GameSettings settings) => JsonSaveLoadModule.Use(settings, new Log(toConsole: false));
 
     [Theory]
     [InlineData("not base64!")]

@@ -134,17 +134,12 @@ public class ReLoadTests
         f.Commit(r => r.level = 3);
         var before = File.ReadAllText(f.SavePath);
 
-        SaveFile.BeforeReplace = _ => throw new IOException("power cut");
-        try
+        using (FaultyDisk.ForTheSave(() => throw new IOException("power cut")))
         {
             // The game goes on with the change in memory and knows the file is behind.
             f.Commit(r => r.level = 4);
             Assert.True(JsonSaveLoadModule.SaveBehind);
             Assert.Equal(4, f.Player().level);
-        }
-        finally
-        {
-            SaveFile.BeforeReplace = null;
         }
         Assert.Equal(before, File.ReadAllText(f.SavePath));
         // The failed write takes its temporary file with it: a full disk is not filled further.
@@ -165,17 +160,12 @@ public class ReLoadTests
         using var f = new SaveFolder();
         JsonSaveLoadModule.re_load();
         var attempts = 0;
-        SaveFile.BeforeReplace = _ =>
+        using (FaultyDisk.ForTheSave(() =>
         {
             if (++attempts < 3) throw new IOException("file in use");
-        };
-        try
+        }))
         {
             f.Commit(r => r.level = 6);
-        }
-        finally
-        {
-            SaveFile.BeforeReplace = null;
         }
         Assert.Equal(3, attempts);
         Assert.Equal(6, PlayerInFile(f.SavePath).level);

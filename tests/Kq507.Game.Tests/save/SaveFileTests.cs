@@ -1,11 +1,10 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
 namespace Kq507.Game.Tests.Save;
 
-// SaveFile.BeforeReplace is shared with the save tests of that collection.
-[Collection(GlobeCollection.Name)]
 public sealed class SaveFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kq507-savefile-" + Guid.NewGuid().ToString("N"));
@@ -20,6 +19,7 @@ public sealed class SaveFileTests : IDisposable
     private sealed class RecordingDisk : ISaveDisk
     {
         public readonly List<string> Steps = new();
+        private readonly SaveDisk real = new(new Log(toConsole: false));
 
         // The temporary file's name is drawn afresh for every write.
         private static string Name(string path) => Regex.Replace(Path.GetFileName(path), @"\.[0-9a-f]{12}\.tmp$", ".*.tmp");
@@ -27,26 +27,26 @@ public sealed class SaveFileTests : IDisposable
         public void Write(FileStream temp, ReadOnlySpan<byte> content)
         {
             Steps.Add("write " + Name(temp.Name));
-            SaveDisk.Instance.Write(temp, content);
+            real.Write(temp, content);
         }
 
         public void Flush(FileStream temp)
         {
             Steps.Add("flush " + Name(temp.Name));
-            SaveDisk.Instance.Flush(temp);
+            real.Flush(temp);
         }
 
         public void Replace(string temp, string path, string? backup)
         {
             // Only a temporary file that is whole and closed may take the save's place.
             Steps.Add($"replace {Path.GetFileName(path)} by {Name(temp)} ({File.ReadAllText(temp)}), backup {Path.GetFileName(backup)}");
-            SaveDisk.Instance.Replace(temp, path, backup);
+            real.Replace(temp, path, backup);
         }
 
         public void SyncFolder(string folder)
         {
             Steps.Add($"sync {Path.GetFileName(folder)}: " + string.Join(", ", Directory.GetFiles(folder).Select(Path.GetFileName).Order()));
-            SaveDisk.Instance.SyncFolder(folder);
+            real.SyncFolder(folder);
         }
     }
 
@@ -79,6 +79,8 @@ public sealed class SaveFileTests : IDisposable
     /// <summary>The real disk, except that one step fails as a full disk does.</summary>
     private sealed class FullDisk(string failing) : ISaveDisk
     {
+        private readonly SaveDisk real = new(new Log(toConsole: false));
+
         private void Fail(string step)
         {
             if (step == failing) throw new IOException("No space left on device");
@@ -86,24 +88,24 @@ public sealed class SaveFileTests : IDisposable
 
         public void Write(FileStream temp, ReadOnlySpan<byte> content)
         {
-            SaveDisk.Instance.Write(temp, content[..(content.Length / 2)]);
+            real.Write(temp, content[..(content.Length / 2)]);
             Fail("write");
-            SaveDisk.Instance.Write(temp, content[(content.Length / 2)..]);
+            real.Write(temp, content[(content.Length / 2)..]);
         }
 
         public void Flush(FileStream temp)
         {
             Fail("flush");
-            SaveDisk.Instance.Flush(temp);
+            real.Flush(temp);
         }
 
         public void Replace(string temp, string path, string? backup)
         {
             Fail("replace");
-            SaveDisk.Instance.Replace(temp, path, backup);
+            real.Replace(temp, path, backup);
         }
 
-        public void SyncFolder(string folder) => SaveDisk.Instance.SyncFolder(folder);
+        public void SyncFolder(string folder) => real.SyncFolder(folder);
     }
 
     [Theory]

@@ -8,17 +8,15 @@ namespace Kq507.Game.Tests.Save;
 /// <summary>A fresh globe with its templates and a data folder of its own, removed afterwards.</summary>
 public sealed class SaveFolder : IDisposable
 {
-    private readonly GameSettings previous = GameSettings.Current;
-
     public SaveFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kq507-test-" + Guid.NewGuid().ToString("N"), GameSettings.PackageId);
         Directory.CreateDirectory(Path);
-        GameSettings.Current = new GameSettings { DataFolder = Path };
+        capture = new LogCapture();
+        JsonSaveLoadModule.Use(new GameSettings { DataFolder = Path }, capture.Log);
         globe.Reset();
         globe.chushihua_juese();
         globe.chushihua_wupin();
-        capture = new LogCapture();
     }
 
     public string Path { get; }
@@ -29,6 +27,9 @@ public sealed class SaveFolder : IDisposable
 
     /// <summary>What the store wrote to the game log while this folder was in use.</summary>
     public List<(LogLevel Level, string Message)> Log => capture.Lines;
+
+    /// <summary>The log the store writes to.</summary>
+    public Log GameLog => capture.Log;
 
     public string[] Files() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order().ToArray()!;
 
@@ -46,7 +47,6 @@ public sealed class SaveFolder : IDisposable
     public void Dispose()
     {
         capture.Dispose();
-        GameSettings.Current = previous;
         globe.Reset();
         Directory.Delete(System.IO.Path.GetDirectoryName(Path)!, recursive: true);
     }

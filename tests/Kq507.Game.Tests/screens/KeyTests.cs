@@ -160,7 +160,7 @@ public sealed class KeyTests
         Assert.True(game.Host.KeyPress(GameKey.M));
         Assert.False(game.Game.Settings.Current.Sound);
         Assert.Equal(0f, game.Host.Volume);
-        Assert.False(SettingsStore.Load(game.Folder).Current.Sound);
+        Assert.False(SettingsStore.Load(game.Folder, game.Host.Log).Current.Sound);
 
         Assert.True(game.Host.KeyPress(GameKey.M));
         Assert.Equal(PlayerSettings.Default, game.Game.Settings.Current);

@@ -1,4 +1,6 @@
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Services;
+using Kq507.Game.Save;
 using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Screens;
@@ -58,15 +60,16 @@ public class MessagesTests
     [Fact]
     public void MessagesStayReadableWhenADeploymentChangesTheSaveKey()
     {
-        var previous = GameSettings.Current;
+        var previous = JsonSaveLoadModule.Settings;
+        var log = new Log(toConsole: false);
         try
         {
-            GameSettings.Current = new GameSettings { CipherKey = new string('k', 32), CipherIv = new string('v', 16) };
+            JsonSaveLoadModule.Use(new GameSettings { CipherKey = new string('k', 32), CipherIv = new string('v', 16) }, log);
             Assert.Equal("升星成功!", Messages.Decipher(Messages.StarUpDone));
         }
         finally
         {
-            GameSettings.Current = previous;
+            JsonSaveLoadModule.Use(previous, log);
         }
     }
 }

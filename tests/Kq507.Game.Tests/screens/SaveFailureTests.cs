@@ -1,5 +1,6 @@
 using Kq507.Game.Save;
 using Kq507.Game.Screens;
+using Kq507.Game.Tests.Save;
 
 namespace Kq507.Game.Tests.Screens;
 
@@ -13,8 +14,7 @@ public class SaveFailureTests
     {
         using var game = new TestGame();
         game.EditTime(t => t.day = 5);
-        SaveFile.BeforeReplace = _ => throw new IOException("No space left on device");
-        try
+        using (FaultyDisk.ForTheSave(() => throw new IOException("No space left on device")))
         {
             game.Main.qiandao();
             game.Host.Step(2 * RetrySteps + 1);
@@ -23,10 +23,6 @@ public class SaveFailureTests
             Assert.Equal(0.0, TestGame.RecordOnDisk().wp_sz[ItemId.Crystal].count);
             Assert.Equal(1, game.Toasts().Count(t => t == zhuye.SaveFailedLine));
             Assert.False(game.Toasted(zhuye.SaveRecoveredLine));
-        }
-        finally
-        {
-            SaveFile.BeforeReplace = null;
         }
 
         game.Host.Step(RetrySteps);

@@ -57,7 +57,7 @@ public sealed class SettingsPanelTests
         game.Click(Control(Panel(game), control));
 
         Assert.Equal(expected, game.Game.Settings.Current);
-        Assert.Equal(expected, SettingsStore.Load(game.Folder).Current);
+        Assert.Equal(expected, SettingsStore.Load(game.Folder, game.Host.Log).Current);
         // The popup stays open for the next change.
         Assert.Equal(1f, TestGame.Alpha(Panel(game).Popup));
     }
@@ -72,10 +72,10 @@ public sealed class SettingsPanelTests
         game.Click(w.SaverToggle);
         game.Click(w.DigitsTab);
         var record = game.Record();
-        record.wp_sz[6].count = 123456789;
+        record.wp_sz[ItemId.Gold].count = 123456789;
         Kq507.Game.Save.JsonSaveLoadModule.CommitPlayer(record);
 
-        var again = Kq507Game.Start(new GameHost { Http = game.Offline });
+        var again = Kq507Game.Start(new GameHost { Http = game.Offline, Log = game.Host.Log }, game.Settings);
 
         var chosen = new PlayerSettings { Sound = false, Volume = 30, BatterySaver = true, Amounts = AmountStyle.FullDigits };
         Assert.Equal(chosen, again.Settings.Current);
@@ -99,7 +99,7 @@ public sealed class SettingsPanelTests
         Assert.Contains(game.LogEntries, e => e.level == LogLevel.Warning && e.line.Contains(SettingsStore.FileName, StringComparison.Ordinal));
         Assert.Equal("音量 80%", Panel(game).VolumeText.text);
         var lines = game.LogEntries.Count;
-        Assert.Equal(PlayerSettings.Default, SettingsStore.Load(game.Folder).Current);
+        Assert.Equal(PlayerSettings.Default, SettingsStore.Load(game.Folder, game.Host.Log).Current);
         Assert.Equal(lines, game.LogEntries.Count);
     }
 
@@ -109,7 +109,7 @@ public sealed class SettingsPanelTests
     public void TheTitleBarWritesAmountsTheChosenWayAtOnce(AmountStyle style, string gold, string crystal)
     {
         using var game = Opened();
-        game.EditRecord(r => (r.wp_sz[6].count, r.wp_sz[5].count) = (123456789.4, 123456));
+        game.EditRecord(r => (r.wp_sz[ItemId.Gold].count, r.wp_sz[ItemId.Crystal].count) = (123456789.4, 123456));
         game.Game.Scene.Resources.Refresh();
 
         game.Click(style == AmountStyle.FullDigits ? Panel(game).DigitsTab : Panel(game).UnitsTab);

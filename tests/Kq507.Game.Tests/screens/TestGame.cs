@@ -26,8 +26,8 @@ public sealed class TestGame : IDisposable
     {
         folder = new GameFolder("kq507-test-", timeServiceUrl);
         prepareFolder?.Invoke(Folder);
-        Log.Written += OnLog;
-        Host = new GameHost();
+        folder.Log.Written += OnLog;
+        Host = new GameHost { Log = folder.Log };
         if (timeServiceUrl is null)
         {
             Host.Http = Offline;
@@ -41,11 +41,14 @@ public sealed class TestGame : IDisposable
                 Interlocked.Increment(ref replies);
             });
         }
-        Game = Kq507Game.Start(Host);
+        // The draws go on from the folder's seeded source, through whatever the folder was prepared with.
+        Game = Kq507Game.Start(Host, folder.Settings, random: GameRandom.Current);
         if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[ButtonSlot.StarterChoice].widget, 0);
     }
 
     public string Folder => folder.Path;
+    /// <summary>The game's settings: its save in <see cref="Folder"/>.</summary>
+    public GameSettings Settings => folder.Settings;
     /// <summary>The network of a game started without a time service: requests are only counted.</summary>
     public NoHttp Offline { get; } = new();
     /// <summary>Time-service replies the game has applied (on the main thread) so far.</summary>
@@ -123,7 +126,7 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         client?.Dispose();
-        Log.Written -= OnLog;
+        folder.Log.Written -= OnLog;
         // The one formatter's style is process-wide, as the player's choice is.
         AmountText.Style = Kq507.Game.Settings.AmountStyle.WithUnits;
         folder.Dispose();

@@ -4,7 +4,6 @@ using Kq507.Game.Settings;
 namespace Kq507.Game.Tests.Settings;
 
 /// <summary>"settings.json": kept as chosen, and a file the game cannot use never stops it.</summary>
-[Collection(LogCollection.Name)]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("kq507-settings-").FullName;
@@ -31,17 +30,17 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Null(new FileInfo(FilePath).LinkTarget);
         Assert.True(File.Exists(FilePath));
         var before = log.Lines.Count;
-        Assert.Equal(expected, SettingsStore.Load(folder).Current);
+        Assert.Equal(expected, SettingsStore.Load(folder, log.Log).Current);
         Assert.Equal(before, log.Lines.Count);
     }
 
     [Fact]
     public void ChosenSettingsAreThereAfterARestart()
     {
-        var store = SettingsStore.Load(folder);
+        var store = SettingsStore.Load(folder, log.Log);
         store.Set(Chosen);
 
-        Assert.Equal(Chosen, SettingsStore.Load(folder).Current);
+        Assert.Equal(Chosen, SettingsStore.Load(folder, log.Log).Current);
         Assert.Equal([SettingsStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
         Assert.Empty(Warnings);
     }
@@ -49,7 +48,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void WithoutAFileTheDefaultsHoldAndNothingIsWrittenOrLogged()
     {
-        Assert.Equal(PlayerSettings.Default, SettingsStore.Load(folder).Current);
+        Assert.Equal(PlayerSettings.Default, SettingsStore.Load(folder, log.Log).Current);
 
         Assert.Empty(Directory.GetFileSystemEntries(folder));
         Assert.Empty(log.Lines);
@@ -64,7 +63,7 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(FilePath, content);
         var written = File.ReadAllBytes(FilePath);
 
-        var read = SettingsStore.Load(folder).Current;
+        var read = SettingsStore.Load(folder, log.Log).Current;
 
         Assert.Equal(new PlayerSettings { Sound = sound, Volume = volume, BatterySaver = saver }, read);
         Assert.Empty(Warnings);
@@ -96,7 +95,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         File.WriteAllText(FilePath, content);
 
-        Assert.Equal(PlayerSettings.Default, SettingsStore.Load(folder).Current);
+        Assert.Equal(PlayerSettings.Default, SettingsStore.Load(folder, log.Log).Current);
 
         Assert.Contains(Warnings, w => w.Contains(SettingsStore.FileName, StringComparison.Ordinal));
         AssertReplacedByGoodFile(PlayerSettings.Default);
@@ -111,7 +110,7 @@ public sealed class SettingsStoreTests : IDisposable
         if (!dangling) File.WriteAllText(target, ChosenJson);
         File.CreateSymbolicLink(FilePath, target);
 
-        var store = SettingsStore.Load(folder);
+        var store = SettingsStore.Load(folder, log.Log);
 
         Assert.Equal(PlayerSettings.Default, store.Current);
         Assert.Single(Warnings);
@@ -129,7 +128,7 @@ public sealed class SettingsStoreTests : IDisposable
         Directory.CreateDirectory(FilePath);
         File.WriteAllText(Path.Combine(FilePath, "inside.txt"), "kept");
 
-        Assert.Equal(PlayerSettings.Default, SettingsStore.Load(folder).Current);
+        Assert.Equal(PlayerSettings.Default, SettingsStore.Load(folder, log.Log).Current);
 
         Assert.Equal("kept", File.ReadAllText(Path.Combine(FilePath + ".damaged-1", "inside.txt")));
         Assert.NotEmpty(Warnings);
@@ -139,7 +138,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void EveryChangeIsKeptAndToldOnceAndTheSameSettingsAgainAreNoChange()
     {
-        var store = SettingsStore.Load(folder);
+        var store = SettingsStore.Load(folder, log.Log);
         var told = new List<PlayerSettings>();
         store.Changed += told.Add;
 
@@ -148,7 +147,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.Change(s => s with { Sound = false });
 
         Assert.Equal([PlayerSettings.Default with { Volume = 50 }, PlayerSettings.Default with { Volume = 50, Sound = false }], told);
-        Assert.Equal(store.Current, SettingsStore.Load(folder).Current);
+        Assert.Equal(store.Current, SettingsStore.Load(folder, log.Log).Current);
     }
 
     [Theory]

@@ -55,6 +55,9 @@ public sealed partial class GameHost
     public MainThreadDispatcher Dispatcher { get; }
     public int MainThreadId => Dispatcher.MainThreadId;
 
+    /// <summary>The log everything in this host writes to; the desktop host hands in the one with its file.</summary>
+    public Log Log { get; init; } = new();
+
     public ISpriteSource Sprites { get; set; } = NoSprites.Instance;
     public ISoundPlayer Sound { get; set; } = SilentSoundPlayer.Instance;
     /// <summary>Every sound is played at its own volume times this (0 … 1; 0 plays nothing), as a listener's volume.</summary>
@@ -64,8 +67,8 @@ public sealed partial class GameHost
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
     public IFileManager FileManager { get; set; } = NoFileManager.Instance;
     /// <summary>
-    /// Directions of shakes. A stream of its own, so that how a hit looks never shifts the game's draws
-    /// (stats, skills, rewards), which come from <see cref="GameRandom"/> in a fixed order.
+    /// Directions of shakes. A stream of its own, so that how a hit looks never shifts the game's own draws
+    /// (stats, skills, rewards), which come in a fixed order.
     /// </summary>
     public IRandomSource Random { get; set; } = new SeededRandom(507);
 

@@ -8,32 +8,36 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The game's log: three levels, to the console and to a file in the data folder. Callable from any
-/// thread (ad callbacks log too). Writing never throws: a log that cannot be written is dropped.
+/// The game's log: three levels, to the console and to a file in the data folder. The host owns one and
+/// hands it to whatever writes to it. Callable from any thread (ad callbacks log too). Writing never
+/// throws: a log that cannot be written is dropped.
 /// </summary>
-public static class Log
+public sealed class Log : IDisposable
 {
     public const string FileName = "game.log";
     public const string OldFileName = "game.log.1";
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly object gate = new();
-    private static TextWriter? file;
-    private static bool console = true;
+    private readonly object gate = new();
+    private TextWriter? file;
+    private bool console;
     // Set while the log goes to a file of the data folder, which is then kept below maxBytes.
-    private static string? filePath;
-    private static long fileBytes;
-    private static long maxBytes = MaxFileBytes;
+    private string? filePath;
+    private long fileBytes;
+    private long maxBytes = MaxFileBytes;
+
+    /// <summary>A log to the console only, or (<paramref name="toConsole"/> false) to nothing until configured.</summary>
+    public Log(bool toConsole = true) => console = toConsole;
 
     /// <summary>Every line as it is written, for tests and the desktop's overlay.</summary>
-    public static event Action<LogLevel, string>? Written;
+    public event Action<LogLevel, string>? Written;
 
     /// <summary>
     /// Opens (appends to) the log file in <paramref name="dataFolder"/>; keeps the console on. A file that
     /// reaches <paramref name="maxFileBytes"/> becomes <see cref="OldFileName"/> (the one before it goes)
     /// and a new one starts, so a game left running for days keeps at most two files of that size.
     /// </summary>
-    public static void Configure(string? dataFolder, bool toConsole = true, long maxFileBytes = MaxFileBytes)
+    public void Configure(string? dataFolder, bool toConsole = true, long maxFileBytes = MaxFileBytes)
     {
         var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
         lock (gate)
@@ -49,7 +53,7 @@ public static class Log
     }
 
     /// <summary>Sends the log to <paramref name="writer"/> instead of a file (null: console only).</summary>
-    public static void Configure(TextWriter? writer, bool toConsole = true)
+    public void Configure(TextWriter? writer, bool toConsole = true)
     {
         lock (gate)
         {
@@ -61,14 +65,14 @@ public static class Log
         }
     }
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public void Info(string message) => Write(LogLevel.Info, message);
 
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Writes one line; control characters in <paramref name="message"/> are escaped (see <see cref="LogText.Escape"/>).</summary>
-    public static void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message)
     {
         message = LogText.Escape(message);
         lock (gate)
@@ -104,6 +108,17 @@ public static class Log
         }
     }
 
+    /// <summary>Closes the log file; the console goes on.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            SafeDispose(file);
+            file = null;
+            filePath = null;
+        }
+    }
+
     private static string Tag(LogLevel level) => level switch
     {
         LogLevel.Warning => "warning",
@@ -112,7 +127,7 @@ public static class Log
     };
 
     // Under the gate. A file that cannot be opened leaves the log on the console only.
-    private static void OpenFile(bool rotate)
+    private void OpenFile(bool rotate)
     {
         file = null;
         try

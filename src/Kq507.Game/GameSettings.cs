@@ -1,15 +1,15 @@
-namespace Kq507.Game.Platform;
+using Kq507.Game.Platform;
+
+namespace Kq507.Game;
 
 /// <summary>
 /// What a deployment may change. The defaults are the values the phone game had built in.
-/// The host sets <see cref="Current"/> once at start, before the first load or save.
+/// The game is handed them when it starts (<see cref="Kq507Game.Start"/>).
 /// </summary>
 public sealed class GameSettings
 {
     /// <summary>The package id; the data folder is named after it, and LoadData2 swaps it for the sibling app's.</summary>
     public const string PackageId = "com.morvane.kq507";
-
-    public static GameSettings Current { get; set; } = new();
 
     /// <summary>Folder of the save files. Default: the per-user data folder of the platform + the package id.</summary>
     public string DataFolder { get; init; } = DefaultDataFolder();
@@ -30,5 +30,5 @@ public sealed class GameSettings
         UserDataRoot.GameFolder(UserDataRoot.CurrentOs, UserDataRoot.Current() ?? AppContext.BaseDirectory);
 
     // The cipher settings, and a password in the time service's address, stay out of any text made of the settings.
-    public override string ToString() => $"DataFolder={DataFolder}, TimeServiceUrl={Http.HttpAddress.ForLog(TimeServiceUrl)}";
+    public override string ToString() => $"DataFolder={DataFolder}, TimeServiceUrl={Platform.Http.HttpAddress.ForLog(TimeServiceUrl)}";
 }

@@ -8,29 +8,6 @@ public interface IRandomSource
     float Range(float min, float max);
 }
 
-/// <summary>The game's one random source. Tests and the headless host swap it with <see cref="Use"/>.</summary>
-public static class GameRandom
-{
-    public static IRandomSource Current { get; set; } = new SeededRandom();
-
-    public static int Range(int min, int maxExclusive) => Current.Range(min, maxExclusive);
-
-    public static float Range(float min, float max) => Current.Range(min, max);
-
-    /// <summary>Puts <paramref name="source"/> in place until the returned handle is disposed.</summary>
-    public static IDisposable Use(IRandomSource source)
-    {
-        var previous = Current;
-        Current = source;
-        return new Restore(previous);
-    }
-
-    private sealed class Restore(IRandomSource previous) : IDisposable
-    {
-        public void Dispose() => Current = previous;
-    }
-}
-
 /// <summary>System.Random behind the game's draw rules; seedable for reproducible runs.</summary>
 public sealed class SeededRandom : IRandomSource
 {
