@@ -74,7 +74,7 @@ public static partial class JsonSaveLoadModule
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning("the identity file cannot be read, a new one is made: " + LogText.Quote(e.Message));
+                log.Warning("the identity file cannot be read, a new one is made: " + LogText.Quote(e.Message));
             }
         }
         var id = NumText.OfSingle(GameRandom.Range(1e9f, 1e10f));
