@@ -13,6 +13,9 @@ namespace Kq507.Game.Scene;
 public sealed class ResourceDisplay : Behaviour
 {
     private const int CheckEverySteps = 10;
+    public const int CountSize = 30;
+    /// <summary>The smallest size a long count shrinks to (every digit of a huge amount, in full digits).</summary>
+    public const int SmallestCountSize = 16;
 
     public Text crystal = null!;
     public Text gold = null!;
@@ -27,8 +30,8 @@ public sealed class ResourceDisplay : Behaviour
         var g = Img(bar, "gold_plate", 338f, 0f, 210f, 64f, SpriteNames.Ui.ResourcePlate).widget;
         Img(g, "icon", -78f, 0f, 60f, 60f, SpriteNames.Ui.IconGold);
         var display = bar.AddComponent<ResourceDisplay>();
-        display.crystal = Txt(c, "count", 24f, 0f, 150f, 56f, "0", 30, Paper, TextAnchor.MiddleCenter);
-        display.gold = Txt(g, "count", 24f, 0f, 150f, 56f, "0", 30, Paper, TextAnchor.MiddleCenter);
+        display.crystal = Txt(c, "count", 24f, 0f, 150f, 56f, "0", CountSize, Paper, TextAnchor.MiddleCenter);
+        display.gold = Txt(g, "count", 24f, 0f, 150f, 56f, "0", CountSize, Paper, TextAnchor.MiddleCenter);
         return display;
     }
 
@@ -46,8 +49,20 @@ public sealed class ResourceDisplay : Behaviour
         if (cun is null || ReferenceEquals(cun, shownCun)) return;
         shownCun = cun;
         var record = GameJson.FromJson<obj_zh>(cun);
-        crystal.text = Count(record, ItemId.Crystal);
-        gold.text = Count(record, ItemId.Gold);
+        Show(crystal, Count(record, ItemId.Crystal));
+        Show(gold, Count(record, ItemId.Gold));
+    }
+
+    // A count wider than its plate (many digits) is drawn smaller, so that it stays on one line inside it.
+    private void Show(Text count, string text)
+    {
+        count.text = text;
+        count.fontSize = CountSize;
+        if (widget.Host?.TextMeasurer is not { } measure) return;
+        var width = measure.Measure(text, CountSize).X;
+        var room = count.widget.Size.X;
+        if (width > room)
+            count.fontSize = Math.Max(SmallestCountSize, (int)(CountSize * room / width));
     }
 
     /// <summary>Redraws now even if the record is the same (the way amounts are written has changed).</summary>

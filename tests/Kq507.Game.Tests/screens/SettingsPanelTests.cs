@@ -119,6 +119,27 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
+    [InlineData(123456789012.0)]
+    [InlineData(1e15)]
+    public void AllTheDigitsOfAHugeAmountStayOnTheirPlate(double gold)
+    {
+        using var game = Opened();
+        game.Click(Panel(game).DigitsTab);
+        var record = game.Record();
+        record.wp_sz[ItemId.Gold].count = gold;
+        Kq507.Game.Save.JsonSaveLoadModule.CommitPlayer(record);
+        game.Game.Scene.Resources.Refresh();
+
+        var shown = game.Game.Scene.Resources.gold;
+        Assert.Equal(AmountText.Whole(gold), shown.text);
+        Assert.InRange(shown.fontSize, ResourceDisplay.SmallestCountSize, ResourceDisplay.CountSize - 1);
+        Assert.True(game.Host.TextMeasurer.Measure(shown.text, shown.fontSize).X <= shown.widget.Size.X);
+
+        game.Click(Panel(game).UnitsTab);
+        Assert.Equal(ResourceDisplay.CountSize, shown.fontSize);
+    }
+
+    [Theory]
     // Whole things in full digits; past the units' range the short exponent form stays.
     [InlineData(0.0, "0")]
     [InlineData(99999.99, "99999")]
