@@ -8,6 +8,8 @@ public sealed record ClickAt(int Line, float X, float Y) : ScriptCommand(Line);
 public sealed record Wait(int Line, double Seconds) : ScriptCommand(Line);
 public sealed record Steps(int Line, int Count) : ScriptCommand(Line);
 public sealed record TypeText(int Line, string Text) : ScriptCommand(Line);
+/// <summary>A key of the game's, pressed as the window would hand it over.</summary>
+public sealed record PressKey(int Line, Kq507.Game.Platform.Host.GameKey Key) : ScriptCommand(Line);
 public sealed record Shot(int Line, string Name) : ScriptCommand(Line);
 public sealed record Quit(int Line) : ScriptCommand(Line);
 /// <summary>Logs the worst frame of work since the last one (or the start), to see what a screen costs.</summary>

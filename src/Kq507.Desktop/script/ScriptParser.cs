@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Kq507.Game.Platform.Host;
 
 namespace Kq507.Desktop.Script;
 
@@ -10,6 +11,19 @@ namespace Kq507.Desktop.Script;
 public static partial class ScriptParser
 {
     public static readonly string[] SlotKinds = ["but", "image", "text"];
+
+    private static readonly Dictionary<string, GameKey> KeyNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["1"] = GameKey.Digit1,
+        ["2"] = GameKey.Digit2,
+        ["3"] = GameKey.Digit3,
+        ["4"] = GameKey.Digit4,
+        ["5"] = GameKey.Digit5,
+        ["Enter"] = GameKey.Enter,
+        ["Space"] = GameKey.Space,
+        ["M"] = GameKey.M,
+        ["Escape"] = GameKey.Escape,
+    };
 
     public static (IReadOnlyList<ScriptCommand> Commands, IReadOnlyList<string> Errors) Parse(string text)
     {
@@ -62,6 +76,11 @@ public static partial class ScriptParser
                 return new Steps(n, Int(args[0], "step count"));
             case "type":
                 return new TypeText(n, rest);
+            case "key":
+                Expect(args, 1, "key <1-5|Enter|Space|M|Escape>");
+                return KeyNames.TryGetValue(args[0], out var key)
+                    ? new PressKey(n, key)
+                    : throw new FormatException($"key wants 1 to 5, Enter, Space, M or Escape, not '{args[0]}'");
             case "shot":
                 Expect(args, 1, "shot <name>");
                 if (!ShotName().IsMatch(args[0]))

@@ -68,6 +68,10 @@ public sealed class ScriptRunner(
                 if (!host.TypeText(t.Text) && !TypeIntoFirstField(t.Text))
                     Fail(t, "no input field to type into");
                 break;
+            case PressKey k:
+                if (!host.KeyPress(k.Key))
+                    Fail(k, $"the key {k.Key} did nothing now");
+                break;
             case Shot s:
                 shoot(s.Name);
                 break;

@@ -1,4 +1,5 @@
 using Kq507.Desktop.Script;
+using Kq507.Game.Platform.Host;
 
 namespace Kq507.Desktop.Tests.Script;
 
@@ -19,6 +20,10 @@ public class ScriptParserTests
             click image 3
             click text 0
             worst-frame roster
+            key 3
+            key enter
+            key M
+            key Escape
             quit
             """;
 
@@ -29,7 +34,8 @@ public class ScriptParserTests
         {
             new ClickSlot(2, "but", 11), new ClickAt(3, -120.5f, 300), new Wait(4, 1.5), new Steps(5, 25),
             new TypeText(7, "ABC 123#x"), new Shot(8, "summon_1"), new ClickSlot(9, "image", 3),
-            new ClickSlot(10, "text", 0), new WorstFrame(11, "roster"), new Quit(12),
+            new ClickSlot(10, "text", 0), new WorstFrame(11, "roster"), new PressKey(12, GameKey.Digit3),
+            new PressKey(13, GameKey.Enter), new PressKey(14, GameKey.M), new PressKey(15, GameKey.Escape), new Quit(16),
         }, commands);
     }
 
@@ -47,6 +53,10 @@ public class ScriptParserTests
     [InlineData("shot", "line 1: usage: shot <name>")]
     [InlineData("quit now", "line 1: usage: quit")]
     [InlineData("worst-frame", "line 1: usage: worst-frame <label>")]
+    [InlineData("key", "line 1: usage: key <1-5|Enter|Space|M|Escape>")]
+    [InlineData("key 6", "line 1: key wants 1 to 5, Enter, Space, M or Escape, not '6'")]
+    [InlineData("key F11", "line 1: key wants 1 to 5")]
+    [InlineData("key Enter Space", "line 1: usage: key")]
     public void ABadLineIsReportedWithItsNumber(string line, string expected)
     {
         var (_, errors) = ScriptParser.Parse(line);

@@ -102,4 +102,21 @@ public class ScriptRunnerTests
         Assert.True(runner.Finished);
         Assert.Equal(1, runner.Failures);
     }
+
+    [Fact]
+    public void AKeyGoesToTheGameAndOneThatDoesNothingIsAFailure()
+    {
+        var pressed = new List<GameKey>();
+        host.KeyAction = key =>
+        {
+            pressed.Add(key);
+            return key != GameKey.Space;
+        };
+
+        var runner = Run("key 2\nkey Space\nkey m\nquit");
+
+        Assert.Equal([GameKey.Digit2, GameKey.Space, GameKey.M], pressed);
+        Assert.Equal(1, runner.Failures);
+        Assert.Contains(reports, r => r.Contains("line 2", StringComparison.Ordinal) && r.Contains("Space", StringComparison.Ordinal));
+    }
 }
