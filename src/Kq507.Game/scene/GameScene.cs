@@ -57,6 +57,9 @@ public sealed class GameScene
     /// <summary>Beside the claim button on the level-up panel: claims every level the waiting experience pays for.</summary>
     public Button ClaimAll { get; internal set; } = null!;
 
+    /// <summary>The summon menu's odds: the chances of each quality and what a duplicate becomes.</summary>
+    public Text SummonOdds { get; internal set; } = null!;
+
     /// <summary>The greeting after time away, shown once a launch.</summary>
     public WelcomeCard Welcome { get; internal set; } = null!;
 }

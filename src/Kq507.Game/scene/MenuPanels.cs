@@ -112,8 +112,10 @@ internal static class MenuPanels
         var p = panel.widget;
         Img(p, "summon_art", 0f, 240f, 600f, 600f, SpriteNames.Ui.StarterCard);
         Img(p, "summon_hero", 0f, 260f, 420f, 420f, SpriteNames.Portrait(2));
-        Txt(p, "summon_text", 0f, -170f, 940f, 160f,
-            "每次召唤消耗1000水晶,一次获得十名角色.\n重复的普通角色会转换为升星材料.", 32, Paper);
+        Txt(p, "summon_text", 0f, -110f, 940f, 50f, "每次召唤消耗1000水晶,一次获得十名角色.", 32, Paper);
+        // Filled from the draw's own table when the menu opens.
+        var odds = Img(p, "odds_box", 0f, -215f, 1000f, 130f, null, new Color(0f, 0f, 0f, 0.3f)).widget;
+        s.SummonOdds = Txt(odds, "odds", 0f, 0f, 960f, 120f, "", 28, Paper);
         var plate = Img(p, "crystal_plate", 0f, -330f, 520f, 80f, SpriteNames.Ui.ResourcePlate).widget;
         Img(plate, "icon", -200f, 0f, 64f, 64f, SpriteNames.Ui.IconCrystal);
         Txt(plate, "caption", -70f, 0f, 180f, 60f, "当前水晶:", 30, Paper);

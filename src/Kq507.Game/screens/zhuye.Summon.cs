@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Components;
 using Kq507.Game.Platform.Tweens;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
@@ -10,6 +11,31 @@ namespace Kq507.Game.Screens;
 public partial class zhuye
 {
     private const int SummonCost = 1000;
+
+    private Text zhaohuan_odds = null!;
+
+    /// <summary>One pre-rolled quality in this many is the top one; the others split evenly over the lower ones.</summary>
+    public const int TopQualityOneIn = 20;
+    public const int LowerQualities = 2;
+
+    /// <summary>How the qualities read: R, SR, SSR.</summary>
+    public static readonly string[] pz_name = ["R", "SR", "SSR"];
+
+    /// <summary>The share of draws that come out at quality <paramref name="pz"/>, from the table the draw uses.</summary>
+    public static double ret_pz_share(int pz) =>
+        pz == 2 ? 1.0 / TopQualityOneIn : pz is >= 0 and < LowerQualities ? (1 - 1.0 / TopQualityOneIn) / LowerQualities : 0;
+
+    /// <summary>Star-up items a duplicate of quality <paramref name="pz"/> turns into.</summary>
+    public static int ret_zhuanhuan_count(int pz) => pz + 1;
+
+    /// <summary>The odds line of the summon menu and what duplicates become.</summary>
+    public static string ret_zhaohuan_odds()
+    {
+        var shares = string.Join("   ", Enumerable.Range(0, 3).Select(pz => pz_name[pz] + " " + AmountText.Fractional(ret_pz_share(pz) * 100) + "%"));
+        return "每名角色的品质概率:  " + shares + "\n"
+            + "重复的R角色变为" + NumText.Of(ret_zhuanhuan_count(0)) + "个升星材料,SR变为" + NumText.Of(ret_zhuanhuan_count(1))
+            + "个;SSR总会加入,同名SSR用于升星.";
+    }
 
     /// <summary>Whether the record holds the crystals of a summon.</summary>
     public static bool ret_zhaohuan_ready(obj_zh ls_Obj) => globe.ret_count(ls_Obj, ItemId.Crystal) >= SummonCost;
@@ -41,8 +67,11 @@ public partial class zhuye
     }
 
     /// <summary>The crystal count on the summon menu.</summary>
-    public void zhaohuan_dis() =>
+    public void zhaohuan_dis()
+    {
         arry_text[TextSlot.SummonCrystal].text = AmountText.Whole(JsonSaveLoadModule.ReadPlayer().wp_sz[ItemId.Crystal].count);
+        zhaohuan_odds.text = ret_zhaohuan_odds();
+    }
 
     /// <summary>
     /// Card <paramref name="ssz"/>: one character of template 0–7 at the next pre-rolled quality. A lower-quality
@@ -57,7 +86,7 @@ public partial class zhuye
         var note = "";
         if (c.pz != 2 && ls_Obj.juese_sz.Exists(o => o.pz == c.pz && o.jid == c.jid))
         {
-            ls_Obj.wp_sz[globe.zhiye_sz[c.jid]].count += c.pz + 1;
+            ls_Obj.wp_sz[globe.zhiye_sz[c.jid]].count += ret_zhuanhuan_count(c.pz);
             note = "被转换";
         }
         else
@@ -83,8 +112,8 @@ public partial class zhuye
         if (ls_Obj.suiji_zh_sz.Count != 0) return;
         for (var i = 0; i < 100; i++)
         {
-            var a = GameRandom.Range(0, 20);
-            ls_Obj.suiji_zh_sz.Add(a == 0 ? 2 : GameRandom.Range(0, 2));
+            var a = GameRandom.Range(0, TopQualityOneIn);
+            ls_Obj.suiji_zh_sz.Add(a == 0 ? 2 : GameRandom.Range(0, LowerQualities));
         }
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
     }

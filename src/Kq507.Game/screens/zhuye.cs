@@ -107,6 +107,7 @@ public partial class zhuye : IGameModule
         arr_jineng = scene.arr_jineng;
         shengji_all_anniu = scene.ClaimAll;
         welcome = scene.Welcome;
+        zhaohuan_odds = scene.SummonOdds;
     }
 
     /// <summary>Creation step: remember the main thread for the ad callbacks.</summary>
