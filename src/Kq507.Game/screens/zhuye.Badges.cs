@@ -19,8 +19,7 @@ public partial class zhuye
     }
 
     private readonly List<(Image dot, Func<Waiting, bool> when)> badges = new();
-    private string? badgeCun, badgeTime;
-    private int badgeJuese = int.MinValue;
+    private readonly ChangeWatch badgesDrawnFor = new();
 
     /// <summary>The dots and what each shows; the tabs carry the sum of what lies behind them.</summary>
     private void AddBadges()
@@ -50,9 +49,7 @@ public partial class zhuye
     private void BadgeTick()
     {
         var data = globe.cundang_data;
-        if (data is null) return;
-        if (ReferenceEquals(data.cun, badgeCun) && ReferenceEquals(data.time, badgeTime) && juese_int == badgeJuese) return;
-        (badgeCun, badgeTime, badgeJuese) = (data.cun, data.time, juese_int);
+        if (data is null || !badgesDrawnFor.Changed(data, juese_int)) return;
         var now = ret_waiting(JsonSaveLoadModule.ReadPlayer(), JsonSaveLoadModule.ReadTime());
         foreach (var (dot, when) in badges) globe.CanvasGroup_Transform_dis(dot.widget, when(now) ? 1 : 0);
     }

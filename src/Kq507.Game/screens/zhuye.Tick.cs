@@ -13,6 +13,8 @@ public partial class zhuye
     /// <summary>The countdown line before the first network time: no time, so no countdown and no idle gains yet.</summary>
     public const string TimeUnknownLine = "网络时间未知,挂机收益等联网后开始";
 
+    private readonly SaveWatch saveWatch = new();
+
     private void tick()
     {
         double step = GameClock.fixedDeltaTime;
@@ -37,7 +39,7 @@ public partial class zhuye
             shengji_tick();
         }
         TakeAdHandover();
-        WatchSave();
+        saveWatch.Step(text_dis_f);
         ToastTick();
         BadgeTick();
     }

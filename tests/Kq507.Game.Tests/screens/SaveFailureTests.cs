@@ -21,8 +21,8 @@ public class SaveFailureTests
 
             Assert.Equal(5000.0, game.Record().wp_sz[ItemId.Crystal].count);
             Assert.Equal(0.0, TestGame.RecordOnDisk().wp_sz[ItemId.Crystal].count);
-            Assert.Equal(1, game.Toasts().Count(t => t == zhuye.SaveFailedLine));
-            Assert.False(game.Toasted(zhuye.SaveRecoveredLine));
+            Assert.Equal(1, game.Toasts().Count(t => t == SaveWatch.FailedLine));
+            Assert.False(game.Toasted(SaveWatch.RecoveredLine));
         }
 
         game.Host.Step(RetrySteps);
@@ -30,6 +30,6 @@ public class SaveFailureTests
         Assert.Equal(5000.0, TestGame.RecordOnDisk().wp_sz[ItemId.Crystal].count);
         Assert.Equal(5, TestGame.TimeOnDisk().qiandao_day);
         Assert.False(JsonSaveLoadModule.SaveBehind);
-        Assert.True(game.Toasted(zhuye.SaveRecoveredLine));
+        Assert.True(game.Toasted(SaveWatch.RecoveredLine));
     }
 }
