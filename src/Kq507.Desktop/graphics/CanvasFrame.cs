@@ -19,7 +19,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
 
     private readonly DrawList list = new();
     private RenderTarget2D? picture;
-    private CanvasArea change;
+    private readonly List<CanvasArea> changes = [];
 
     /// <summary>Draw commands of the last recorded frame.</summary>
     public int Commands => list.Count;
@@ -31,10 +31,11 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         host.Render(list);
         if (picture == null || picture.Width != box.WindowWidth || picture.Height != box.WindowHeight)
         {
-            change = CanvasArea.Everything;
+            changes.Clear();
+            changes.Add(CanvasArea.Everything);
             return true;
         }
-        return list.TryGetChange(out change);
+        return list.TryGetChanges(changes);
     }
 
     /// <summary>After a resize or a new glyph atlas: the next frame draws everything.</summary>
@@ -45,16 +46,21 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     {
         EnsurePicture(box);
         device.SetRenderTarget(picture);
-        if (change.Equals(CanvasArea.Everything))
+        if (changes.Contains(CanvasArea.Everything))
+        {
             DrawWhole(box, textFailed);
-        else if (!change.IsEmpty)
-            DrawPart(box, textFailed);
+        }
+        else
+        {
+            foreach (var change in changes)
+                DrawPart(box, change, textFailed);
+        }
         device.SetRenderTarget(null);
         batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
         batch.Copy(picture!, box.WindowWidth, box.WindowHeight);
         batch.End();
         list.Drawn();
-        change = CanvasArea.Empty;
+        changes.Clear();
     }
 
     private void DrawWhole(Letterbox box, Action<string, Exception>? textFailed)
@@ -66,7 +72,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         DrawBars(box);
     }
 
-    private void DrawPart(Letterbox box, Action<string, Exception>? textFailed)
+    private void DrawPart(Letterbox box, CanvasArea change, Action<string, Exception>? textFailed)
     {
         var area = new CanvasArea(change.Left - FilterMargin, change.Bottom - FilterMargin, change.Right + FilterMargin,
             change.Top + FilterMargin);
@@ -115,7 +121,8 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         picture?.Dispose();
         picture = new RenderTarget2D(device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        change = CanvasArea.Everything;
+        changes.Clear();
+        changes.Add(CanvasArea.Everything);
     }
 
     /// <summary>The bars beside or above and below the canvas, where the window is not of its shape.</summary>

@@ -14,6 +14,8 @@ public sealed class DrawList : IRenderer
 {
     // Glyphs reach past a run's box (accents, outlines, italics of the fallback face): half a size on each side.
     private const float TextReach = 0.5f;
+    // Apart areas are drawn one by one; past this many they are joined.
+    private const int MaxAreas = 4;
 
     private List<DrawItem> items = [];
     private List<DrawItem> previous = [];
@@ -47,13 +49,13 @@ public sealed class DrawList : IRenderer
     public void DrawRect(in RectDraw rect) => items.Add(DrawItem.Of(rect, Bounds(rect.World, rect.Local)));
 
     /// <summary>
-    /// The canvas area in which this frame differs from the one drawn last: false when they are the same.
-    /// Commands equal at the start and at the end of both lists are left out; whatever lies between, in the
-    /// old frame or the new, is changed, and so is the area under it.
+    /// The canvas areas (a few, apart from each other) in which this frame differs from the one drawn last:
+    /// false when they are the same. Commands equal at the start and at the end of both lists are left out;
+    /// whatever lies between, in the old frame or the new, is changed, and so is the area under it.
     /// </summary>
-    public bool TryGetChange(out CanvasArea changed)
+    public bool TryGetChanges(List<CanvasArea> changed)
     {
-        changed = CanvasArea.Empty;
+        changed.Clear();
         int start = 0, oldEnd = previous.Count, newEnd = items.Count;
         while (start < oldEnd && start < newEnd && previous[start].SameAs(items[start]))
             start++;
@@ -66,7 +68,7 @@ public sealed class DrawList : IRenderer
             return false;
         if (previous.Count == 0)
         {
-            changed = CanvasArea.Everything;
+            changed.Add(CanvasArea.Everything);
             return true;
         }
         // Pairs in the middle that are equal (same place, same look) change nothing.
@@ -76,10 +78,63 @@ public sealed class DrawList : IRenderer
             var hasNew = j < newEnd;
             if (hasOld && hasNew && previous[i].SameAs(items[j]))
                 continue;
-            if (hasOld) changed = changed.Union(previous[i].Bounds);
-            if (hasNew) changed = changed.Union(items[j].Bounds);
+            if (hasOld) AddArea(changed, previous[i].Bounds);
+            if (hasNew) AddArea(changed, items[j].Bounds);
         }
+        MergeOverlapping(changed);
         return true;
+    }
+
+    // Joins an area to one it overlaps; past the most areas a frame draws apart, to the one it grows least.
+    private static void AddArea(List<CanvasArea> areas, CanvasArea a)
+    {
+        if (a.IsEmpty)
+            return;
+        for (var k = 0; k < areas.Count; k++)
+        {
+            if (areas[k].Overlaps(a))
+            {
+                areas[k] = areas[k].Union(a);
+                return;
+            }
+        }
+        if (areas.Count < MaxAreas)
+        {
+            areas.Add(a);
+            return;
+        }
+        var best = 0;
+        var bestGrowth = float.PositiveInfinity;
+        for (var k = 0; k < areas.Count; k++)
+        {
+            var growth = areas[k].Union(a).Size - areas[k].Size;
+            if (growth < bestGrowth)
+            {
+                best = k;
+                bestGrowth = growth;
+            }
+        }
+        areas[best] = areas[best].Union(a);
+    }
+
+    // Grown areas may come to overlap: each pixel is drawn again once.
+    private static void MergeOverlapping(List<CanvasArea> areas)
+    {
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var a = 0; a < areas.Count && !merged; a++)
+            {
+                for (var b = a + 1; b < areas.Count && !merged; b++)
+                {
+                    if (!areas[a].Overlaps(areas[b]))
+                        continue;
+                    areas[a] = areas[a].Union(areas[b]);
+                    areas.RemoveAt(b);
+                    merged = true;
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -246,4 +301,6 @@ public readonly record struct CanvasArea(float Left, float Bottom, float Right, 
         new(MathF.Min(Left, o.Left), MathF.Min(Bottom, o.Bottom), MathF.Max(Right, o.Right), MathF.Max(Top, o.Top));
 
     public bool Overlaps(CanvasArea o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
+
+    public float Size => IsEmpty ? 0f : (Right - Left) * (Top - Bottom);
 }

@@ -48,18 +48,22 @@ public class DrawListTests
         var list = new DrawList();
         list.Begin();
         scene.Host.Render(list);
-        Assert.True(list.TryGetChange(out var first));
-        Assert.Equal(CanvasArea.Everything, first);
+        var first = new List<CanvasArea>();
+        Assert.True(list.TryGetChanges(first));
+        Assert.Equal([CanvasArea.Everything], first);
         list.Drawn();
         return list;
     }
 
-    private static CanvasArea? ChangeAfter(Scene scene, DrawList list)
+    private static List<CanvasArea>? ChangeAfter(Scene scene, DrawList list)
     {
         list.Begin();
         scene.Host.Render(list);
-        return list.TryGetChange(out var area) ? area : null;
+        var areas = new List<CanvasArea>();
+        return list.TryGetChanges(areas) ? areas : null;
     }
+
+    private static bool Holds(List<CanvasArea> areas, Vector2 p) => areas.Exists(a => a.Overlaps(new CanvasArea(p.X, p.Y, p.X + 0.01f, p.Y + 0.01f)));
 
     public static TheoryData<string, Action<Scene>, Vector2[]> Changes => new()
     {
@@ -72,6 +76,15 @@ public class DrawListTests
         { "outline moved further out", s => s.CardOutline.effectDistance = new Vector2(6f, -6f), [new(-405, 305)] },
         { "gradient recoloured in place", s => s.Gradient.topColor = new Color32(255, 0, 0, 255), [new(200, -590)] },
         { "label text", s => s.LabelText.text = "第11关", [new(200, -590)] },
+        // Two changes far apart are drawn apart: the bar between them is in neither area.
+        {
+            "card moved and label text", s =>
+            {
+                s.Card.LocalPosition = new Vector3(-100, 200, 0);
+                s.LabelText.text = "第11关";
+            },
+            [new(-390, 290), new(-10, 110), new(200, -590)]
+        },
     };
 
     [Theory]
@@ -82,14 +95,14 @@ public class DrawListTests
         var list = Drawn(scene);
 
         change(scene);
-        var area = ChangeAfter(scene, list);
+        var areas = ChangeAfter(scene, list);
 
-        Assert.True(area.HasValue, what);
+        Assert.NotNull(areas);
         foreach (var p in inside)
-            Assert.True(area.Value.Overlaps(new CanvasArea(p.X, p.Y, p.X + 0.01f, p.Y + 0.01f)), $"{what}: {p} not in {area}");
+            Assert.True(Holds(areas, p), $"{what}: {p} not in {string.Join(", ", areas)}");
         // Only what changed: the bar, far from the card and the label, stays out of their changes.
         if (what != "bar colour")
-            Assert.False(area.Value.Overlaps(new CanvasArea(-100, -110, 100, -90)), $"{what}: {area} takes in the bar");
+            Assert.False(areas.Exists(a => a.Overlaps(new CanvasArea(-100, -110, 100, -90))), $"{what}: an area takes in the bar");
     }
 
     [Fact]
@@ -100,7 +113,7 @@ public class DrawListTests
 
         Assert.Null(ChangeAfter(scene, list));
         list.Forget();
-        Assert.Equal(CanvasArea.Everything, ChangeAfter(scene, list));
+        Assert.Equal([CanvasArea.Everything], ChangeAfter(scene, list));
     }
 
     [Fact]
