@@ -14,6 +14,7 @@ public partial class zhuye
     public const string TimeUnknownLine = "网络时间未知,挂机收益等联网后开始";
 
     private readonly SaveWatch saveWatch = new();
+    private readonly ToastBoard toasts;
 
     private void tick()
     {
@@ -40,7 +41,7 @@ public partial class zhuye
         }
         TakeAdHandover();
         saveWatch.Step(text_dis_f);
-        ToastTick();
+        toasts.Tick();
         BadgeTick();
     }
 

@@ -83,6 +83,7 @@ public partial class zhuye : IGameModule
         this.host = host;
         this.settings = settings;
         this.adSdk = adSdk;
+        toasts = new ToastBoard(ShowToast);
         zbsz = new double[10, 2];
         for (var k = 0; k < 5; k++)
         {

@@ -102,7 +102,7 @@ public class ToastTests
         }
 
         Assert.Equal(messages, seen);
-        Assert.True(game.Main.texts_list.Count <= zhuye.ToastRows);
+        Assert.True(game.Main.texts_list.Count <= ToastBoard.Rows);
     }
 
     // Each action's toast, and what it must leave in sight: the control pressed and the line that changed.
