@@ -54,10 +54,6 @@ public sealed class DesktopGame : XnaGame
     // A drag of the window's edge resizes it many times; the size is kept once it has settled.
     private static readonly TimeSpan KeepWindowAfter = TimeSpan.FromSeconds(1);
     private long? prefsChangedAt;
-    // F11, or Alt+Enter.
-    private readonly KeyChord fullScreenKey = new(Keys.F11);
-    private readonly KeyChord altEnter = new(Keys.Enter,
-        Keys.LeftAlt, Keys.RightAlt);
 
     /// <param name="window">The window as the player left it; null for the default one (scripts).</param>
     /// <param name="keepWindow">Told the window as the player leaves it, to open it so again.</param>
@@ -93,7 +89,7 @@ public sealed class DesktopGame : XnaGame
         Window.Title = GameInfo.WindowTitle;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnResize;
-        input = new WindowInput(host, Window) { Enabled = script == null };
+        input = new WindowInput(host, Window, ToggleFullScreen) { Enabled = script == null };
         stats = new FrameStats(host.Clock);
         // The log tells how fast each stretch ran, foreground or background.
         Activated += (_, _) => host.Log.Info($"window active: full frame rate (before: {stats.Restart()})");
@@ -133,10 +129,6 @@ public sealed class DesktopGame : XnaGame
         }
         else
         {
-            var keys = Keyboard.GetState();
-            // Both chords see every frame, so each knows when its key was let go.
-            if ((fullScreenKey.Pressed(keys) | altEnter.Pressed(keys)) && IsActive)
-                ToggleFullScreen();
             input.Deliver(WindowBox, IsActive);
             host.Frame(dt);
             KeepSettledWindow(now: false);

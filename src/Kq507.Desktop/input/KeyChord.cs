@@ -2,19 +2,30 @@ using Microsoft.Xna.Framework.Input;
 
 namespace Kq507.Desktop.Input;
 
-/// <summary>A key, with one of the given modifiers held: true once per press, however long it is held.</summary>
+/// <summary>
+/// A key, with one of the given modifiers held, told from the window's key events: true once per press,
+/// however long it is held (the repeats of a held key are no new press), and also for a tap that goes down
+/// and up between two frames, which polling the keyboard once a frame would miss.
+/// </summary>
 public sealed class KeyChord(Keys key, params Keys[] anyOf)
 {
-    private bool wasDown;
+    private bool down;
 
-    public bool Pressed() => Pressed(Keyboard.GetState());
-
-    public bool Pressed(KeyboardState keys)
+    /// <summary>A key went down; <paramref name="held"/> is the keyboard as it is at that moment, modifiers and all.</summary>
+    public bool Down(Keys pressed, KeyboardState held)
     {
-        var down = keys.IsKeyDown(key) && (anyOf.Length == 0 || AnyDown(keys));
-        var pressed = down && !wasDown;
-        wasDown = down;
-        return pressed;
+        if (pressed != key)
+            return false;
+        var repeat = down;
+        down = true;
+        return !repeat && (anyOf.Length == 0 || AnyDown(held));
+    }
+
+    /// <summary>A key went up.</summary>
+    public void Up(Keys released)
+    {
+        if (released == key)
+            down = false;
     }
 
     private bool AnyDown(KeyboardState keys)

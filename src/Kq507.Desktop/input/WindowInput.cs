@@ -7,8 +7,9 @@ namespace Kq507.Desktop.Input;
 
 /// <summary>
 /// Mouse and keyboard of the window, handed to the game host between frames: where the mouse is, and
-/// the left button going down and up (a click when both are over the same button), and typing, which
-/// goes to the focused field.
+/// the left button going down and up (a click when both are over the same button), typing, which goes to
+/// the focused field, and the keys. Buttons and keys come from the window's events, so a press shorter
+/// than a frame is seen.
 /// </summary>
 public sealed class WindowInput
 {
@@ -29,12 +30,19 @@ public sealed class WindowInput
         (Keys.Enter, GameKey.Enter), (Keys.Space, GameKey.Space), (Keys.M, GameKey.M), (Keys.Escape, GameKey.Escape),
     ];
     private readonly KeyChord[] gameChords = GameKeys.Select(k => new KeyChord(k.key)).ToArray();
+    // F11, or Alt+Enter.
+    private readonly KeyChord fullScreenKey = new(Keys.F11);
+    private readonly KeyChord altEnter = new(Keys.Enter, Keys.LeftAlt, Keys.RightAlt);
+    private readonly Action toggleFullScreen;
     private bool pressedOnCanvas;
 
-    public WindowInput(GameHost host, GameWindow window)
+    public WindowInput(GameHost host, GameWindow window, Action toggleFullScreen)
     {
         this.host = host;
+        this.toggleFullScreen = toggleFullScreen;
         window.TextInput += OnTextInput;
+        window.KeyDown += (_, e) => KeyDown(e.Key, Keyboard.GetState());
+        window.KeyUp += (_, e) => KeyUp(e.Key);
     }
 
     /// <summary>Off while a script drives the game, so stray input cannot change its pictures.</summary>
@@ -63,19 +71,40 @@ public sealed class WindowInput
                 Press(mouse.LeftButton == ButtonState.Pressed, at);
             lastLeft = mouse.LeftButton;
         }
-        var keys = Keyboard.GetState();
-        // Every chord sees every frame, so each knows when its key was let go.
-        if (paste.Pressed(keys) && live)
+        // Keys pressed while the window was in the background do nothing once it is back.
+        while (typed.TryDequeue(out var input))
+        {
+            if (live)
+                input();
+        }
+    }
+
+    /// <summary>A key went down (SDL tells while it pumps events); what it does runs at the next frame.</summary>
+    public void KeyDown(Keys key, KeyboardState held)
+    {
+        if (!Enabled)
+            return;
+        // Every chord sees every key, so each knows when its own was let go.
+        if (paste.Down(key, held))
             typed.Enqueue(() => host.TypeText(Clipboard.Text(PasteLimit)));
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        var alt = held.IsKeyDown(Keys.LeftAlt) || held.IsKeyDown(Keys.RightAlt);
         for (var i = 0; i < gameChords.Length; i++)
         {
             var game = GameKeys[i].game;
-            if (gameChords[i].Pressed(keys) && live && !(alt && game == GameKey.Enter))
+            if (gameChords[i].Down(key, held) && !(alt && game == GameKey.Enter))
                 typed.Enqueue(() => host.KeyPress(game));
         }
-        while (typed.TryDequeue(out var input))
-            input();
+        if (fullScreenKey.Down(key, held) | altEnter.Down(key, held))
+            typed.Enqueue(toggleFullScreen);
+    }
+
+    public void KeyUp(Keys key)
+    {
+        paste.Up(key);
+        foreach (var chord in gameChords)
+            chord.Up(key);
+        fullScreenKey.Up(key);
+        altEnter.Up(key);
     }
 
     private void Press(bool down, Vector2? at)
@@ -109,6 +138,6 @@ public sealed class WindowInput
         {
             typed.Enqueue(() => host.TypeText(text));
         }
-        // Enter, Tab: nothing here; Enter and Escape are keys of their own (see Deliver).
+        // Enter, Tab: nothing here; Enter and Escape are keys of their own (see KeyDown).
     }
 }
