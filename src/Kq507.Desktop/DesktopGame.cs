@@ -247,7 +247,8 @@ public sealed class DesktopGame : XnaGame
         fonts.ClearGlyphs();
         frame.Invalidate();
         PrefsChanged(prefs with { FullScreen = graphics.IsFullScreen });
-        host.Log.Info(graphics.IsFullScreen ? "full screen" : "windowed");
+        // With the memory it leaves: switching back and forth must not keep any.
+        host.Log.Info((graphics.IsFullScreen ? "full screen" : "windowed") + $"; resident {Environment.WorkingSet / (1024 * 1024)} MB");
         resizing = false;
     }
 

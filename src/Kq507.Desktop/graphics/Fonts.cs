@@ -28,8 +28,18 @@ public sealed class Fonts : IDisposable
 
     public SpriteFontBase Get(float pixelSize) => system.GetFont(Math.Clamp(MathF.Round(pixelSize), 4, 400));
 
-    /// <summary>Drops every rasterised glyph: after a resize the old sizes would only fill memory.</summary>
-    public void ClearGlyphs() => system.Reset();
+    /// <summary>
+    /// Drops every rasterised glyph: after a resize the old sizes would only fill memory. The reset only
+    /// forgets its atlases; their textures (16 MB each) are given back here, or every resize and every
+    /// switch to full screen and back would keep them.
+    /// </summary>
+    public void ClearGlyphs()
+    {
+        var textures = system.Atlases.Select(a => a.Texture).ToList();
+        system.Reset();
+        foreach (var texture in textures)
+            texture?.Dispose();
+    }
 
     public void Dispose() => system.Dispose();
 }

@@ -176,14 +176,18 @@ public partial class zhuye : IGameModule
         MakeEntries(arry_but[ButtonSlot.BagCellTemplate], funqin_sz[ContainerSlot.ItemList], 30, list_button_wupin, i => wupin_click(i));
     }
 
+    /// <summary>A monster's class frame: the frame's art in red.</summary>
+    public static readonly Color EnemyFrameTint = new(1f, 0.3f, 0.25f);
+
     /// <summary>
-    /// Positions 0–4 hold monsters, who wear the heroes' portraits: their card, the pool they stand in and
-    /// their bar are red, so that the two sides read apart at a glance.
+    /// Positions 0–4 hold monsters, who wear the heroes' portraits: their card, the pool they stand in, the
+    /// frame round the portrait and their bar are red, so that the two sides read apart at a glance.
     /// </summary>
     private static void WearEnemyLook(Widget slot)
     {
         ImageOf(slot, 0).sprite = SpriteNames.Ui.CardEnemy;
         ImageOf(slot, 1).sprite = SpriteNames.Ui.SlotBackdropEnemy;
+        ImageOf(slot, 3).color = EnemyFrameTint;
         ImageOf(slot, 5).sprite = SpriteNames.Ui.HpFillEnemy;
     }
 

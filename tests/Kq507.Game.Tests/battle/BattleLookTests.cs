@@ -1,6 +1,8 @@
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
+using Kq507.Game.Platform.Drawing;
 using Kq507.Game.Scene;
+using Kq507.Game.Screens;
 
 namespace Kq507.Game.Tests.Battle;
 
@@ -39,6 +41,7 @@ public class BattleLookTests
                 ? [SpriteNames.Ui.CardEnemy, SpriteNames.Ui.SlotBackdropEnemy, SpriteNames.Ui.HpFillEnemy]
                 : [SpriteNames.Ui.Card, SpriteNames.Ui.SlotBackdrop, SpriteNames.Ui.HpFill];
             Assert.Equal(expected, look);
+            Assert.Equal(p < 5 ? zhuye.EnemyFrameTint : Color.white, stage.SlotImage(p, 3).color);
         }
     }
 
