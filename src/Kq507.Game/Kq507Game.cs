@@ -62,6 +62,7 @@ public sealed class Kq507Game
         battle.Decided += scene.Outcome.Decided;
         host.AddModule(battle);
         host.AddModule(main);
+        host.AddModule(new GenerationKeeper(SaveGenerations.OfSaveFolder(), main.text_dis_f));
         scene.Resources.Refresh();
 
         settings.Changed += s =>

@@ -11,6 +11,8 @@ public enum LoadOutcome
     Created,
     /// <summary>The save was damaged or missing and the backup was good.</summary>
     RestoredFromBackup,
+    /// <summary>The save and its backup were damaged; the newest good copy of the backups folder was loaded.</summary>
+    RestoredFromGeneration,
     /// <summary>The save was damaged and no good backup was left: a new record was made.</summary>
     DamagedStartedNew,
     /// <summary>The save loaded, but members it held in a form that cannot be read took their defaults.</summary>
@@ -49,6 +51,14 @@ public static partial class JsonSaveLoadModule
         {
             envelope = LoadChecked(path + SaveFile.BackupSuffix, launch);
             if (envelope != null) outcome = LoadOutcome.RestoredFromBackup;
+        }
+        // Both damaged: the newest good copy in the backups folder, before a new start.
+        if (envelope == null && launch.cause != null && SaveGenerations.OfSaveFolder().NewestGood() is { } generation)
+        {
+            envelope = generation.Envelope;
+            launch.generation = generation.Generation;
+            outcome = LoadOutcome.RestoredFromGeneration;
+            Log.Warning("Save restored from the backup generation " + generation.Generation.Path);
         }
         if (envelope == null)
         {
@@ -90,24 +100,9 @@ public static partial class JsonSaveLoadModule
         var reset = new List<string>();
         try
         {
-            var text = ReadSaveText(path);
+            var text = ReadFileText(path);
             if (text == null) return null;
-            var envelope = GameJson.FromJsonMending<cundang>(text, reset);
-            var player = GameJson.FromJsonMending<obj_zh>(envelope.cun, reset);
-            if (PlayBounds.Beyond(player) is { } beyond) throw new BeyondPlayException(beyond);
-            // Written again only when mended: a sound save is not copied once more at every launch.
-            if (reset.Count > 0) envelope.cun = GameJson.ToJson(player);
-            // An envelope without a time record keeps the player; the clock starts over.
-            if (string.IsNullOrEmpty(envelope.time))
-            {
-                envelope.time = GameJson.ToJson(new shijian());
-            }
-            else
-            {
-                var before = reset.Count;
-                var time = GameJson.FromJsonMending<shijian>(envelope.time, reset);
-                if (reset.Count > before) envelope.time = GameJson.ToJson(time);
-            }
+            var envelope = ReadEnvelope(text, reset);
             if (reset.Count > 0)
             {
                 launch.reset.AddRange(reset);

@@ -101,9 +101,7 @@ public static partial class JsonSaveLoadModule
 
     private static void Save(string fileName, bool keepBackup)
     {
-        // Straight from UTF-8 JSON to Base64 bytes: a large record is never held as text twice over.
-        var json = GameJson.ToUtf8(globe.cundang_data);
-        var content = Enciphered ? Cipher().EncryptToBase64Bytes(json) : json;
+        var content = CurrentFileBytes();
         var path = Folder + "/" + fileName;
         if (fileName != SaveFileName)
         {
@@ -134,14 +132,22 @@ public static partial class JsonSaveLoadModule
     /// <summary>The deciphered text of a save file; none when nothing is there. A file too large to be a save is not read.</summary>
     private static string? ReadSaveText(string path)
     {
+        var text = ReadFileText(path);
+        return text == null ? null : Decipher(text);
+    }
+
+    /// <summary>The text of a save file as it stands on disk; none when nothing is there.</summary>
+    private static string? ReadFileText(string path)
+    {
         if (!SaveFile.Exists(path))
         {
             log.Warning("File not found: " + path);
             return null;
         }
-        var text = DataFiles.ReadBoundedText(path, SaveFile.MaxSaveBytes);
-        return Enciphered ? Decrypt(text) : text;
+        return DataFiles.ReadBoundedText(path, SaveFile.MaxSaveBytes);
     }
+
+    private static string Decipher(string fileText) => Enciphered ? Decrypt(fileText) : fileText;
 
     // One cipher per settings object; the settings are immutable, so a new object means new key material.
     private static SaveCipher Cipher()

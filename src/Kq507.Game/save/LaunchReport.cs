@@ -19,6 +19,8 @@ internal sealed class LaunchReport
     public readonly List<string> stuck = new();
     public readonly List<string> reset = new();
     public LoadCause? cause;
+    /// <summary>The copy of the backups folder the launch loaded, when it came to that.</summary>
+    public Generation? generation;
 
     /// <summary>Moves a file the launch cannot use aside, byte for byte; in a folder that cannot be written it stays where it is.</summary>
     public string KeepAside(string path, Log log)
@@ -57,7 +59,7 @@ internal sealed class LaunchReport
     /// <summary>Every text <see cref="Message"/> can give, for checking that each fits its toast.</summary>
     public static IEnumerable<string> AllMessages()
     {
-        foreach (var outcome in new[] { LoadOutcome.RestoredFromBackup, LoadOutcome.DamagedStartedNew, LoadOutcome.PartlyReset })
+        foreach (var outcome in new[] { LoadOutcome.RestoredFromBackup, LoadOutcome.RestoredFromGeneration, LoadOutcome.DamagedStartedNew, LoadOutcome.PartlyReset })
         {
             foreach (var cause in Enum.GetValues<LoadCause>().Select(c => (LoadCause?)c).Prepend(null))
             {
@@ -65,7 +67,8 @@ internal sealed class LaunchReport
                 {
                     foreach (var reset in new[] { false, true })
                     {
-                        var report = new LaunchReport { cause = cause };
+                        // The widest time a copy can have.
+                        var report = new LaunchReport { cause = cause, generation = new Generation("", GenerationKind.Daily, 4102444740) };
                         if (stuck) report.stuck.Add("");
                         if (reset) report.reset.Add("");
                         yield return report.Message(outcome);
@@ -82,6 +85,7 @@ internal sealed class LaunchReport
         {
             LoadOutcome.PartlyReset => "存档部分内容无法读取,已重置并保留原文件.",
             LoadOutcome.RestoredFromBackup => What() + ",已从备份恢复." + (reset.Count > 0 ? "部分已重置." : ""),
+            LoadOutcome.RestoredFromGeneration => What() + ",已读取" + generation?.ShortWhen + "的备份.",
             _ => What() + ",已保留原文件并重新开始.",
         };
         return stuck.Count > 0 ? text + "存档文件夹只读." : text;

@@ -1,0 +1,70 @@
+using Kq507.Game.Platform.Host;
+using Kq507.Game.Platform.Services;
+
+namespace Kq507.Game.Save;
+
+/// <summary>
+/// Keeps the hourly and daily copies of the save: when the network time enters an hour (or a day) that has
+/// none yet, the save as it stands on disk is checked and copied into the backups folder. The save itself
+/// comes first: while it cannot be written no copy is made, and a copy that fails (a full disk) never
+/// touches it; the player is told once.
+/// </summary>
+public sealed class GenerationKeeper(SaveGenerations generations, Action<string> tell) : IGameModule
+{
+    public const string CopyFailed = "备份无法写入(磁盘已满?),存档照常保存.";
+
+    private string? seenTime;
+    private long doneHour = -1;
+    private bool told;
+
+    public void Start(GameHost host) => generations.RemoveStaleTemps();
+
+    public void FixedUpdate()
+    {
+    }
+
+    // The time record changes only when a time reply is taken, about once a minute.
+    public void Update(float deltaTime)
+    {
+        var time = globe.cundang_data?.time;
+        if (time is null || ReferenceEquals(time, seenTime)) return;
+        seenTime = time;
+        KeepFor(GameJson.FromJson<shijian>(time).ntime);
+    }
+
+    /// <summary>Copies the save for the hour and day of <paramref name="unixTime"/> where they have no copy yet.</summary>
+    public void KeepFor(long unixTime)
+    {
+        if (unixTime <= 0 || unixTime / 3600 == doneHour || JsonSaveLoadModule.SaveBehind) return;
+        try
+        {
+            var due = new[] { GenerationKind.Hourly, GenerationKind.Daily }.Where(k => !generations.Has(k, unixTime)).ToList();
+            if (due.Count > 0 && GoodSave() is { } content)
+            {
+                foreach (var kind in due) generations.Write(kind, unixTime, content);
+            }
+            doneHour = unixTime / 3600;
+            told = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Tried again at the next time reply; the save's own writes go on as before.
+            if (told) return;
+            told = true;
+            Log.Error("a backup of the save could not be written: " + e.Message);
+            tell(CopyFailed);
+        }
+    }
+
+    private static byte[]? GoodSave()
+    {
+        var bytes = JsonSaveLoadModule.SaveFileBytes();
+        if (bytes is null) return null;
+        if (JsonSaveLoadModule.Refusal(SaveFile.Utf8.GetString(bytes), out _) is { } refusal)
+        {
+            Log.Warning("the save on disk is not copied as a backup: " + refusal);
+            return null;
+        }
+        return bytes;
+    }
+}

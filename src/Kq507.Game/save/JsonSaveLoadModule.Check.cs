@@ -1,0 +1,111 @@
+using Kq507.Game.Platform.Services;
+
+namespace Kq507.Game.Save;
+
+public static partial class JsonSaveLoadModule
+{
+    public const string NotASave = "这不是本游戏的存档,或已损坏.";
+    public const string ImportTooLarge = "文件过大,不是本游戏的存档.";
+    public const string ImportUnreadable = "文件无法读取(文件夹,链接或无权限).";
+    public const string ImportPartlyUnreadable = "存档部分内容无法读取,未导入.";
+    public const string ImportOutOfRange = "存档数值超出游戏范围,未导入.";
+    public const string ImportBeyondPlay = "存档角色装备过多,未导入.";
+
+    /// <summary>The folder the save is in.</summary>
+    public static string DataFolder => Folder;
+
+    /// <summary>
+    /// The envelope a save file's text holds, read as a launch reads it: deciphered, parsed with members of
+    /// the wrong type taking their defaults (named in <paramref name="reset"/>), and held to what play can
+    /// make. Whatever cannot be used at all throws.
+    /// </summary>
+    internal static cundang ReadEnvelope(string fileText, List<string> reset)
+    {
+        var envelope = GameJson.FromJsonMending<cundang>(Decipher(fileText), reset);
+        var player = GameJson.FromJsonMending<obj_zh>(envelope.cun, reset);
+        if (PlayBounds.Beyond(player) is { } beyond) throw new BeyondPlayException(beyond);
+        // Written again only when mended: a sound save is not copied once more at every launch.
+        if (reset.Count > 0) envelope.cun = GameJson.ToJson(player);
+        // An envelope without a time record keeps the player; the clock starts over.
+        if (string.IsNullOrEmpty(envelope.time))
+        {
+            envelope.time = GameJson.ToJson(new shijian());
+        }
+        else
+        {
+            var before = reset.Count;
+            var time = GameJson.FromJsonMending<shijian>(envelope.time, reset);
+            if (reset.Count > before) envelope.time = GameJson.ToJson(time);
+        }
+        return envelope;
+    }
+
+    /// <summary>
+    /// Why the text of a save file from elsewhere (an import, a backup) cannot replace the player's save, in
+    /// the player's words; null when it can be played exactly as it is. It is read as a launch reads a save,
+    /// and what a launch would quietly mend or reset is refused here: the player keeps the save they have.
+    /// </summary>
+    public static string? Refusal(string fileText, out cundang? envelope)
+    {
+        envelope = null;
+        var reset = new List<string>();
+        cundang read;
+        try
+        {
+            read = ReadEnvelope(fileText, reset);
+        }
+        catch (BeyondPlayException e)
+        {
+            Log.Warning("refused a save from elsewhere: " + e.Message);
+            return ImportBeyondPlay;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"refused a save from elsewhere: {e.GetType().Name}: {LogText.Quote(e.Message)}");
+            return NotASave;
+        }
+        if (reset.Count > 0)
+        {
+            Log.Warning("refused a save from elsewhere, members that cannot be read: " + string.Join(", ", reset));
+            return ImportPartlyUnreadable;
+        }
+        var mended = new List<string>();
+        SaveMend.Mend(GameJson.FromJson<obj_zh>(read.cun), mended);
+        if (mended.Count > 0)
+        {
+            Log.Warning("refused a save from elsewhere, values outside the game's tables: " + string.Join(", ", mended));
+            return ImportOutOfRange;
+        }
+        envelope = read;
+        return null;
+    }
+
+    /// <summary>The player record of a save file's text, when it can be played as it is; else null.</summary>
+    internal static obj_zh? PlayerOf(string fileText) =>
+        Refusal(fileText, out var envelope) is null ? GameJson.FromJson<obj_zh>(envelope!.cun) : null;
+
+    /// <summary>The bytes a save of the record in memory is written as, enciphered as the save is.</summary>
+    internal static byte[] CurrentFileBytes()
+    {
+        // Straight from UTF-8 JSON to Base64 bytes: a large record is never held as text twice over.
+        var json = GameJson.ToUtf8(globe.cundang_data);
+        return Enciphered ? Cipher().EncryptToBase64Bytes(json) : json;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="content"/> (a save checked with <see cref="Refusal"/>) in place of the save,
+    /// crash-safe, the old one becoming the backup. The record in memory stays as it was: a launch loads the new one.
+    /// </summary>
+    internal static void ReplaceSaveFile(ReadOnlySpan<byte> content)
+    {
+        if (!UnstickDamaged()) throw new IOException("a damaged save that cannot be moved aside would be overwritten");
+        SaveFile.Write(Folder + "/" + SaveFileName, content, keepBackup: true);
+    }
+
+    /// <summary>The save file as it stands on disk; none when there is none.</summary>
+    internal static byte[]? SaveFileBytes()
+    {
+        var path = Folder + "/" + SaveFileName;
+        return SaveFile.Exists(path) ? DataFiles.ReadBounded(path, SaveFile.MaxSaveBytes) : null;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Kq507.Game.Platform.Services;
+
+namespace Kq507.Game.Save;
+
+/// <summary>Why a copy of the save was kept.</summary>
+public enum GenerationKind
+{
+    /// <summary>The first good save of an hour of network time.</summary>
+    Hourly,
+    /// <summary>The first good save of a day.</summary>
+    Daily,
+    /// <summary>The save as it was before an import or a restore replaced it.</summary>
+    Kept,
+}
+
+/// <summary>One copy of the save in the backups folder; its kind and time are in its name.</summary>
+/// <param name="Sequence">Among kept ones of the same second, 1 for the first, then 2, 3 …</param>
+public sealed record Generation(string Path, GenerationKind Kind, long UnixTime, int Sequence = 1)
+{
+    /// <summary>When it was kept, in Beijing time (the game's day), as the list shows it.</summary>
+    public string When => UnixTime <= 0 ? "时间未知" : Beijing(UnixTime).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>Month, day and time, for a message of one line.</summary>
+    public string ShortWhen => UnixTime <= 0 ? "时间未知" : Beijing(UnixTime).ToString("MM-dd HH:mm", CultureInfo.InvariantCulture);
+
+    public static DateTime Beijing(long unixTime) => DateTimeOffset.FromUnixTimeSeconds(unixTime).UtcDateTime.AddHours(8);
+}
+
+/// <summary>A generation that reads as a good save, with what the list shows of it.</summary>
+public sealed record GoodGeneration(Generation Generation, cundang Envelope, int Stage, int Level);
+
+/// <summary>
+/// Good copies of the save in "backups/" beside it, besides cundang.json.bak: the last hourly and daily ones
+/// and those kept before an import or a restore, each written whole or not at all and pruned as new ones come.
+/// Names carry the network time in UTC, so they sort by age and no clock of the computer is needed.
+/// </summary>
+public sealed partial class SaveGenerations
+{
+    public const string FolderName = "backups";
+    public const int KeepHourly = 24;
+    public const int KeepDaily = 7;
+    public const int KeepKept = 10;
+
+    private readonly ISaveDisk disk;
+
+    internal SaveGenerations(string dataFolder, ISaveDisk disk)
+    {
+        Folder = Path.Combine(dataFolder, FolderName);
+        this.disk = disk;
+    }
+
+    /// <summary>The generations of the save folder of the game's settings, written to the real disk.</summary>
+    public static SaveGenerations OfSaveFolder() => new(JsonSaveLoadModule.DataFolder, SaveDisk.Instance);
+
+    public string Folder { get; }
+
+    public static int Limit(GenerationKind kind) => kind switch
+    {
+        GenerationKind.Hourly => KeepHourly,
+        GenerationKind.Daily => KeepDaily,
+        _ => KeepKept,
+    };
+
+    /// <summary>Every generation by its name, newest first; other files (a temporary one, anything not ours) are passed over.</summary>
+    public IReadOnlyList<Generation> List()
+    {
+        var found = new List<Generation>();
+        if (!Directory.Exists(Folder)) return found;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, "*.json"))
+            {
+                if (Parse(path) is { } g) found.Add(g);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("the backups folder could not be listed: " + e.Message);
+        }
+        return found.OrderByDescending(g => g.UnixTime).ThenByDescending(g => g.Sequence).ToList();
+    }
+
+    /// <summary>The generations that read as good saves, newest first; a damaged one is skipped with a log line.</summary>
+    public IReadOnlyList<GoodGeneration> ListGood()
+    {
+        var good = new List<GoodGeneration>();
+        foreach (var g in List())
+        {
+            if (Read(g) is { } read) good.Add(read);
+        }
+        return good;
+    }
+
+    /// <summary>The newest generation that reads as a good save, or null.</summary>
+    public GoodGeneration? NewestGood()
+    {
+        foreach (var g in List())
+        {
+            if (Read(g) is { } read) return read;
+        }
+        return null;
+    }
+
+    /// <summary>The generation as a save, when it reads as one exactly as it is; else null and a log line.</summary>
+    public static GoodGeneration? Read(Generation g)
+    {
+        try
+        {
+            var text = DataFiles.ReadBoundedText(g.Path, SaveFile.MaxSaveBytes);
+            var refusal = JsonSaveLoadModule.Refusal(text, out var envelope);
+            if (refusal is null)
+            {
+                var player = GameJson.FromJson<obj_zh>(envelope!.cun);
+                return new GoodGeneration(g, envelope, player.ditu_int + 1, player.level);
+            }
+            Log.Warning($"backup {g.Path} is skipped: {refusal}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"backup {g.Path} is skipped: {e.Message}");
+        }
+        return null;
+    }
+
+    /// <summary>Whether a generation of <paramref name="kind"/> for the hour or day of <paramref name="unixTime"/> is there.</summary>
+    public bool Has(GenerationKind kind, long unixTime) => SaveFile.Exists(Path.Combine(Folder, Name(kind, unixTime)));
+
+    /// <summary>
+    /// Writes <paramref name="content"/> as a generation (a kept one gets a name of its own even within one
+    /// second), then prunes that kind to its count. Its path; a failed write throws and leaves nothing of itself.
+    /// </summary>
+    public string Write(GenerationKind kind, long unixTime, ReadOnlySpan<byte> content)
+    {
+        var name = Name(kind, unixTime);
+        var path = Path.Combine(Folder, name);
+        for (var n = 2; kind == GenerationKind.Kept && SaveFile.Exists(path); n++)
+            path = Path.Combine(Folder, name[..^".json".Length] + "-" + NumText.Of(n) + ".json");
+        SaveFile.RemoveStaleTemps(path);
+        SaveFile.Write(path, content, keepBackup: false, disk);
+        Prune(kind);
+        return path;
+    }
+
+    /// <summary>Removes the oldest generations of <paramref name="kind"/> beyond its count.</summary>
+    public void Prune(GenerationKind kind)
+    {
+        foreach (var old in List().Where(g => g.Kind == kind).Skip(Limit(kind)))
+        {
+            try
+            {
+                File.Delete(old.Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("an old backup could not be removed: " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>Temporary files a crash left in the folder: never a whole generation, so they go.</summary>
+    public void RemoveStaleTemps()
+    {
+        if (!Directory.Exists(Folder)) return;
+        foreach (var prefix in new[] { "hourly-", "daily-", "kept-" })
+            SaveFile.RemoveStaleTemps(Path.Combine(Folder, prefix));
+    }
+
+    public static string Name(GenerationKind kind, long unixTime)
+    {
+        var t = DateTimeOffset.FromUnixTimeSeconds(Math.Max(0, unixTime)).UtcDateTime;
+        return kind switch
+        {
+            GenerationKind.Hourly => "hourly-" + t.ToString("yyyyMMdd-HH", CultureInfo.InvariantCulture) + ".json",
+            GenerationKind.Daily => "daily-" + t.ToString("yyyyMMdd", CultureInfo.InvariantCulture) + ".json",
+            _ => "kept-" + t.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json",
+        };
+    }
+
+    private static Generation? Parse(string path)
+    {
+        var m = NamePattern().Match(Path.GetFileName(path));
+        if (!m.Success) return null;
+        var kind = m.Groups["kind"].Value switch
+        {
+            "hourly" => GenerationKind.Hourly,
+            "daily" => GenerationKind.Daily,
+            _ => GenerationKind.Kept,
+        };
+        var stamp = m.Groups["day"].Value + m.Groups["hour"].Value + m.Groups["min"].Value + m.Groups["sec"].Value;
+        var format = "yyyyMMddHHmmss"[..stamp.Length];
+        if (!DateTime.TryParseExact(stamp, format, CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var utc))
+        {
+            return null;
+        }
+        var sequence = m.Groups["seq"].Success ? int.Parse(m.Groups["seq"].Value, CultureInfo.InvariantCulture) : 1;
+        return new Generation(path, kind, new DateTimeOffset(utc, TimeSpan.Zero).ToUnixTimeSeconds(), sequence);
+    }
+
+    [GeneratedRegex(@"^(?:(?<kind>daily)-(?<day>\d{8})|(?<kind>hourly)-(?<day>\d{8})-(?<hour>\d{2})|(?<kind>kept)-(?<day>\d{8})-(?<hour>\d{2})(?<min>\d{2})(?<sec>\d{2})(?:-(?<seq>\d{1,4}))?)\.json$")]
+    private static partial Regex NamePattern();
+}

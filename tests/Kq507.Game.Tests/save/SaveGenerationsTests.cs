@@ -1,0 +1,178 @@
+using Kq507.Game.Save;
+using Kq507.Game.Tests.Screens;
+
+namespace Kq507.Game.Tests.Save;
+
+/// <summary>The hourly, daily and kept copies of the save in the backups folder.</summary>
+[Collection(GlobeCollection.Name)]
+public sealed class SaveGenerationsTests
+{
+    // 2026-12-24 05:00:00 UTC.
+    private const long Start = 1798088400;
+
+    /// <summary>The file text of a save holding a player on <paramref name="stage"/> (ditu_int + 1) at <paramref name="level"/>.</summary>
+    internal static string SaveText(int stage, int level) => JsonSaveLoadModule.Encrypt(GameJson.ToJson(new cundang
+    {
+        cun = GameJson.ToJson(new obj_zh { ditu_int = stage - 1, level = level }),
+        time = GameJson.ToJson(new shijian { regtime = Start, ntime = Start }),
+    }));
+
+    private static void PutGeneration(string dataFolder, GenerationKind kind, long time, string text)
+    {
+        var folder = Path.Combine(dataFolder, SaveGenerations.FolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, SaveGenerations.Name(kind, time)), text);
+    }
+
+    public static TheoryData<GenerationKind, long> Kinds => new()
+    {
+        { GenerationKind.Hourly, 3600 },
+        { GenerationKind.Daily, 86400 },
+        { GenerationKind.Kept, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void PruningKeepsTheNewestOfEachKindUpToItsCountAndNothingElse(GenerationKind kind, long apart)
+    {
+        using var game = new TestGame();
+        var generations = SaveGenerations.OfSaveFolder();
+        // A copy of another kind and a file of the player's own are never pruned.
+        var other = kind == GenerationKind.Daily ? GenerationKind.Hourly : GenerationKind.Daily;
+        var otherPath = generations.Write(other, Start - 10 * 86400, SaveFile.Utf8.GetBytes(SaveText(1, 1)));
+        var foreign = Path.Combine(generations.Folder, "mine.json");
+        File.WriteAllText(foreign, "the player's own");
+        var limit = SaveGenerations.Limit(kind);
+
+        var written = new List<string>();
+        for (var i = 0; i < limit + 5; i++)
+            written.Add(generations.Write(kind, Start + i * apart, SaveFile.Utf8.GetBytes(SaveText(i + 1, 1))));
+
+        var left = generations.List().Where(g => g.Kind == kind).Select(g => g.Path).ToList();
+        Assert.Equal(written.AsEnumerable().Reverse().Take(limit), left);
+        Assert.All(written.Take(5), p => Assert.False(File.Exists(p)));
+        Assert.True(File.Exists(otherPath));
+        Assert.Equal("the player's own", File.ReadAllText(foreign));
+        // Newest first, and each one still the save it was.
+        Assert.Equal(limit + 5, generations.ListGood().First(g => g.Generation.Kind == kind).Stage);
+    }
+
+    [Fact]
+    public void KeptCopiesOfOneSecondEachGetANameAndTheLastIsNewest()
+    {
+        using var game = new TestGame();
+        var generations = SaveGenerations.OfSaveFolder();
+        for (var stage = 1; stage <= 3; stage++)
+            generations.Write(GenerationKind.Kept, Start, SaveFile.Utf8.GetBytes(SaveText(stage, 1)));
+
+        Assert.Equal([3, 2, 1], generations.ListGood().Select(g => g.Stage));
+    }
+
+    [Fact]
+    public void ALaunchWithTheSaveAndItsBackupDamagedLoadsTheNewestGoodGenerationAndSaysSo()
+    {
+        string[] before = [];
+        using var game = new TestGame(folder =>
+        {
+            PutGeneration(folder, GenerationKind.Daily, Start - 86400, SaveText(5, 10));
+            PutGeneration(folder, GenerationKind.Hourly, Start, SaveText(12, 30));
+            // Newer, but damaged: skipped.
+            PutGeneration(folder, GenerationKind.Hourly, Start + 3600, "damaged");
+            PutGeneration(folder, GenerationKind.Kept, Start + 7200, SaveText(12, 30)[..40]);
+            File.WriteAllText(Path.Combine(folder, JsonSaveLoadModule.SaveFileName), "not a save");
+            File.WriteAllText(Path.Combine(folder, JsonSaveLoadModule.SaveFileName + SaveFile.BackupSuffix), "nor this");
+            before = Directory.GetFiles(Path.Combine(folder, SaveGenerations.FolderName)).Order().ToArray();
+        });
+
+        Assert.Equal((11, 30), (game.Record().ditu_int, game.Record().level));
+        Assert.Equal((11, 30), (TestGame.RecordOnDisk().ditu_int, TestGame.RecordOnDisk().level));
+        Assert.Equal(LoadOutcome.RestoredFromGeneration, JsonSaveLoadModule.LastLoadProblem!.Outcome);
+        Assert.True(game.Toasted("存档文件损坏,已读取12-24 13:00的备份."), string.Join(" | ", game.Toasts()));
+        Assert.Equal("not a save", File.ReadAllText(game.SavePath + ".damaged-1"));
+        Assert.Equal("nor this", File.ReadAllText(game.SavePath + ".bak.damaged-1"));
+        // The copies stay as they were, the damaged ones too; a damaged one is named in the log.
+        Assert.Equal(before, Directory.GetFiles(Path.Combine(game.Folder, SaveGenerations.FolderName)).Order());
+        Assert.Contains(game.LogLines, l => l.Contains("hourly-20261224-06.json is skipped"));
+    }
+
+    [Fact]
+    public void AMissingSaveStartsANewGameEvenWithGenerationsThere()
+    {
+        using var game = new TestGame(folder => PutGeneration(folder, GenerationKind.Hourly, Start, SaveText(12, 30)));
+
+        Assert.Equal(0, game.Record().ditu_int);
+        Assert.Null(JsonSaveLoadModule.LastLoadProblem);
+    }
+
+    [Fact]
+    public void TheGameCopiesItsSaveOnceAnHourAndOnceADayOfNetworkTime()
+    {
+        using var game = new TestGame();
+        var generations = SaveGenerations.OfSaveFolder();
+        string[] Names() => generations.List().Select(g => Path.GetFileName(g.Path)).Order().ToArray();
+
+        game.EditTime(t => t.ntime = Start + 120);
+        game.Host.Step();
+        Assert.Equal(["daily-20261224.json", "hourly-20261224-05.json"], Names());
+        Assert.Equal(File.ReadAllBytes(game.SavePath), File.ReadAllBytes(generations.List()[0].Path));
+
+        game.EditRecord(r => r.level = 7);
+        JsonSaveLoadModule.SaveData();
+        game.EditTime(t => t.ntime = Start + 1800);
+        game.Host.Step();
+        Assert.Equal(2, Names().Length);
+
+        game.EditTime(t => t.ntime = Start + 3600);
+        game.Host.Step();
+        Assert.Equal(["daily-20261224.json", "hourly-20261224-05.json", "hourly-20261224-06.json"], Names());
+        var six = generations.ListGood().Single(g => g.Generation.Path.EndsWith("-06.json", StringComparison.Ordinal));
+        Assert.Equal(7, six.Level);
+        // The day's copy is the first of the day.
+        Assert.Equal(1, generations.ListGood().Single(g => g.Generation.Kind == GenerationKind.Daily).Level);
+    }
+
+    [Fact]
+    public void WithoutNetworkTimeNoCopyIsMade()
+    {
+        using var game = new TestGame();
+        game.Host.Step(10);
+        Assert.Empty(SaveGenerations.OfSaveFolder().List());
+    }
+
+    [Fact]
+    public void ACopyThatCannotBeWrittenIsToldOnceAndLeavesTheSaveAsItWas()
+    {
+        using var game = new TestGame();
+        var told = new List<string>();
+        var keeper = new GenerationKeeper(new SaveGenerations(game.Folder, new FullDisk()), told.Add);
+        var save = File.ReadAllBytes(game.SavePath);
+
+        keeper.KeepFor(Start);
+        keeper.KeepFor(Start + 3600);
+        keeper.KeepFor(Start + 7200);
+
+        Assert.Equal([GenerationKeeper.CopyFailed], told);
+        Assert.Equal(save, File.ReadAllBytes(game.SavePath));
+        Assert.Empty(Directory.GetFiles(Path.Combine(game.Folder, SaveGenerations.FolderName)));
+        // The save itself goes on being written.
+        game.EditRecord(r => r.level = 4);
+        JsonSaveLoadModule.SaveData();
+        Assert.Equal(4, TestGame.RecordOnDisk().level);
+    }
+
+    /// <summary>A disk with no room left: every write fails part way.</summary>
+    private sealed class FullDisk : ISaveDisk
+    {
+        public void Write(FileStream temp, ReadOnlySpan<byte> content) => throw new IOException("No space left on device");
+
+        public void Flush(FileStream temp)
+        {
+        }
+
+        public void Replace(string temp, string path, string? backup) => throw new IOException("No space left on device");
+
+        public void SyncFolder(string folder)
+        {
+        }
+    }
+}
