@@ -51,18 +51,18 @@ public sealed class GenerationKeeper(SaveGenerations generations, Action<string>
             // Tried again at the next time reply; the save's own writes go on as before.
             if (told) return;
             told = true;
-            Log.Error("a backup of the save could not be written: " + e.Message);
+            generations.Log.Error("a backup of the save could not be written: " + e.Message);
             tell(CopyFailed);
         }
     }
 
-    private static byte[]? GoodSave()
+    private byte[]? GoodSave()
     {
         var bytes = JsonSaveLoadModule.SaveFileBytes();
         if (bytes is null) return null;
         if (JsonSaveLoadModule.Refusal(SaveFile.Utf8.GetString(bytes), out _) is { } refusal)
         {
-            Log.Warning("the save on disk is not copied as a backup: " + refusal);
+            generations.Log.Warning("the save on disk is not copied as a backup: " + refusal);
             return null;
         }
         return bytes;

@@ -14,6 +14,9 @@ public static partial class JsonSaveLoadModule
     /// <summary>The folder the save is in.</summary>
     public static string DataFolder => Folder;
 
+    /// <summary>The log the save writes to.</summary>
+    internal static Log GameLog => log;
+
     /// <summary>
     /// The envelope a save file's text holds, read as a launch reads it: deciphered, parsed with members of
     /// the wrong type taking their defaults (named in <paramref name="reset"/>), and held to what play can
@@ -56,24 +59,24 @@ public static partial class JsonSaveLoadModule
         }
         catch (BeyondPlayException e)
         {
-            Log.Warning("refused a save from elsewhere: " + e.Message);
+            log.Warning("refused a save from elsewhere: " + e.Message);
             return ImportBeyondPlay;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Warning($"refused a save from elsewhere: {e.GetType().Name}: {LogText.Quote(e.Message)}");
+            log.Warning($"refused a save from elsewhere: {e.GetType().Name}: {LogText.Quote(e.Message)}");
             return NotASave;
         }
         if (reset.Count > 0)
         {
-            Log.Warning("refused a save from elsewhere, members that cannot be read: " + string.Join(", ", reset));
+            log.Warning("refused a save from elsewhere, members that cannot be read: " + string.Join(", ", reset));
             return ImportPartlyUnreadable;
         }
         var mended = new List<string>();
         SaveMend.Mend(GameJson.FromJson<obj_zh>(read.cun), mended);
         if (mended.Count > 0)
         {
-            Log.Warning("refused a save from elsewhere, values outside the game's tables: " + string.Join(", ", mended));
+            log.Warning("refused a save from elsewhere, values outside the game's tables: " + string.Join(", ", mended));
             return ImportOutOfRange;
         }
         envelope = read;
@@ -99,7 +102,7 @@ public static partial class JsonSaveLoadModule
     internal static void ReplaceSaveFile(ReadOnlySpan<byte> content)
     {
         if (!UnstickDamaged()) throw new IOException("a damaged save that cannot be moved aside would be overwritten");
-        SaveFile.Write(Folder + "/" + SaveFileName, content, keepBackup: true);
+        SaveFile.Write(Folder + "/" + SaveFileName, content, keepBackup: true, Disk);
     }
 
     /// <summary>The save file as it stands on disk; none when there is none.</summary>

@@ -58,7 +58,7 @@ public static partial class JsonSaveLoadModule
             envelope = generation.Envelope;
             launch.generation = generation.Generation;
             outcome = LoadOutcome.RestoredFromGeneration;
-            Log.Warning("Save restored from the backup generation " + generation.Generation.Path);
+            log.Warning("Save restored from the backup generation " + generation.Generation.Path);
         }
         if (envelope == null)
         {

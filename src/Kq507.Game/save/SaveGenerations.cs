@@ -45,14 +45,17 @@ public sealed partial class SaveGenerations
 
     private readonly ISaveDisk disk;
 
-    internal SaveGenerations(string dataFolder, ISaveDisk disk)
+    internal SaveGenerations(string dataFolder, ISaveDisk disk, Log log)
     {
         Folder = Path.Combine(dataFolder, FolderName);
         this.disk = disk;
+        Log = log;
     }
 
-    /// <summary>The generations of the save folder of the game's settings, written to the real disk.</summary>
-    public static SaveGenerations OfSaveFolder() => new(JsonSaveLoadModule.DataFolder, SaveDisk.Instance);
+    /// <summary>The generations beside the save, written to the save's disk, logged to its log.</summary>
+    public static SaveGenerations OfSaveFolder() => new(JsonSaveLoadModule.DataFolder, JsonSaveLoadModule.Disk, JsonSaveLoadModule.GameLog);
+
+    internal Log Log { get; }
 
     public string Folder { get; }
 
@@ -104,7 +107,7 @@ public sealed partial class SaveGenerations
     }
 
     /// <summary>The generation as a save, when it reads as one exactly as it is; else null and a log line.</summary>
-    public static GoodGeneration? Read(Generation g)
+    public GoodGeneration? Read(Generation g)
     {
         try
         {

@@ -144,7 +144,7 @@ public sealed class SaveGenerationsTests
     {
         using var game = new TestGame();
         var told = new List<string>();
-        var keeper = new GenerationKeeper(new SaveGenerations(game.Folder, new FullDisk()), told.Add);
+        var keeper = new GenerationKeeper(new SaveGenerations(game.Folder, new FullDisk(), new Kq507.Game.Platform.Services.Log(toConsole: false)), told.Add);
         var save = File.ReadAllBytes(game.SavePath);
 
         keeper.KeepFor(Start);
