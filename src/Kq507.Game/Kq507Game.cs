@@ -60,6 +60,7 @@ public sealed class Kq507Game
 
         var battle = new battle();
         battle.Decided += scene.Outcome.Decided;
+        battle.SetUp += scene.Outcome.BattleSetUp;
         host.AddModule(battle);
         host.AddModule(main);
         host.AddModule(new GenerationKeeper(SaveGenerations.OfSaveFolder(), main.text_dis_f));

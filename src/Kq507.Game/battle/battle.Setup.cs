@@ -74,6 +74,7 @@ public partial class battle
         SortBySpeed(globe.list_bat_sudu_sz);
         globe.bat_id = 0;
         globe.zt = "begin";
+        SetUp?.Invoke();
     }
 
     /// <summary>

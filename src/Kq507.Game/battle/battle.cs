@@ -22,6 +22,9 @@ public partial class battle : IGameModule
     /// <summary>A battle was decided: true for a win. The field shows it; the rules do not listen.</summary>
     public event Action<bool>? Decided;
 
+    /// <summary>A battle was set up, the stage's or the gold dungeon's.</summary>
+    public event Action? SetUp;
+
     public battle()
     {
         huihe_sz = 1;

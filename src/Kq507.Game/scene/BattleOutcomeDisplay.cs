@@ -78,6 +78,15 @@ public sealed class BattleOutcomeDisplay : Behaviour
         }
     }
 
+    /// <summary>A new battle: a hint about another stage or floor (the dungeon entered, a stage won elsewhere) goes.</summary>
+    public void BattleSetUp()
+    {
+        if (losses == 0 || StageKey() == lossKey) return;
+        losses = 0;
+        lossKey = null;
+        globe.CanvasGroup_Transform_dis(hint.widget.Parent!, 0);
+    }
+
     protected internal override void FixedUpdate()
     {
         if (bannerLeft <= 0) return;

@@ -107,16 +107,19 @@ public class BattleLookTests
     }
 
     [Fact]
-    public void LossesOnADifferentBattleStartTheCountAgain()
+    public void LossesOnADifferentBattleStartTheCountAgainAndItsHintGoesWhenThatBattleIsSetUp()
     {
         using var stage = new BattleStage().Start();
         var outcome = Outcome(stage);
-        StepToTheOutcome(stage);
-        StepToTheOutcome(stage);
-        Assert.Equal(2, outcome.LossesInARow);
+        for (var n = 0; n < BattleOutcomeDisplay.LossesBeforeHint; n++)
+            StepToTheOutcome(stage);
+        Assert.True(HintShown(stage));
 
-        // The gold dungeon is another battle: its first loss is the first in a row.
+        // The gold dungeon is another battle: the stage's hint goes at its set-up, its first loss is the first in a row.
         stage.Game.Main.jbi_bat();
+        stage.StepUntil(() => globe.zt is not ("dengdai" or "chushihua"));
+        Assert.False(HintShown(stage));
+        Assert.Equal(0, outcome.LossesInARow);
         StepToTheOutcome(stage);
 
         Assert.Equal(1, outcome.LossesInARow);
