@@ -60,6 +60,9 @@ public sealed class GameScene
     /// <summary>The summon menu's odds: the chances of each quality and what a duplicate becomes.</summary>
     public Text SummonOdds { get; internal set; } = null!;
 
+    /// <summary>The explanation beside a resting pointer.</summary>
+    public TooltipDisplay Tooltip { get; internal set; } = null!;
+
     /// <summary>The greeting after time away, shown once a launch.</summary>
     public WelcomeCard Welcome { get; internal set; } = null!;
 }

@@ -41,6 +41,7 @@ public static class SceneBuilder
 
         // Over the menu bar, whose tabs no message answers; the rows stack upward from here.
         s.funqin_sz[ContainerSlot.Toasts] = Node(s.Root, "toasts", 0f, Layout.ToastY, GameScene.Width, Layout.ToastH);
+        s.Tooltip = TooltipDisplay.Build(s.Root);
         SceneMedia.Build(s);
         FillSpares(s);
         return s;

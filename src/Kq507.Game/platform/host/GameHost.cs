@@ -139,6 +139,7 @@ public sealed partial class GameHost
         for (var i = 0; i < fixedStepsToRun; i++)
             FixedStep();
         Clock.time += deltaTime;
+        RestPointer(deltaTime);
         StartPending();
         for (var i = 0; i < modules.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kq507.Game.Platform.Components;
 
 namespace Kq507.Game.Platform.Host;
@@ -17,11 +18,45 @@ public sealed partial class GameHost
     /// <summary>The button or field under the mouse that a click would reach, or null.</summary>
     public Widget? Hovered { get; private set; }
 
+    /// <summary>Where the mouse is on the canvas, or null when it is off it.</summary>
+    public Vector2? PointerAt { get; private set; }
+
+    /// <summary>Seconds of frame time the mouse has rested where it is (0 off the canvas).</summary>
+    public double PointerRestSeconds { get; private set; }
+
     /// <summary>The mouse is at a canvas point.</summary>
-    public void PointerMove(float canvasX, float canvasY) => Hovered = ReceiverAt(canvasX, canvasY);
+    public void PointerMove(float canvasX, float canvasY)
+    {
+        var at = new Vector2(canvasX, canvasY);
+        if (PointerAt != at) PointerRestSeconds = 0;
+        PointerAt = at;
+        Hovered = ReceiverAt(canvasX, canvasY);
+    }
 
     /// <summary>The mouse is off the canvas, or the window is not the player's.</summary>
-    public void PointerLeave() => Hovered = null;
+    public void PointerLeave()
+    {
+        Hovered = null;
+        PointerAt = null;
+        PointerRestSeconds = 0;
+    }
+
+    /// <summary>
+    /// The topmost widget under the resting mouse that <paramref name="picks"/> chooses, or null when the mouse
+    /// is off the canvas or something that takes clicks is on top of any such widget there.
+    /// </summary>
+    public Widget? PointerOver(Func<Widget, bool> picks)
+    {
+        if (PointerAt is not { } at) return null;
+        var top = HitTester.TopWidget(Root, at, picks);
+        return top is not null && picks(top) ? top : null;
+    }
+
+    // Counted in the frame, before its updates, so a tooltip sees the rest this frame adds.
+    private void RestPointer(float deltaTime)
+    {
+        if (PointerAt is not null) PointerRestSeconds += deltaTime;
+    }
 
     public void PointerDown(float canvasX, float canvasY)
     {

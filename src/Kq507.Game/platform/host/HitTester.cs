@@ -13,9 +13,16 @@ namespace Kq507.Game.Platform.Host;
 internal static class HitTester
 {
     /// <summary>The topmost widget under the point that catches pointers, or null.</summary>
-    public static Widget? HitWidget(Widget root, Vector2 point) => Walk(root, Transform2D.Identity, Vector2.Zero, 1f, point);
+    public static Widget? HitWidget(Widget root, Vector2 point) => Walk(root, Transform2D.Identity, Vector2.Zero, 1f, point, CatchesPointer);
 
-    private static Widget? Walk(Widget w, in Transform2D parentWorld, Vector2 parentOrigin, float parentAlpha, Vector2 point)
+    /// <summary>
+    /// The topmost widget under the point that catches pointers or that <paramref name="also"/> picks, by the
+    /// same rules: what a pointer resting there is over.
+    /// </summary>
+    public static Widget? TopWidget(Widget root, Vector2 point, Func<Widget, bool> also) =>
+        Walk(root, Transform2D.Identity, Vector2.Zero, 1f, point, w => CatchesPointer(w) || also(w));
+
+    private static Widget? Walk(Widget w, in Transform2D parentWorld, Vector2 parentOrigin, float parentAlpha, Vector2 point, Func<Widget, bool> stops)
     {
         if (!w.ActiveSelf || w.IsDestroying)
             return null;
@@ -27,16 +34,16 @@ internal static class HitTester
         var origin = w.ChildOrigin;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Walk(children[i], world, origin, alpha, point);
+            var hit = Walk(children[i], world, origin, alpha, point, stops);
             if (hit is not null)
                 return hit;
         }
-        if (CatchesPointer(w) && world.TryInverse(point, out var local) && w.LocalRect.Contains(local))
+        if (stops(w) && world.TryInverse(point, out var local) && w.LocalRect.Contains(local))
             return w;
         return null;
     }
 
-    private static bool CatchesPointer(Widget w)
+    public static bool CatchesPointer(Widget w)
     {
         var comps = w.Components;
         for (var i = 0; i < comps.Count; i++)
