@@ -55,8 +55,9 @@ public sealed class WindowInput
         var at = live ? box.ToCanvas(mouse.X, mouse.Y) : null;
         if (at is { } over)
             host.PointerMove(over.X, over.Y);
-        else
+        else if (Enabled)
             host.PointerLeave();
+        // A script moves the pointer itself (hover), and the real mouse must not take it away.
         if (buttons != null)
         {
             while (buttons.TryNext(out var down, out var x, out var y))

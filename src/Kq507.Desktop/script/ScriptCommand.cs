@@ -5,6 +5,8 @@ public abstract record ScriptCommand(int Line);
 
 public sealed record ClickSlot(int Line, string Kind, int Slot) : ScriptCommand(Line);
 public sealed record ClickAt(int Line, float X, float Y) : ScriptCommand(Line);
+/// <summary>The mouse comes to rest at a canvas point (a tooltip shows after half a second of waiting).</summary>
+public sealed record Hover(int Line, float X, float Y) : ScriptCommand(Line);
 public sealed record Wait(int Line, double Seconds) : ScriptCommand(Line);
 public sealed record Steps(int Line, int Count) : ScriptCommand(Line);
 public sealed record TypeText(int Line, string Text) : ScriptCommand(Line);

@@ -67,6 +67,9 @@ public static partial class ScriptParser
             case "click-at":
                 Expect(args, 2, "click-at <x> <y>");
                 return new ClickAt(n, Float(args[0]), Float(args[1]));
+            case "hover":
+                Expect(args, 2, "hover <x> <y>");
+                return new Hover(n, Float(args[0]), Float(args[1]));
             case "wait":
                 Expect(args, 1, "wait <seconds>");
                 var seconds = Float(args[0]);

@@ -58,6 +58,9 @@ public sealed class ScriptRunner(
             case ClickAt c:
                 host.ClickAt(c.X, c.Y);
                 break;
+            case Hover h:
+                host.PointerMove(h.X, h.Y);
+                break;
             case Wait w:
                 framesLeft = (int)Math.Round(w.Seconds / FrameSeconds);
                 break;

@@ -45,6 +45,8 @@ public class ScriptParserTests
     [InlineData("click but", "line 1: usage: click <but|image|text> <slot>")]
     [InlineData("click but -1", "line 1: slot must be a whole number")]
     [InlineData("click-at 1", "line 1: usage: click-at <x> <y>")]
+    [InlineData("hover 1", "line 1: usage: hover <x> <y>")]
+    [InlineData("hover 1 x", "line 1: 'x' is not a number")]
     [InlineData("click-at 1 NaN", "line 1: 'NaN' is not a number")]
     [InlineData("wait -2", "line 1: wait wants seconds ≥ 0")]
     [InlineData("steps 2.5", "line 1: step count must be a whole number")]

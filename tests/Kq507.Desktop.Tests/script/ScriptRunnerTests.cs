@@ -62,6 +62,15 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void AHoverRestsThePointerThereWhileTheScriptWaits()
+    {
+        Run("hover 12.5 -40\nwait 0.5");
+
+        Assert.Equal(new System.Numerics.Vector2(12.5f, -40f), host.PointerAt);
+        Assert.Equal(0.5, host.PointerRestSeconds, 3);
+    }
+
+    [Fact]
     public void AClickAtTheButtonsPlaceLandsOnIt()
     {
         Run("click-at 0 -520");

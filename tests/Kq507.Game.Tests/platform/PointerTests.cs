@@ -78,4 +78,25 @@ public class PointerTests
         Assert.Equal(1f, Shade(host, b));
         Assert.False(host.PointerUp(200, 0));
     }
+
+    [Fact]
+    public void ThePointerRestsUntilItMovesOrLeaves()
+    {
+        var host = new GameHost();
+        host.PointerMove(10f, 20f);
+        host.Step(10);
+        // The desktop reports the mouse every frame, moved or not.
+        host.PointerMove(10f, 20f);
+        host.Step(10);
+        Assert.Equal(0.4, host.PointerRestSeconds, 4);
+
+        host.PointerMove(11f, 20f);
+        Assert.Equal(0, host.PointerRestSeconds);
+        host.Step(5);
+        Assert.Equal(0.1, host.PointerRestSeconds, 4);
+
+        host.PointerLeave();
+        host.Step(5);
+        Assert.Equal((null, 0.0), (host.PointerAt, host.PointerRestSeconds));
+    }
 }
