@@ -1,5 +1,6 @@
 using Kq507.Game.Ads;
 using Kq507.Game.Battle;
+using Kq507.Game.History;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Host;
 using Kq507.Game.Save;
@@ -17,7 +18,7 @@ namespace Kq507.Game;
 public sealed class Kq507Game
 {
     private Kq507Game(GameHost host, GameScene scene, zhuye main, battle battle, IRewardAdSdk ads, SettingsStore settings,
-        SettingsScreen settingsScreen)
+        SettingsScreen settingsScreen, ProgressHistory history)
     {
         Host = host;
         Scene = scene;
@@ -26,6 +27,7 @@ public sealed class Kq507Game
         Ads = ads;
         Settings = settings;
         SettingsScreen = settingsScreen;
+        History = history;
     }
 
     public GameHost Host { get; }
@@ -37,6 +39,8 @@ public sealed class Kq507Game
     /// <summary>The player's settings, from "settings.json" beside the save.</summary>
     public SettingsStore Settings { get; }
     public SettingsScreen SettingsScreen { get; }
+    /// <summary>A sample of progress every minute of network time, kept beside the save.</summary>
+    public ProgressHistory History { get; }
 
     /// <summary>
     /// Builds and starts the game in <paramref name="host"/>, its save in the folder of <paramref name="gameSettings"/>.
@@ -73,8 +77,12 @@ public sealed class Kq507Game
         };
         var settingsScreen = new SettingsScreen(main, scene, settings, gameSettings.DataFolder);
         host.AddModule(new BatterySaver(settings, scene));
+        var history = new ProgressHistory(gameSettings.DataFolder, host.Log, main.text_dis_f);
+        main.NetworkTimeTaken += history.TimeTaken;
+        main.NetworkTimeMissed += history.ServiceState;
+        host.AddModule(history);
         host.KeyAction = new KeyBindings(host, scene, settingsScreen).Press;
-        return new Kq507Game(host, scene, main, battle, ads, settings, settingsScreen);
+        return new Kq507Game(host, scene, main, battle, ads, settings, settingsScreen, history);
     }
 
     private static void Apply(GameHost host, PlayerSettings s)

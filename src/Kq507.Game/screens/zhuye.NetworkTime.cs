@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Kq507.Game.History;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Http;
 using Kq507.Game.Platform.Services;
@@ -16,6 +17,12 @@ public partial class zhuye
     // One extra request confirms a held reply at once instead of a minute later; one only, so a server
     // that keeps disagreeing is still asked once a minute.
     private bool shijian_confirm_asked;
+
+    /// <summary>A reply was taken: the network time it told, applied.</summary>
+    public event Action<long>? NetworkTimeTaken;
+
+    /// <summary>A request brought no time the game took: it failed, was no time, or waits for confirmation.</summary>
+    public event Action<TimeServiceState>? NetworkTimeMissed;
 
     /// <summary>The world-time service; its host is a deployment setting.</summary>
     public string BeijingTimeApiUrl => settings.TimeServiceUrl;
@@ -49,17 +56,20 @@ public partial class zhuye
         {
             // A phone without network is no fault: the request's own error text, as an ordinary line.
             host.Log.Info(LogText.Quote(reply.Error));
+            NetworkTimeMissed?.Invoke(TimeServiceState.Failed);
             return;
         }
         var problem = ParseTimeData(reply.Body, out var data, out var day);
         if (problem is not null)
         {
             host.Log.Warning("GetNetworkTime: " + problem);
+            NetworkTimeMissed?.Invoke(TimeServiceState.Failed);
             return;
         }
         if (!shijian_check.Take(data.unixtime, host.Clock.time))
         {
             host.Log.Info("GetNetworkTime: the time " + NumText.Of(data.unixtime) + " waits for a second reply to confirm it");
+            NetworkTimeMissed?.Invoke(TimeServiceState.Waiting);
             if (!shijian_confirm_asked)
             {
                 shijian_confirm_asked = true;
@@ -77,6 +87,7 @@ public partial class zhuye
         JsonSaveLoadModule.CommitTime(ls_time);
         paihang_jiesuan();
         welcome_check(before, data.unixtime);
+        NetworkTimeTaken?.Invoke(data.unixtime);
     }
 
     /// <summary>Reads a reply body; the text of what is wrong with it, or null when it is a usable time.</summary>
