@@ -1,5 +1,6 @@
 using Kq507.Game.History;
 using Kq507.Game.Save;
+using Kq507.Game.Tests.Save;
 
 namespace Kq507.Game.Tests.History;
 
@@ -85,7 +86,7 @@ public class DamagedHistoryTests
     {
         using var run = new HistoryGame();
         run.Connect();
-        HistoryFile.BeforeWrite = _ => throw new IOException("No space left on device");
+        run.History.BeforeWrite = () => throw new IOException("No space left on device");
         try
         {
             run.Play(10, m => run.Game.EditRecord(r => r.level = 10 + m));
@@ -98,7 +99,7 @@ public class DamagedHistoryTests
         }
         finally
         {
-            HistoryFile.BeforeWrite = null;
+            run.History.BeforeWrite = null;
         }
 
         // The retry comes a few minutes later, with the whole history.
@@ -115,8 +116,7 @@ public class DamagedHistoryTests
     {
         using var run = new HistoryGame();
         run.Connect();
-        SaveFile.BeforeReplace = _ => throw new IOException("No space left on device");
-        try
+        using (FaultyDisk.ForTheSave(() => throw new IOException("No space left on device")))
         {
             run.Game.Main.qiandao();
             Assert.True(JsonSaveLoadModule.SaveBehind);
@@ -125,10 +125,6 @@ public class DamagedHistoryTests
             run.Play(3);
 
             Assert.Equal(before, File.ReadAllBytes(run.FilePath));
-        }
-        finally
-        {
-            SaveFile.BeforeReplace = null;
         }
 
         JsonSaveLoadModule.SaveData();
