@@ -42,7 +42,7 @@ public static class LargeRecord
             r.shanzghen[j] = j;
         }
         for (var i = 0; i < (characters ?? pieces * 3 / 10); i++)
-            r.juese_sz.Add(new juese { level = 1, jid = i % 15, id = r.max_id++, xingxing = i % 16, pz = i % 3 });
+            r.juese_sz.Add(new juese { level = 1, jid = i % globe.juese_gouzao_sz.Count, id = r.max_id++, xingxing = i % 16, pz = i % 3 });
         globe.cundang_data.cun = GameJson.ToJson(r);
         JsonSaveLoadModule.SaveData();
     }

@@ -47,6 +47,7 @@ public sealed class DesktopGame : XnaGame
     // An unchanged picture is presented again now and then all the same: an uncovered window gets its pixels back.
     private static readonly TimeSpan PresentAtLeastEvery = TimeSpan.FromMilliseconds(500);
     private long lastPresent;
+    private static readonly TimeSpan ReadAheadBudget = TimeSpan.FromMilliseconds(2);
     private ScriptRunner? runner;
     private bool resizing;
     private WindowPrefs prefs;
@@ -105,6 +106,7 @@ public sealed class DesktopGame : XnaGame
         batch = new QuadBatch(GraphicsDevice);
         sprites = new SpriteCache(GraphicsDevice, name => AssetPaths.SpriteFile(AssetPaths.Sprites(assets), name),
             m => host.Log.Warning(m));
+        sprites.ReadAheadAll(AssetPaths.Sprites(assets));
         renderer = new SceneRenderer(batch, sprites, fonts);
         frame = new CanvasFrame(GraphicsDevice, batch, renderer, CanvasBackdrop, Bars);
         if (script != null)
@@ -136,6 +138,9 @@ public sealed class DesktopGame : XnaGame
         stats.Frame();
         // Minimised or hidden: the battle goes on, but there is nothing to draw for.
         var hidden = runner == null && !IsActive && WindowVisibility.IsHidden(Window.Handle);
+        // The first frame is up: what no screen has shown yet is read in a little at a time.
+        if (stats.TotalFrames > 1)
+            sprites.ReadSome(ReadAheadBudget);
         // A frame that would look as the last one did is not drawn again.
         if (hidden || (!frame.Record(host, WindowBox) && System.Diagnostics.Stopwatch.GetElapsedTime(lastPresent) < PresentAtLeastEvery))
             SuppressDraw();
