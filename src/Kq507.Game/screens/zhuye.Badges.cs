@@ -50,8 +50,26 @@ public partial class zhuye
     {
         var data = globe.cundang_data;
         if (data is null || !badgesDrawnFor.Changed(data, juese_int)) return;
-        var now = ret_waiting(JsonSaveLoadModule.ReadPlayer(), JsonSaveLoadModule.ReadTime());
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        var now = ret_waiting(ls_Obj, JsonSaveLoadModule.ReadTime());
         foreach (var (dot, when) in badges) globe.CanvasGroup_Transform_dis(dot.widget, when(now) ? 1 : 0);
+        roster_badges(ls_Obj);
+    }
+
+    /// <summary>The dot of each roster entry whose character could star up.</summary>
+    private void roster_badges(obj_zh ls_Obj)
+    {
+        var entries = globe.list_juese_sz;
+        if (entries.Count == 0) return;
+        var index = new Dictionary<int, int>();
+        for (var i = 0; i < ls_Obj.juese_sz.Count; i++) index.TryAdd(ls_Obj.juese_sz[i].id, i);
+        var groups = new Dictionary<(int, int), bool>();
+        for (var e = 0; e < entries.Count && e < juese_id_sz.Count; e++)
+        {
+            if (entries[e].widget.Find(BadgeDot.Name) is not { } dot) continue;
+            var ready = index.TryGetValue(juese_id_sz[e], out var i) && ret_shengxing_ready(ls_Obj, i, groups);
+            globe.CanvasGroup_Transform_dis(dot, ready ? 1 : 0);
+        }
     }
 
     /// <summary>What the clicks would accept now; each part is the check of its own click.</summary>
@@ -66,20 +84,29 @@ public partial class zhuye
         renwu1: ret_renwu_refusal(ls_Obj, 1) is null,
         renwu2: ret_renwu_refusal(ls_Obj, 2) is null);
 
-    /// <summary>
-    /// Whether any character could star up. Characters of one template and quality all pass or fail
-    /// together but for their stars, so one of each template with stars to gain is asked: a few look-ups, not
-    /// one for every pair of a large roster.
-    /// </summary>
+    /// <summary>Whether any character could star up.</summary>
     private bool ret_shengxing_anyone(obj_zh ls_Obj)
     {
-        var asked = new HashSet<(int, int)>();
+        var groups = new Dictionary<(int, int), bool>();
         for (var i = 0; i < ls_Obj.juese_sz.Count; i++)
         {
-            var c = ls_Obj.juese_sz[i];
-            if (c.pz < 2 || c.xingxing >= MaxStars || !asked.Add((c.jid, c.pz))) continue;
-            if (ret_shengxing_refusal(ls_Obj, i) is null) return true;
+            if (ret_shengxing_ready(ls_Obj, i, groups)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether character <paramref name="i"/> could star up. Characters of one template and quality with stars
+    /// to gain all pass or fail together, so the star-up's check is asked once for each such group
+    /// (<paramref name="groups"/> keeps the answers): a few look-ups, not one for every pair of a large roster.
+    /// </summary>
+    private bool ret_shengxing_ready(obj_zh ls_Obj, int i, Dictionary<(int, int), bool> groups)
+    {
+        var c = ls_Obj.juese_sz[i];
+        // Refused by the star-up's own first checks, without looking further.
+        if (c.pz < 2 || c.xingxing >= MaxStars) return false;
+        if (!groups.TryGetValue((c.jid, c.pz), out var ready))
+            groups[(c.jid, c.pz)] = ready = ret_shengxing_refusal(ls_Obj, i) is null;
+        return ready;
     }
 }

@@ -43,9 +43,11 @@ public partial class zhuye
             // The hit-point bar (its fill is its child) has no place in the roster.
             globe.CanvasGroup_Transform_dis(images[4].widget, 0);
             images[6].sprite = SpriteNames.ClassIcon(globe.zhiye_sz[c.jid]);
+            BadgeDot.Add(entry.widget);
         }
 
         JsonSaveLoadModule.StorePlayer(ls_Obj);
+        roster_badges(ls_Obj);
     }
 
     /// <summary>The skill text of template <paramref name="jid"/> at quality <paramref name="pz"/>, its numbers filled in.</summary>

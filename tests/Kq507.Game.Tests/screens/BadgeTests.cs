@@ -114,6 +114,23 @@ public class BadgeTests
         _ = what;
     }
 
+    [Fact]
+    public void TheRosterMarksEachCharacterThatCanStarUpAndFollowsTheRecordWhileOpen()
+    {
+        using var game = Idle();
+        game.EditRecord(r => (r.juese_sz, r.wp_sz[0].count, r.wp_sz[1].count) =
+            ([Ssr(1, 0), Ssr(2, 4), Ssr(3, 0, 4), Ssr(4, 4), Ssr(5, 0, 15)], 1, 0));
+        RosterGame.OpenRoster(game);
+
+        string Marked() => string.Join(",", game.Main.juese_id_sz.Where((id, e) => Lit(globe.list_juese_sz[e])).Order());
+        // Template 0 is a warrior with a star-up item; template 4 (a tank) has none; 15 stars is the last level.
+        Assert.Equal("1,3", Marked());
+
+        game.EditRecord(r => (r.wp_sz[0].count, r.wp_sz[1].count) = (0, 1));
+        game.Host.Step();
+        Assert.Equal("2,4", Marked());
+    }
+
     public static TheoryData<string, Action<obj_zh>> OddRecords => new()
     {
         { "no item stacks", r => r.wp_sz = [] },
