@@ -1,5 +1,6 @@
 using Kq507.Game.Ads;
 using Kq507.Game.Platform;
+using Kq507.Game.Platform.Host;
 using Kq507.Game.Scene;
 using Kq507.Game.Screens;
 using Kq507.Game.Tests.Screens;
@@ -249,9 +250,12 @@ public class AdFlowTests
         // The watch button beneath does not get the click: no second load starts.
         Assert.False(game.Host.Click(game.But(ButtonSlot.WatchAd).widget));
         Assert.Equal(1, Sdk(game).Loads);
-        // Nor does Escape reach the menu or a popup beneath.
+        // Nor does Escape reach the menu or a popup beneath, nor a key bound to a tab.
         game.Host.Escape();
         Assert.True(card.IsShown);
+        var menu = game.Main.caidan_int;
+        Assert.False(game.Host.KeyPress(GameKey.Digit2));
+        Assert.Equal(menu, game.Main.caidan_int);
 
         game.Host.Step(50);
         Assert.Equal("广告剩余 2 秒", card.Countdown);
