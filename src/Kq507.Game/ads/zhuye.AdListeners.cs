@@ -1,6 +1,7 @@
 using Kq507.Game.Ads;
 using Kq507.Game.Platform.Services;
 
+// A part of zhuye kept with the ads; every part of a partial class shares its namespace, so it is the screens'.
 namespace Kq507.Game.Screens;
 
 // The ad SDK's listeners. Off the main thread they write their log line and touch nothing else, except

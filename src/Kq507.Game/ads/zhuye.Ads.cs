@@ -4,6 +4,7 @@ using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
 
+// A part of zhuye kept with the ads; every part of a partial class shares its namespace, so it is the screens'.
 namespace Kq507.Game.Screens;
 
 // The rewarded videos: the watch button, the load, the show and the reward. The listeners only hand

@@ -28,16 +28,25 @@ public class SceneLookTests
         Assert.Equal(ImageType.Sliced, game.But(ButtonSlot.BattleSlotTemplate).widget.GetComponent<Image>()!.type);
     }
 
+    // The popups with a close hint; the starter choice has none, since it closes only by a choice.
+    public static TheoryData<int> HintedPopups => new()
+    {
+        ButtonSlot.SummonResults, ButtonSlot.CharacterDetails, ButtonSlot.ItemDetails, ButtonSlot.EquipmentDetails,
+        ButtonSlot.TaskPanel, ButtonSlot.DecomposeConfirm, ButtonSlot.UnitDetails, ButtonSlot.Ranking,
+    };
+
+    public static TheoryData<int> Popups
+    {
+        get
+        {
+            var all = HintedPopups;
+            all.Add(ButtonSlot.StarterChoice);
+            return all;
+        }
+    }
+
     [Theory]
-    [InlineData(ButtonSlot.StarterChoice)]
-    [InlineData(ButtonSlot.SummonResults)]
-    [InlineData(ButtonSlot.CharacterDetails)]
-    [InlineData(ButtonSlot.ItemDetails)]
-    [InlineData(ButtonSlot.EquipmentDetails)]
-    [InlineData(ButtonSlot.TaskPanel)]
-    [InlineData(ButtonSlot.DecomposeConfirm)]
-    [InlineData(ButtonSlot.UnitDetails)]
-    [InlineData(ButtonSlot.Ranking)]
+    [MemberData(nameof(Popups))]
     public void AnOpenPopupDimsTheWholeCanvasUnderASlicedCard(int slot)
     {
         using var game = new TestGame();
@@ -62,14 +71,7 @@ public class SceneLookTests
     }
 
     [Theory]
-    [InlineData(ButtonSlot.SummonResults)]
-    [InlineData(ButtonSlot.CharacterDetails)]
-    [InlineData(ButtonSlot.ItemDetails)]
-    [InlineData(ButtonSlot.EquipmentDetails)]
-    [InlineData(ButtonSlot.TaskPanel)]
-    [InlineData(ButtonSlot.DecomposeConfirm)]
-    [InlineData(ButtonSlot.UnitDetails)]
-    [InlineData(ButtonSlot.Ranking)]
+    [MemberData(nameof(HintedPopups))]
     public void ThePopupCloseHintStaysOffTheBarsWhereItWouldNotRead(int slot)
     {
         using var game = new TestGame();
