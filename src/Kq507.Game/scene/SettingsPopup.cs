@@ -64,9 +64,9 @@ internal static class SettingsPopup
         Txt(sound, "sound_label", -300f, 30f, 240f, 60f, "音效", 36, Paper, TextAnchor.MiddleLeft);
         w.SoundToggle = Toggle(sound, "sound_toggle", 340f, 30f);
         w.VolumeText = Txt(sound, "volume_label", -300f, -60f, 240f, 60f, "", 36, Paper, TextAnchor.MiddleLeft);
-        w.VolumeDown = LabelBtn(sound, "volume_down", -120f, -60f, 100f, 84f, SpriteNames.Ui.ButtonBlue, "-", 48);
+        w.VolumeDown = LabelBtn(sound, "volume_down", -120f, -60f, 100f, 84f, SpriteNames.Ui.ButtonBlue, "－", 44);
         VolumeBar(sound, w, 110f, -60f);
-        w.VolumeUp = LabelBtn(sound, "volume_up", 340f, -60f, 100f, 84f, SpriteNames.Ui.ButtonBlue, "+", 48);
+        w.VolumeUp = LabelBtn(sound, "volume_up", 340f, -60f, 100f, 84f, SpriteNames.Ui.ButtonBlue, "＋", 44);
 
         var saver = Box(card, "saver_box", 400f, 190f, "省电模式");
         Txt(saver, "saver_hint", -110f, -20f, 640f, 90f, "只有战斗在动时,画面每秒最多30帧,更省电.", 28, Muted, TextAnchor.MiddleLeft);
