@@ -15,7 +15,7 @@ public sealed class TooltipDisplay : Behaviour
     public const double RestSeconds = 0.5;
     /// <summary>While the pointer rests, what is under it is looked at again this often (a panel may open beneath).</summary>
     public const double LookEverySeconds = 0.25;
-    public const float Width = 520f, Padding = 24f, FontSize = 30f, Offset = 28f;
+    public const float Width = 600f, Padding = 24f, FontSize = 30f, Offset = 28f;
 
     public Widget plate = null!;
     public Text text = null!;
@@ -58,7 +58,9 @@ public sealed class TooltipDisplay : Behaviour
         Shown = tip;
         text.text = tip;
         var inner = Width - 2 * Padding;
-        var lines = Math.Max(1, (int)Math.Ceiling(measurer.Measure(tip, FontSize).X / inner));
+        var lines = 0;
+        foreach (var line in tip.Split('\n'))
+            lines += Math.Max(1, (int)Math.Ceiling(measurer.Measure(line, FontSize).X / inner));
         var h = lines * measurer.LineHeight(FontSize) + 2 * Padding;
         widget.Size = new Vector2(Width, h);
         plate.Size = new Vector2(Width, h);

@@ -11,14 +11,14 @@ public static class Tooltips
 {
     private static readonly Dictionary<string, string> BySprite = new(StringComparer.Ordinal)
     {
-        [SpriteNames.Ui.IconCrystal] = "水晶:召唤角色要用,每次召唤消耗1000.签到,广告,任务和排行奖励都能获得.",
-        [SpriteNames.Ui.IconGold] = "金币:洗练装备要用.签到,广告,金币副本和排行奖励都能获得.",
-        [SpriteNames.QualityBadge(0)] = "R:普通品质.重复召唤到同名R角色时,变为1个升星材料.",
-        [SpriteNames.QualityBadge(1)] = "SR:稀有品质.重复召唤到同名SR角色时,变为2个升星材料.",
-        [SpriteNames.QualityBadge(2)] = "SSR:最高品质,只有SSR能升星:每次消耗一名同名SSR和一个本职业的升星材料.",
-        [SpriteNames.ClassIcon(0)] = "战士:冲锋在前的职业.升星材料是敏捷果实.",
-        [SpriteNames.ClassIcon(1)] = "坦克:皮糙肉厚,替队友挡住伤害.升星材料是力量果实.",
-        [SpriteNames.ClassIcon(2)] = "法师:以技能克敌的职业.升星材料是刺客果实.",
+        [SpriteNames.Ui.IconCrystal] = "水晶:召唤角色要用,每次召唤消耗1000.\n签到,广告,任务和排行奖励都能获得.",
+        [SpriteNames.Ui.IconGold] = "金币:洗练装备要用.\n签到,广告,金币副本和排行奖励都能获得.",
+        [SpriteNames.QualityBadge(0)] = "R:普通品质.\n重复召唤到同名R角色时,变为" + NumText.Of(SummonTable.DuplicateItems(0)) + "个升星材料.",
+        [SpriteNames.QualityBadge(1)] = "SR:稀有品质.\n重复召唤到同名SR角色时,变为" + NumText.Of(SummonTable.DuplicateItems(1)) + "个升星材料.",
+        [SpriteNames.QualityBadge(2)] = "SSR:最高品质,只有SSR能升星:\n每次消耗一名同名SSR和一个本职业的升星材料.",
+        [SpriteNames.ClassIcon(0)] = "战士:冲锋在前的职业.\n升星材料是敏捷果实.",
+        [SpriteNames.ClassIcon(1)] = "坦克:皮糙肉厚,替队友挡住伤害.\n升星材料是力量果实.",
+        [SpriteNames.ClassIcon(2)] = "法师:以技能克敌的职业.\n升星材料是刺客果实.",
     };
 
     /// <summary>By stat index: attack, hit points, defence, speed (their names are the game's stat names).</summary>

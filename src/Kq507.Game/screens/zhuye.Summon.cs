@@ -14,26 +14,13 @@ public partial class zhuye
 
     private Text zhaohuan_odds = null!;
 
-    /// <summary>One pre-rolled quality in this many is the top one; the others split evenly over the lower ones.</summary>
-    public const int TopQualityOneIn = 20;
-    public const int LowerQualities = 2;
-
-    /// <summary>How the qualities read: R, SR, SSR.</summary>
-    public static readonly string[] pz_name = ["R", "SR", "SSR"];
-
-    /// <summary>The share of draws that come out at quality <paramref name="pz"/>, from the table the draw uses.</summary>
-    public static double ret_pz_share(int pz) =>
-        pz == 2 ? 1.0 / TopQualityOneIn : pz is >= 0 and < LowerQualities ? (1 - 1.0 / TopQualityOneIn) / LowerQualities : 0;
-
-    /// <summary>Star-up items a duplicate of quality <paramref name="pz"/> turns into.</summary>
-    public static int ret_zhuanhuan_count(int pz) => pz + 1;
-
     /// <summary>The odds line of the summon menu and what duplicates become.</summary>
     public static string ret_zhaohuan_odds()
     {
-        var shares = string.Join("   ", Enumerable.Range(0, 3).Select(pz => pz_name[pz] + " " + AmountText.Fractional(ret_pz_share(pz) * 100) + "%"));
+        var shares = string.Join("   ", Enumerable.Range(0, 3).Select(pz =>
+            SummonTable.QualityNames[pz] + " " + AmountText.Fractional(SummonTable.Share(pz) * 100) + "%"));
         return "每名角色的品质概率:  " + shares + "\n"
-            + "重复的R角色变为" + NumText.Of(ret_zhuanhuan_count(0)) + "个升星材料,SR变为" + NumText.Of(ret_zhuanhuan_count(1))
+            + "重复的R角色变为" + NumText.Of(SummonTable.DuplicateItems(0)) + "个升星材料,SR变为" + NumText.Of(SummonTable.DuplicateItems(1))
             + "个;SSR总会加入,同名SSR用于升星.";
     }
 
@@ -84,9 +71,9 @@ public partial class zhuye
         ls_Obj.suiji_zh_sz.RemoveAt(0);
 
         var note = "";
-        if (c.pz != 2 && ls_Obj.juese_sz.Exists(o => o.pz == c.pz && o.jid == c.jid))
+        if (c.pz != SummonTable.TopQuality && ls_Obj.juese_sz.Exists(o => o.pz == c.pz && o.jid == c.jid))
         {
-            ls_Obj.wp_sz[globe.zhiye_sz[c.jid]].count += ret_zhuanhuan_count(c.pz);
+            ls_Obj.wp_sz[globe.zhiye_sz[c.jid]].count += SummonTable.DuplicateItems(c.pz);
             note = "被转换";
         }
         else
@@ -112,8 +99,8 @@ public partial class zhuye
         if (ls_Obj.suiji_zh_sz.Count != 0) return;
         for (var i = 0; i < 100; i++)
         {
-            var a = GameRandom.Range(0, TopQualityOneIn);
-            ls_Obj.suiji_zh_sz.Add(a == 0 ? 2 : GameRandom.Range(0, LowerQualities));
+            var a = GameRandom.Range(0, SummonTable.TopQualityOneIn);
+            ls_Obj.suiji_zh_sz.Add(a == 0 ? SummonTable.TopQuality : GameRandom.Range(0, SummonTable.LowerQualities));
         }
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
     }

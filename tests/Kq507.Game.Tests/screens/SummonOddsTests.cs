@@ -13,7 +13,7 @@ public partial class SummonOddsTests
     private static partial Regex Share();
 
     private static Dictionary<int, double> SharesShown(string odds) => Share().Matches(odds)
-        .ToDictionary(m => Array.IndexOf(zhuye.pz_name, m.Groups[1].Value), m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) / 100);
+        .ToDictionary(m => SummonTable.QualityNames.ToList().IndexOf(m.Groups[1].Value), m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) / 100);
 
     [Fact]
     public void TheMenuShowsTheOddsTheDrawHas()
