@@ -72,7 +72,9 @@ public class TooltipTests
         Assert.Equal(1f, TestGame.Alpha(box));
         var centre = Centre(box);
         var half = box.Size / 2f;
-        Assert.InRange(Math.Abs(centre.X - at.X), half.X, half.X + 2 * TooltipDisplay.Offset);
+        // Beside the pointer: its nearest edge within reach on both axes.
+        Assert.InRange(Math.Max(0f, Math.Abs(centre.X - at.X) - half.X), 0f, 2 * TooltipDisplay.Offset);
+        Assert.InRange(Math.Max(0f, Math.Abs(centre.Y - at.Y) - half.Y), 0f, 2 * TooltipDisplay.Offset);
         Assert.InRange(centre.X, -540f + half.X, 540f - half.X);
         Assert.InRange(centre.Y, -960f + half.Y, 960f - half.Y);
         // The pointer's own spot is not under the box, so the box never hides what it explains.
