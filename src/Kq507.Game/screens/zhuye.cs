@@ -49,6 +49,7 @@ public partial class zhuye : IGameModule
     public int beibao_int = 0;
     public List<Image> lingdi_image_sz = new();
     public List<Button> lingdi_button_sz = new();
+    // Class-wide like globe: the ad listeners compare with it, and only one game runs at a time.
     public static int mainThreadId;
     public int[] chuanxie_sz = [-1, -1, -1, -1];
     public List<int> list_int_wupin = new();
