@@ -12,7 +12,8 @@ namespace Kq507.Bench;
 /// The whole game headless (battle, main screen, effects, tweens) with five against five: fixed steps per
 /// second. The units get hit points no battle can use up, so every measured step is mid-battle: actions,
 /// lunges, floating numbers, bars, shakes and heals, one action about every 51 steps. The goal is 1000
-/// times real time, i.e. at least 50,000 steps a second.
+/// times real time, i.e. at least 50,000 steps a second. "large" is the same battle with the large record
+/// (305 characters, 1000 pieces) in the save.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleStepBench
@@ -21,6 +22,9 @@ public class BattleStepBench
 
     private GameHost host = null!;
     private string folder = null!;
+
+    [Params("small", "large")]
+    public string Record = "small";
 
     [GlobalSetup]
     public void Setup()
@@ -32,7 +36,30 @@ public class BattleStepBench
         JsonSaveLoadModule.Use(settings, log);
         GameRandom.Current = new SeededRandom(507);
 
-        // A save with a full formation (warrior, tank, mage-of-all, healer, early-rounds mage) at stage 10.
+        if (Record == "large")
+        {
+            LargeRecord.Write(folder);
+            JsonSaveLoadModule.Use(settings, log);
+        }
+        else
+        {
+            SmallRecord();
+        }
+
+        host = new GameHost { Http = new NoHttp(), Log = log };
+        Kq507Game.Start(host, settings, random: GameRandom.Current);
+        host.Step();
+        foreach (var u in globe.list_players.Concat(globe.list_enemys))
+        {
+            u.hp = "1E+12";
+            u.maxhp = "1E+12";
+        }
+        host.Step(Steps);
+    }
+
+    // A save with a full formation (warrior, tank, mage-of-all, healer, early-rounds mage) at stage 10.
+    private static void SmallRecord()
+    {
         globe.Reset();
         globe.chushihua_juese();
         globe.chushihua_wupin();
@@ -49,16 +76,6 @@ public class BattleStepBench
         ls.max_id = 5;
         globe.cundang_data.cun = GameJson.ToJson(ls);
         JsonSaveLoadModule.SaveData();
-
-        host = new GameHost { Http = new NoHttp(), Log = log };
-        Kq507Game.Start(host, settings, random: GameRandom.Current);
-        host.Step();
-        foreach (var u in globe.list_players.Concat(globe.list_enemys))
-        {
-            u.hp = "1E+12";
-            u.maxhp = "1E+12";
-        }
-        host.Step(Steps);
     }
 
     [Benchmark(OperationsPerInvoke = Steps)]

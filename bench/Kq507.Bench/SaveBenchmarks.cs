@@ -1,57 +1,54 @@
 using BenchmarkDotNet.Attributes;
 using Kq507.Game;
-using Kq507.Game.Platform;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
 namespace Kq507.Bench;
 
-/// <summary>One whole commit: parse the player record, change it, serialize it back, encipher and write the save.</summary>
+/// <summary>
+/// The record's reading and one whole commit (parse the player record, change it, serialize it back,
+/// encipher and write the save) at 10 to 10,000 equipment pieces (three characters for every ten pieces),
+/// beside the floor a commit cannot go under: a crash-safe write of the same bytes on the same disk.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class SaveBenchmarks
 {
     private string folder = "";
+    private byte[] fileBytes = [];
 
-    /// <summary>0: a new record; 1000: a record of 1000 equipment pieces and 300 characters.</summary>
-    [Params(0, 1000)]
+    [Params(10, 100, 1000, 10000)]
     public int Pieces;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "kq507-bench-" + Guid.NewGuid().ToString("N"), GameSettings.PackageId);
-        Directory.CreateDirectory(folder);
-        JsonSaveLoadModule.Use(new GameSettings { DataFolder = folder }, new Log(toConsole: false));
-        globe.Reset();
-        globe.chushihua_juese();
-        globe.chushihua_wupin();
-        JsonSaveLoadModule.re_load();
-
-        var r = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
-        using (GameRandom.Use(new SeededRandom(1)))
-        {
-            for (var i = 0; i < Pieces; i++)
-            {
-                r.level = 1 + i % 270;
-                globe.add_zhuangbei(r, NumText.Of(i % 4), NumText.Of(i % 3), -1);
-            }
-        }
-        for (var i = 0; i < Pieces * 3 / 10; i++) r.juese_sz.Add(new juese { level = 1, jid = i % 15, id = r.max_id++, xingxing = i % 16, pz = i % 3 });
-        globe.cundang_data.cun = GameJson.ToJson(r);
-        JsonSaveLoadModule.SaveData();
+        folder = Path.Combine(Path.GetTempPath(), "kq507-bench-" + Guid.NewGuid().ToString("N"), "save");
+        LargeRecord.Write(folder, Pieces);
+        fileBytes = File.ReadAllBytes(Path.Combine(folder, JsonSaveLoadModule.SaveFileName));
     }
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
 
+    /// <summary>A fresh copy of the whole record, as a screen reads it.</summary>
+    [Benchmark]
+    public obj_zh ReadPlayer() => JsonSaveLoadModule.ReadPlayer();
+
+    /// <summary>The countdown's once-a-second read of one member, when the record text is new to it.</summary>
+    [Benchmark]
+    public int ReadRankingPeriodOfANewText()
+    {
+        JsonMember.TryReadInt(globe.cundang_data.cun, nameof(obj_zh.ph_int), out var value);
+        return value;
+    }
+
     [Benchmark]
     public void Commit()
     {
-        var r = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
+        var r = JsonSaveLoadModule.ReadPlayer();
         r.ditu_int++;
-        globe.cundang_data.cun = GameJson.ToJson(r);
-        JsonSaveLoadModule.SaveData();
+        JsonSaveLoadModule.CommitPlayer(r);
     }
 
     /// <summary>The same without the file write, to tell the CPU part from the flush to disk.</summary>
@@ -63,4 +60,9 @@ public class SaveBenchmarks
         globe.cundang_data.cun = GameJson.ToJson(r);
         return JsonSaveLoadModule.Encrypt(GameJson.ToJson(globe.cundang_data)).Length;
     }
+
+    /// <summary>The floor: the commit's bytes written crash-safe (write, flush to disk, replace, folder flush).</summary>
+    [Benchmark(Baseline = true)]
+    public void CrashSafeWriteOfTheSameBytes() =>
+        SaveFile.Write(Path.Combine(folder, "floor.json"), fileBytes, keepBackup: true, new Log(toConsole: false));
 }

@@ -108,7 +108,7 @@ public sealed class DesktopGame : XnaGame
             m => host.Log.Warning(m));
         sprites.ReadAheadAll(AssetPaths.Sprites(assets));
         renderer = new SceneRenderer(batch, sprites, fonts);
-        frame = new CanvasFrame(GraphicsDevice, batch, renderer, CanvasBackdrop, Bars);
+        frame = new CanvasFrame(GraphicsDevice, batch, renderer, sprites, CanvasBackdrop, Bars);
         if (script != null)
         {
             runner = new ScriptRunner(script, host, slot, Shoot, m => host.Log.Error(m),

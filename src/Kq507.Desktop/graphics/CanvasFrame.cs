@@ -11,13 +11,14 @@ namespace Kq507.Desktop.Graphics;
 /// are those of the picture (it is not even presented), else the area they changed, cleared and drawn
 /// again from every command that reaches into it, in order, so it comes out as a whole redraw would.
 /// </summary>
-public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRenderer renderer, Color backdrop, Color bars)
-    : IDisposable
+public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRenderer renderer, SpriteCache sprites,
+    Color backdrop, Color bars) : IDisposable
 {
     // Canvas units around a change, for the linear filter's reach into neighbouring pixels.
     private const float FilterMargin = 2f;
 
     private readonly DrawList list = new();
+    private readonly Func<string, SpriteRegion, bool> opaque = sprites.IsOpaque;
     private RenderTarget2D? picture;
     private readonly List<CanvasArea> changes = [];
 
@@ -29,6 +30,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     {
         list.Begin();
         host.Render(list);
+        list.DropCovered(opaque);
         if (picture == null || picture.Width != box.WindowWidth || picture.Height != box.WindowHeight)
         {
             changes.Clear();

@@ -16,10 +16,16 @@ public sealed class DrawList : IRenderer
     private const float TextReach = 0.5f;
     // Apart areas are drawn one by one; past this many they are joined.
     private const int MaxAreas = 4;
+    // Only large opaque commands (a menu panel, a popup's card) are looked for as covers: a few of them.
+    private const float CoverSize = 1080f * 1920f / 20f;
+    private const int MaxCovers = 4;
+    // Canvas units a covered command keeps from a cover's edge, so edge pixels stay the cover's alone.
+    private const float CoverMargin = 2f;
 
     private List<DrawItem> items = [];
     private List<DrawItem> previous = [];
     private bool drawn;
+    private bool[] coveredFlags = [];
 
     public int Count => items.Count;
 
@@ -30,6 +36,40 @@ public sealed class DrawList : IRenderer
             (items, previous) = (previous, items);
         drawn = false;
         items.Clear();
+    }
+
+    /// <summary>
+    /// Leaves out what later opaque commands cover whole (the battle under a menu panel): it would be drawn
+    /// over pixel for pixel, and changing under a cover it changes nothing on screen.
+    /// <paramref name="opaque"/> tells a sprite region that has no see-through pixel.
+    /// </summary>
+    public void DropCovered(Func<string, SpriteRegion, bool> opaque)
+    {
+        Span<CanvasArea> covers = stackalloc CanvasArea[MaxCovers];
+        var count = 0;
+        if (coveredFlags.Length < items.Count)
+            coveredFlags = new bool[items.Count * 2];
+        var anyCovered = false;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            var covered = false;
+            for (var c = 0; c < count && !covered; c++)
+                covered = covers[c].Holds(item.Bounds);
+            coveredFlags[i] = covered;
+            anyCovered |= covered;
+            if (!covered && count < MaxCovers && item.Bounds.Size >= CoverSize && item.Covers(opaque) is { } cover && cover.Size >= CoverSize)
+                covers[count++] = new CanvasArea(cover.Left + CoverMargin, cover.Bottom + CoverMargin, cover.Right - CoverMargin, cover.Top - CoverMargin);
+        }
+        if (!anyCovered)
+            return;
+        var kept = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!coveredFlags[i])
+                items[kept++] = items[i];
+        }
+        items.RemoveRange(kept, items.Count - kept);
     }
 
     /// <summary>The frame just recorded is now on screen: the next one is compared with it.</summary>
@@ -237,6 +277,33 @@ internal readonly struct DrawItem
 
     public static DrawItem Of(in RectDraw r, CanvasArea bounds) => new(DrawKind.Rect, default, default, r, bounds, default);
 
+    /// <summary>The area this command paints over entirely (opaque, upright), or none.</summary>
+    public CanvasArea? Covers(Func<string, SpriteRegion, bool> opaque)
+    {
+        // Below this the blend lets something of what is under it through.
+        const float Opaque = 254.5f / 255f;
+        switch (Kind)
+        {
+            case DrawKind.Rect when Rect.Color.a >= Opaque && Upright(Rect.World):
+                return Bounds;
+            case DrawKind.Sprite when Sprite.Color.a >= Opaque && Upright(Sprite.World) && !(look.HasFade && look.Fade < 1f)
+                                      && opaque(Sprite.Sprite, Sprite.Region):
+                return Outline(Sprite.World, Sprite.Local);
+            default:
+                return null;
+        }
+    }
+
+    private static bool Upright(in Transform2D w) => w.M12 == 0f && w.M21 == 0f;
+
+    // The quad itself, without the outline's reach that its bounds take in.
+    private static CanvasArea Outline(in Transform2D world, RectF local)
+    {
+        var a = world.Apply(local.Left, local.Bottom);
+        var b = world.Apply(local.Right, local.Top);
+        return new CanvasArea(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
     /// <summary>Whether both would put the same pixels in the same place.</summary>
     public bool SameAs(in DrawItem o)
     {
@@ -303,4 +370,7 @@ public readonly record struct CanvasArea(float Left, float Bottom, float Right, 
     public bool Overlaps(CanvasArea o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
 
     public float Size => IsEmpty ? 0f : (Right - Left) * (Top - Bottom);
+
+    /// <summary>Whether <paramref name="o"/> lies wholly inside this area.</summary>
+    public bool Holds(CanvasArea o) => o.Left >= Left && o.Right <= Right && o.Bottom >= Bottom && o.Top <= Top;
 }

@@ -1,3 +1,4 @@
+using Kq507.Game.Platform.Drawing;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Kq507.Desktop.Graphics;
@@ -12,6 +13,7 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
 {
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly Queue<string> ahead = new();
+    private readonly Dictionary<(string, SpriteRegion), bool> opaque = new();
 
     /// <summary>Sprites still to be read ahead.</summary>
     public int Ahead => ahead.Count;
@@ -61,6 +63,39 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
             log($"sprite '{name}' could not be read: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether the region of the sprite (and the texel around it, which the filter reaches) has no pixel
+    /// that lets anything through. A missing sprite draws nothing, so it covers nothing.
+    /// </summary>
+    public bool IsOpaque(string name, SpriteRegion region)
+    {
+        if (opaque.TryGetValue((name, region), out var known))
+            return known;
+        var texture = Get(name);
+        var result = texture != null && AllOpaque(texture, region);
+        opaque[(name, region)] = result;
+        return result;
+    }
+
+    private static bool AllOpaque(Texture2D texture, SpriteRegion region)
+    {
+        var whole = region.IsEmpty;
+        var left = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.X) - 1);
+        var top = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.Y) - 1);
+        var right = whole ? texture.Width : Math.Min(texture.Width, (int)MathF.Ceiling(region.X + region.Width) + 1);
+        var bottom = whole ? texture.Height : Math.Min(texture.Height, (int)MathF.Ceiling(region.Y + region.Height) + 1);
+        if (right <= left || bottom <= top)
+            return false;
+        var pixels = new Microsoft.Xna.Framework.Color[(right - left) * (bottom - top)];
+        texture.GetData(0, new Microsoft.Xna.Framework.Rectangle(left, top, right - left, bottom - top), pixels, 0, pixels.Length);
+        foreach (var p in pixels)
+        {
+            if (p.A != 255)
+                return false;
+        }
+        return true;
     }
 
     public void Dispose()

@@ -161,6 +161,60 @@ public class DrawListTests
         Assert.Throws<InvalidOperationException>(() => list.Replay(new RecordingRenderer { FailOnText = true }, CanvasArea.Everything));
     }
 
+    public static TheoryData<string, float, bool> Covers => new()
+    {
+        // the panel drawn over the card: how, its alpha, whether the card is left out
+        { "an opaque plate", 1f, true },
+        { "a plate that lets a little through", 0.99f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void WhatAnOpaquePanelCoversWholeIsLeftOutAndItsChangesAreNoChanges(string what, float alpha, bool leftOut)
+    {
+        var scene = new Scene();
+        var panel = new Widget("panel") { LocalPosition = new Vector3(-300, 200, 0), Size = new Vector2(600, 600) };
+        panel.AddComponent(new Image { color = new Color(0.1f, 0.1f, 0.2f, alpha) });
+        scene.Host.Root.AddChild(panel);
+        var list = new DrawList();
+        list.Begin();
+        scene.Host.Render(list);
+        list.DropCovered((_, _) => true);
+        list.Drawn();
+
+        var seen = new RecordingRenderer();
+        list.Replay(seen, CanvasArea.Everything);
+        Assert.Equal(!leftOut, seen.Drawn.Contains("sprite card"));
+
+        scene.CardImage.color = new Color(1f, 0f, 0f);
+        list.Begin();
+        scene.Host.Render(list);
+        list.DropCovered((_, _) => true);
+        Assert.Equal(!leftOut, list.TryGetChanges([]));
+        Assert.True(seen.Drawn.Contains("rect bar"), what);
+    }
+
+    [Fact]
+    public void ASpriteCoversOnlyWhereItsPicturesHaveNoSeeThroughPixel()
+    {
+        var scene = new Scene();
+        var plate = new Widget("plate") { LocalPosition = new Vector3(-300, 200, 0), Size = new Vector2(600, 600) };
+        plate.AddComponent(new Image { sprite = "card" });
+        scene.Host.Root.AddChild(plate);
+        var list = new DrawList();
+
+        list.Begin();
+        scene.Host.Render(list);
+        list.DropCovered((_, _) => false);
+        Assert.Equal(4, list.Count);
+
+        list.Begin();
+        scene.Host.Render(list);
+        list.DropCovered((name, _) => name == "card");
+        // The card under the plate is gone; the plate, the bar and the label stay.
+        Assert.Equal(3, list.Count);
+    }
+
     private sealed class RecordingRenderer : IRenderer
     {
         public List<string> Drawn { get; } = [];
