@@ -11,9 +11,11 @@ public partial class globe
     public static int ret_jy_need(int level) => unchecked(NumConv.ToInt32(50.0 * Math.Pow(level, 1.2)) + 50);
 
     /// <summary>The bonus part of the experience per second: ranking rewards from the third period on, plus 0.01 per stage.</summary>
-    public static double ret_jy_gain()
+    public static double ret_jy_gain() => ret_jy_gain(JsonSaveLoadModule.ReadPlayer());
+
+    /// <summary>The same bonus of a record already read.</summary>
+    public static double ret_jy_gain(obj_zh ls_Obj)
     {
-        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         double sum = 0;
         // Ten periods pay at most ten rewards; an edited save with more has no weight for the extra ones.
         var n = Math.Min(ls_Obj.ph_gain.Count, ph_gainsz.Length);

@@ -55,7 +55,11 @@ public static class Messages
         return new SaveCipher(defaults.CipherKey, defaults.CipherIv);
     });
 
-    public static string Decipher(string stored) => cipher.Value.Decrypt(stored);
+    // The messages are a fixed few, asked for again and again (the badges ask a click's check whenever the
+    // record changes): each is deciphered once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> deciphered = new(StringComparer.Ordinal);
+
+    public static string Decipher(string stored) => deciphered.GetOrAdd(stored, s => cipher.Value.Decrypt(s));
 
     /// <summary>Every stored message, for checks over the whole table.</summary>
     public static readonly IReadOnlyList<string> All =

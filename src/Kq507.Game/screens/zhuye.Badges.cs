@@ -46,7 +46,7 @@ public partial class zhuye
     }
 
     /// <summary>Every fixed step: the dots follow the records once they have changed.</summary>
-    private void BadgeTick()
+    internal void BadgeTick()
     {
         var data = globe.cundang_data;
         if (data is null || !badgesDrawnFor.Changed(data, juese_int)) return;

@@ -74,7 +74,7 @@ public partial class zhuye
 
     /// <summary>Whether a claim now raises the level: what it pays on top of the experience held reaches the next level.</summary>
     public static bool ret_shengji_raises(obj_zh ls_Obj, shijian ls_time) =>
-        ret_level_reached(ls_Obj.jy + LevelUpRewardOf(ls_Obj, ret_claim_seconds(ls_time), globe.ret_jy_gain()).jy, ls_Obj.level);
+        ret_level_reached(ls_Obj.jy + LevelUpRewardOf(ls_Obj, ret_claim_seconds(ls_time), globe.ret_jy_gain(ls_Obj)).jy, ls_Obj.level);
 
     /// <summary>Claims everything accrued since the last claim and raises the level once if the experience reaches it.</summary>
     public void shengji() => shengji_claim(1);
