@@ -11,12 +11,12 @@ public static class GameBoot
     public static Func<string, int, Widget?> Start(GameHost host, DesktopOptions options)
     {
         var game = Kq507Game.Start(host, SettingsOf(options));
-        var scene = game.Scene;
-        return (kind, n) => kind switch
+        // Read at each use: an import starts the game again with a new scene.
+        return (kind, n) => (kind, game.Scene) switch
         {
-            "but" when n >= 0 && n < scene.arry_but.Length => scene.arry_but[n].widget,
-            "image" when n >= 0 && n < scene.arry_image.Length => scene.arry_image[n].widget,
-            "text" when n >= 0 && n < scene.arry_text.Length => scene.arry_text[n].widget,
+            ("but", var scene) when n >= 0 && n < scene.arry_but.Length => scene.arry_but[n].widget,
+            ("image", var scene) when n >= 0 && n < scene.arry_image.Length => scene.arry_image[n].widget,
+            ("text", var scene) when n >= 0 && n < scene.arry_text.Length => scene.arry_text[n].widget,
             _ => null,
         };
     }

@@ -17,30 +17,31 @@ namespace Kq507.Game;
 /// </summary>
 public sealed class Kq507Game
 {
-    private Kq507Game(GameHost host, GameScene scene, zhuye main, battle battle, IRewardAdSdk ads, SettingsStore settings,
-        SettingsScreen settingsScreen, ProgressHistory history)
+    private readonly GameSettings gameSettings;
+    private readonly IRewardAdSdk? givenAds;
+    private readonly IRandomSource random;
+
+    private Kq507Game(GameHost host, GameSettings gameSettings, IRewardAdSdk? ads, IRandomSource random)
     {
         Host = host;
-        Scene = scene;
-        Main = main;
-        Battle = battle;
-        Ads = ads;
-        Settings = settings;
-        SettingsScreen = settingsScreen;
-        History = history;
+        this.gameSettings = gameSettings;
+        givenAds = ads;
+        this.random = random;
     }
 
     public GameHost Host { get; }
-    public GameScene Scene { get; }
-    public zhuye Main { get; }
-    public battle Battle { get; }
+    public GameScene Scene { get; private set; } = null!;
+    public zhuye Main { get; private set; } = null!;
+    public battle Battle { get; private set; } = null!;
     /// <summary>The rewarded-video SDK the game plays its ads through.</summary>
-    public IRewardAdSdk Ads { get; }
+    public IRewardAdSdk Ads { get; private set; } = null!;
     /// <summary>The player's settings, from "settings.json" beside the save.</summary>
-    public SettingsStore Settings { get; }
-    public SettingsScreen SettingsScreen { get; }
+    public SettingsStore Settings { get; private set; } = null!;
+    public SettingsScreen SettingsScreen { get; private set; } = null!;
     /// <summary>A sample of progress every minute of network time, kept beside the save.</summary>
-    public ProgressHistory History { get; }
+    public ProgressHistory History { get; private set; } = null!;
+    /// <summary>Export, import and the backups list.</summary>
+    public BackupsScreen Backups { get; private set; } = null!;
 
     /// <summary>
     /// Builds and starts the game in <paramref name="host"/>, its save in the folder of <paramref name="gameSettings"/>.
@@ -49,14 +50,34 @@ public sealed class Kq507Game
     /// </summary>
     public static Kq507Game Start(GameHost host, GameSettings gameSettings, IRewardAdSdk? ads = null, IRandomSource? random = null)
     {
+        var game = new Kq507Game(host, gameSettings, ads, random ?? new SeededRandom());
+        game.Boot();
+        return game;
+    }
+
+    /// <summary>
+    /// Takes the running game out of the host and starts it again from the save file, as a launch does:
+    /// after an import or a restore replaced the file. <paramref name="message"/> is the first toast.
+    /// </summary>
+    public void Restart(string? message = null)
+    {
+        Main.Retire();
+        Host.Reset();
+        Boot();
+        if (message is not null) Main.text_dis_f(message);
+    }
+
+    private void Boot()
+    {
+        var host = Host;
         globe.Reset();
         JsonSaveLoadModule.Use(gameSettings, host.Log);
-        GameRandom.Current = random ?? new SeededRandom();
+        GameRandom.Current = random;
         // Before any screen draws an amount or plays a sound.
         var settings = SettingsStore.Load(gameSettings.DataFolder, host.Log);
         Apply(host, settings.Current);
 
-        ads ??= new StandInAdSdk(host);
+        var ads = givenAds ?? new StandInAdSdk(host);
         var main = new zhuye(host, gameSettings, ads);
         var scene = SceneBuilder.Build(host.Root, main.zbsz);
         main.BindScene(scene);
@@ -76,13 +97,15 @@ public sealed class Kq507Game
             scene.Resources.Redraw();
         };
         var settingsScreen = new SettingsScreen(main, scene, settings, gameSettings.DataFolder);
+        Backups = new BackupsScreen(main, scene, SaveTransfer.OfSaveFolder(), Restart);
         host.AddModule(new BatterySaver(settings, scene));
         var history = new ProgressHistory(gameSettings.DataFolder, host.Log, main.text_dis_f);
         main.NetworkTimeTaken += history.TimeTaken;
         main.NetworkTimeMissed += history.ServiceState;
         host.AddModule(history);
         host.KeyAction = new KeyBindings(host, scene, settingsScreen).Press;
-        return new Kq507Game(host, scene, main, battle, ads, settings, settingsScreen, history);
+        host.FileDropAction = Backups.ImportFile;
+        (Scene, Main, Battle, Ads, Settings, SettingsScreen, History) = (scene, main, battle, ads, settings, settingsScreen, history);
     }
 
     private static void Apply(GameHost host, PlayerSettings s)

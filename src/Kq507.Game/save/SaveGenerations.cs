@@ -20,10 +20,14 @@ public enum GenerationKind
 public sealed record Generation(string Path, GenerationKind Kind, long UnixTime, int Sequence = 1)
 {
     /// <summary>When it was kept, in Beijing time (the game's day), as the list shows it.</summary>
-    public string When => UnixTime <= 0 ? "时间未知" : Beijing(UnixTime).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+    public string When => Format("yyyy-MM-dd HH:mm", "yyyy-MM-dd");
 
     /// <summary>Month, day and time, for a message of one line.</summary>
-    public string ShortWhen => UnixTime <= 0 ? "时间未知" : Beijing(UnixTime).ToString("MM-dd HH:mm", CultureInfo.InvariantCulture);
+    public string ShortWhen => Format("MM-dd HH:mm", "MM-dd");
+
+    // A day's copy is named for its day alone.
+    private string Format(string withTime, string day) =>
+        UnixTime <= 0 ? "时间未知" : Beijing(UnixTime).ToString(Kind == GenerationKind.Daily ? day : withTime, CultureInfo.InvariantCulture);
 
     public static DateTime Beijing(long unixTime) => DateTimeOffset.FromUnixTimeSeconds(unixTime).UtcDateTime.AddHours(8);
 }
@@ -34,7 +38,7 @@ public sealed record GoodGeneration(Generation Generation, cundang Envelope, int
 /// <summary>
 /// Good copies of the save in "backups/" beside it, besides cundang.json.bak: the last hourly and daily ones
 /// and those kept before an import or a restore, each written whole or not at all and pruned as new ones come.
-/// Names carry the network time in UTC, so they sort by age and no clock of the computer is needed.
+/// Names carry the network time in Beijing time (the game's day), so no clock of the computer is needed.
 /// </summary>
 public sealed partial class SaveGenerations
 {
@@ -42,6 +46,7 @@ public sealed partial class SaveGenerations
     public const int KeepHourly = 24;
     public const int KeepDaily = 7;
     public const int KeepKept = 10;
+    private const long BeijingOffset = 8 * 3600;
 
     private readonly ISaveDisk disk;
 
@@ -172,7 +177,7 @@ public sealed partial class SaveGenerations
 
     public static string Name(GenerationKind kind, long unixTime)
     {
-        var t = DateTimeOffset.FromUnixTimeSeconds(Math.Max(0, unixTime)).UtcDateTime;
+        var t = Generation.Beijing(Math.Max(0, unixTime));
         return kind switch
         {
             GenerationKind.Hourly => "hourly-" + t.ToString("yyyyMMdd-HH", CultureInfo.InvariantCulture) + ".json",
@@ -199,7 +204,7 @@ public sealed partial class SaveGenerations
             return null;
         }
         var sequence = m.Groups["seq"].Success ? int.Parse(m.Groups["seq"].Value, CultureInfo.InvariantCulture) : 1;
-        return new Generation(path, kind, new DateTimeOffset(utc, TimeSpan.Zero).ToUnixTimeSeconds(), sequence);
+        return new Generation(path, kind, new DateTimeOffset(utc, TimeSpan.Zero).ToUnixTimeSeconds() - BeijingOffset, sequence);
     }
 
     [GeneratedRegex(@"^(?:(?<kind>daily)-(?<day>\d{8})|(?<kind>hourly)-(?<day>\d{8})-(?<hour>\d{2})|(?<kind>kept)-(?<day>\d{8})-(?<hour>\d{2})(?<min>\d{2})(?<sec>\d{2})(?:-(?<seq>\d{1,4}))?)\.json$")]

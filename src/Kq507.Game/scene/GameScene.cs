@@ -54,6 +54,9 @@ public sealed class GameScene
     /// <summary>The settings popup.</summary>
     public SettingsWidgets Settings { get; internal set; } = null!;
 
+    /// <summary>The save section of the settings and the import and backups popups.</summary>
+    public BackupsWidgets Backups { get; internal set; } = null!;
+
     /// <summary>Beside the claim button on the level-up panel: claims every level the waiting experience pays for.</summary>
     public Button ClaimAll { get; internal set; } = null!;
 

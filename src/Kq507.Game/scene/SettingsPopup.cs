@@ -93,7 +93,7 @@ internal static class SettingsPopup
     }
 
     /// <summary>A framed section of the card with its caption in the top-left corner.</summary>
-    private static Widget Box(Widget card, string name, float y, float h, string caption)
+    internal static Widget Box(Widget card, string name, float y, float h, string caption)
     {
         var box = Img(card, name, 0f, y, BoxW, h, SpriteNames.Ui.Cell).widget;
         Txt(box, "caption", -BoxW / 2f + 160f, h / 2f - 30f, 280f, 40f, caption, 30, Gold, TextAnchor.MiddleLeft);

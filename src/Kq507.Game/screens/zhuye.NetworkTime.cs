@@ -50,8 +50,14 @@ public partial class zhuye
         return match.Success ? match.Groups[3].Value : null;
     }
 
+    /// <summary>The game started again (an import): replies to this screen's requests are no longer its to apply.</summary>
+    internal void Retire() => retired = true;
+
+    private bool retired;
+
     private void OnTimeReply(HttpReply reply)
     {
+        if (retired) return;
         if (reply.Result != HttpResult.Success)
         {
             // A phone without network is no fault: the request's own error text, as an ordinary line.

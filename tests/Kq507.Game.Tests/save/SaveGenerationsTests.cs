@@ -92,7 +92,7 @@ public sealed class SaveGenerationsTests
         Assert.Equal("nor this", File.ReadAllText(game.SavePath + ".bak.damaged-1"));
         // The copies stay as they were, the damaged ones too; a damaged one is named in the log.
         Assert.Equal(before, Directory.GetFiles(Path.Combine(game.Folder, SaveGenerations.FolderName)).Order());
-        Assert.Contains(game.LogLines, l => l.Contains("hourly-20261224-06.json is skipped"));
+        Assert.Contains(game.LogLines, l => l.Contains("hourly-20261224-14.json is skipped"));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class SaveGenerationsTests
 
         game.EditTime(t => t.ntime = Start + 120);
         game.Host.Step();
-        Assert.Equal(["daily-20261224.json", "hourly-20261224-05.json"], Names());
+        Assert.Equal(["daily-20261224.json", "hourly-20261224-13.json"], Names());
         Assert.Equal(File.ReadAllBytes(game.SavePath), File.ReadAllBytes(generations.List()[0].Path));
 
         game.EditRecord(r => r.level = 7);
@@ -124,8 +124,8 @@ public sealed class SaveGenerationsTests
 
         game.EditTime(t => t.ntime = Start + 3600);
         game.Host.Step();
-        Assert.Equal(["daily-20261224.json", "hourly-20261224-05.json", "hourly-20261224-06.json"], Names());
-        var six = generations.ListGood().Single(g => g.Generation.Path.EndsWith("-06.json", StringComparison.Ordinal));
+        Assert.Equal(["daily-20261224.json", "hourly-20261224-13.json", "hourly-20261224-14.json"], Names());
+        var six = generations.ListGood().Single(g => g.Generation.Path.EndsWith("-14.json", StringComparison.Ordinal));
         Assert.Equal(7, six.Level);
         // The day's copy is the first of the day.
         Assert.Equal(1, generations.ListGood().Single(g => g.Generation.Kind == GenerationKind.Daily).Level);

@@ -66,6 +66,7 @@ public sealed partial class GameHost
     public int? FrameRateCap { get; set; }
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
     public IFileManager FileManager { get; set; } = NoFileManager.Instance;
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     /// <summary>
     /// Directions of shakes. A stream of its own, so that how a hit looks never shifts the game's own draws
     /// (stats, skills, rewards), which come in a fixed order.

@@ -34,6 +34,14 @@ public sealed class TweenRunner
         RemoveFinished();
     }
 
+    /// <summary>Kills every tween; none of them completes.</summary>
+    public void KillAll()
+    {
+        for (var i = 0; i < tweens.Count; i++)
+            tweens[i].Kill();
+        tweens.Clear();
+    }
+
     /// <summary>Kills every tween on <paramref name="target"/>; none of them completes.</summary>
     public int Kill(Widget target)
     {
