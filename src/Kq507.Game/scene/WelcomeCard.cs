@@ -27,7 +27,7 @@ public sealed class WelcomeCard
         c.away = Txt(card, "away", 0f, 270f, 800f, 70f, "", 40, Gold);
         var box = Img(card, "waiting_box", 0f, -10f, 800f, 420f, SpriteNames.Ui.Cell).widget;
         Txt(box, "caption", 0f, 160f, 720f, 50f, "离开期间累积,领取后到账:", 32, Paper);
-        c.waiting = Txt(box, "waiting", 0f, -30f, 700f, 300f, "", 36, Paper, TextAnchor.MiddleLeft);
+        c.waiting = Txt(box, "waiting", 0f, -10f, 700f, 300f, "", 36, Paper, TextAnchor.MiddleLeft);
         c.claim = LabelBtn(card, "welcome_claim", -200f, -340f, 340f, 120f, SpriteNames.Ui.ButtonGold, "一键领取", 44);
         c.close = LabelBtn(card, "welcome_close", 200f, -340f, 340f, 120f, SpriteNames.Ui.ButtonBlue, "关闭", 44);
         return c;
