@@ -40,6 +40,8 @@ public sealed class Kq507Game
     public SettingsScreen SettingsScreen { get; private set; } = null!;
     /// <summary>A sample of progress every minute of network time, kept beside the save.</summary>
     public ProgressHistory History { get; private set; } = null!;
+    /// <summary>Charts of the history, behind the territory panel's button.</summary>
+    public StatisticsScreen Statistics { get; private set; } = null!;
     /// <summary>Export, import and the backups list.</summary>
     public BackupsScreen Backups { get; private set; } = null!;
 
@@ -103,6 +105,7 @@ public sealed class Kq507Game
         main.NetworkTimeTaken += history.TimeTaken;
         main.NetworkTimeMissed += history.ServiceState;
         host.AddModule(history);
+        Statistics = new StatisticsScreen(main, scene, history);
         host.KeyAction = new KeyBindings(host, scene, settingsScreen).Press;
         host.FileDropAction = Backups.ImportFile;
         (Scene, Main, Battle, Ads, Settings, SettingsScreen, History) = (scene, main, battle, ads, settings, settingsScreen, history);

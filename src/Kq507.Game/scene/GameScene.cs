@@ -57,6 +57,9 @@ public sealed class GameScene
     /// <summary>The save section of the settings and the import and backups popups.</summary>
     public BackupsWidgets Backups { get; internal set; } = null!;
 
+    /// <summary>The statistics popup and its button on the territory panel.</summary>
+    public StatisticsWidgets Statistics { get; internal set; } = null!;
+
     /// <summary>Beside the claim button on the level-up panel: claims every level the waiting experience pays for.</summary>
     public Button ClaimAll { get; internal set; } = null!;
 

@@ -39,6 +39,7 @@ public static class SceneBuilder
         Popups.StarterChoice(s);
         s.Settings = SettingsPopup.Build(s);
         s.Backups = BackupsPopup.Build(s, s.Settings);
+        s.Statistics = StatisticsPopup.Build(s);
 
         // Over the menu bar, whose tabs no message answers; the rows stack upward from here.
         s.funqin_sz[ContainerSlot.Toasts] = Node(s.Root, "toasts", 0f, Layout.ToastY, GameScene.Width, Layout.ToastH);
