@@ -82,9 +82,9 @@ internal static class StatisticsPopup
         w.RangeTabs = tabs;
 
         var figures = Img(card, "figures", 0f, 590f, BoxW, 150f, SpriteNames.Ui.Cell).widget;
-        w.Figures = Txt(figures, "text", 0f, 10f, 860f, 110f, "", 30, Paper);
-        Img(figures, "closed_key", -150f, -48f, 36f, 24f, null, ClosedColour);
-        Txt(figures, "closed_label", 40f, -48f, 340f, 36f, "游戏关闭的时段", 24, Muted, TextAnchor.MiddleLeft);
+        w.Figures = Txt(figures, "text", 0f, 18f, 860f, 100f, "", 30, Paper);
+        Img(figures, "closed_key", -110f, -50f, 40f, 26f, null, ClosedColour);
+        Txt(figures, "closed_label", 90f, -50f, 340f, 36f, "游戏关闭的时段", 24, Muted, TextAnchor.MiddleLeft);
 
         var charts = new List<ChartWidgets>();
         for (var k = 0; k < ChartNames.Length; k++)

@@ -149,3 +149,60 @@ public class StatisticsScreenTests
         Assert.Equal(2, DrawnPoints(w.Charts[0]).Count);
     }
 }
+
+[Collection(GlobeCollection.Name)]
+public class StatisticsWeekTests
+{
+    /// <summary>2025-12-23 09:00 in Beijing.</summary>
+    private const long Morning = 1766451600;
+
+    /// <summary>Set to a folder, the week's save and history are copied there, for a look at the screen in the window.</summary>
+    public const string KeepVariable = "KQ507_KEEP_STATISTICS_WEEK";
+
+    private static readonly string[] Kept = [Kq507.Game.Save.JsonSaveLoadModule.SaveFileName, HistoryFile.FileName];
+
+    [Fact]
+    public void AWeekOfTwoSessionsADayShowsEachStretchClosedBetweenThem()
+    {
+        var files = new Dictionary<string, byte[]>();
+        var minute = 0;
+        for (var session = 0; session < 14; session++)
+        {
+            var start = Morning + session / 2 * 86400 + (session % 2 == 0 ? 0 : 11 * 3600);
+            using var run = new HistoryGame(folder =>
+            {
+                foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+            }, start);
+            run.Connect();
+            run.Play(90, m => run.Game.EditRecord(r =>
+            {
+                minute++;
+                r.wp_sz[ItemId.Gold].count += 400 + minute % 17 * 30;
+                r.wp_sz[ItemId.Crystal].count += minute % 5 == 0 ? 120 : 0;
+                if (minute % 200 == 0) r.wp_sz[ItemId.Gold].count /= 3;
+                if (minute % 9 == 0) r.level++;
+                if (minute % 6 == 0) r.ditu_int++;
+            }));
+            Kq507.Game.Save.JsonSaveLoadModule.SaveData();
+            if (session == 13)
+            {
+                var w = run.Game.Game.Scene.Statistics;
+                // The greeting after the night away goes first.
+                if (TestGame.Alpha(run.Game.Game.Scene.Welcome.popup) > 0) run.Game.Click(run.Game.Game.Scene.Welcome.popup);
+                run.Game.Click(run.Game.But(ButtonSlot.TerritoryTab));
+                run.Game.Click(w.Entry);
+                run.Game.Click(w.RangeTabs[(int)ChartRange.Week]);
+
+                Assert.All(w.Charts, c => Assert.Equal(13, c.Closed.Count(b => TestGame.Alpha(b) > 0)));
+                Assert.StartsWith("最高关卡 第211关    游戏时长 21小时0分\n", w.Figures.text);
+            }
+            foreach (var name in Kept) files[name] = File.ReadAllBytes(Path.Combine(run.Game.Folder, name));
+        }
+
+        if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(keep, name), bytes);
+        }
+    }
+}
