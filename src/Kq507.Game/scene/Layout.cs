@@ -14,6 +14,7 @@ internal static class Layout
 
     /// <summary>The toasts' bottom row, over the menu bar; a second row sits one toast higher, still clear of the task buttons.</summary>
     public const float ToastY = -880f, ToastH = 80f, ToastW = 960f;
+    public const int ToastFontSize = 32;
 
     /// <summary>The outcome banner, in the gap between the monsters' lower row and the party's upper row.</summary>
     public const float BannerY = 170f;

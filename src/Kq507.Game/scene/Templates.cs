@@ -83,7 +83,7 @@ internal static class Templates
         group.interactable = false;
         group.blocksRaycasts = false;
         Img(toast.widget, "plate", 0f, 0f, Layout.ToastW, Layout.ToastH, SpriteNames.Ui.Toast);
-        Txt(toast.widget, "message", 0f, 0f, Layout.ToastW - 40f, Layout.ToastH - 8f, "", 32, Paper);
+        Txt(toast.widget, "message", 0f, 0f, Layout.ToastW - 40f, Layout.ToastH - 8f, "", Layout.ToastFontSize, Paper);
         var time = toast.widget.AddComponent<text_dis>();
         time.tt_dis = toast;
         return toast;

@@ -26,12 +26,25 @@ public partial class zhuye
             toast = Widget.Instantiate(arry_text[TextSlot.ToastTemplate].widget, funqin_sz[ContainerSlot.Toasts]).GetComponent<Text>()!;
             texts_list.Add(toast);
         }
-        TextOf(toast.widget, 1).text = str;
+        FitToastMessage(TextOf(toast.widget, 1), str);
         toast.widget.GetComponent<text_dis>()!.jc = 0;
         var group = toast.widget.GetComponent<CanvasGroup>()!;
         group.alpha = 1f;
         group.interactable = false;
         group.blocksRaycasts = false;
         return toast;
+    }
+
+    // A message longer than one line is drawn smaller to keep to one; from the smallest size on it wraps to
+    // a second line, which the plate has room for.
+    private void FitToastMessage(Text message, string str)
+    {
+        message.text = str;
+        message.fontSize = Layout.ToastFontSize;
+        if (host?.TextMeasurer is not { } measure) return;
+        var width = measure.Measure(str, Layout.ToastFontSize).X;
+        var room = message.widget.Size.X;
+        if (width > room)
+            message.fontSize = Math.Max(GameScene.SmallestFontSize, (int)(Layout.ToastFontSize * room / width));
     }
 }

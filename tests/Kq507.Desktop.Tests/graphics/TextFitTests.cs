@@ -138,6 +138,43 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Every message a toast can carry, the answers to actions in their longest forms (amounts of 1e15).
+    public static TheoryData<string> ToastMessages()
+    {
+        var huge = NumText.Of(1e15);
+        var data = new TheoryData<string>();
+        foreach (var m in Messages.All) data.Add(Messages.Decipher(m));
+        foreach (var m in new[]
+        {
+            ActionResults.Locked, ActionResults.Unlocked, ActionResults.Worn, ActionResults.TakenOff,
+            ActionResults.RerollAtMaxima, ActionResults.FormationChanged, ActionResults.ItemHasNoUse,
+            ActionResults.ExperienceGained(1e15), ActionResults.Rerolled(int.MaxValue, huge, huge, huge, huge),
+            ActionResults.Decomposed(int.MaxValue, 1e15), ActionResults.StarterMarked(globe.zhiye_name[0]),
+            zhuye.AdPaidLine(), zhuye.AdNotReady,
+        })
+        {
+            data.Add(m);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ToastMessages))]
+    public void EveryMessageFitsItsToast(string message)
+    {
+        var (game, host) = Start();
+        game.Main.text_dis_f(message);
+        host.Step(5);
+
+        var recorder = new TextRecorder();
+        host.Render(recorder);
+        var toast = recorder.Texts.Where(t => string.Concat(t.Value.Select(r => r.Text)) == message).ToList();
+        var faults = toast.SelectMany(t => Faults(t.Key, t.Value)).ToList();
+
+        Assert.Single(toast);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private (Kq507Game, GameHost) Start()
     {
         var host = new GameHost { Http = new NoHttp(), TextMeasurer = new FontMeasurer(fonts, WindowScale), Log = new Log(toConsole: false) };
