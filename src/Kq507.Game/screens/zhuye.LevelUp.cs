@@ -35,34 +35,37 @@ public partial class zhuye
     }
 
     /// <summary>
-    /// The unclaimed seconds a claim pays: up to the last network time. A time behind the last claim (the
-    /// service's clock went back) pays nothing rather than taking back what was paid.
+    /// Where the network clock stands, in seconds since the first network time: the last reply, carried on
+    /// second by second between replies as the ranking countdown carries it. The panel shows and a claim pays
+    /// up to here, so what the panel promises is what the claim gives.
     /// </summary>
-    private static double ret_claim_seconds(shijian t) => Math.Max(0, (double)unchecked(t.ntime - t.regtime - t.gtime));
+    private long ret_claim_mark(shijian t) =>
+        ph_t < 0 ? unchecked(t.ntime - t.regtime) : Math.Max(ph_t, unchecked(t.ntime - t.regtime));
 
     /// <summary>
-    /// The unclaimed seconds the panel shows: up to the network clock as the countdown advances it between
-    /// two replies, so the amounts grow every second. What a claim does not pay yet stays for the next one.
+    /// The unclaimed seconds up to <paramref name="mark"/>. A time behind the last claim (the service's clock
+    /// went back) pays nothing rather than taking back what was paid.
     /// </summary>
-    private double ret_waiting_seconds(shijian t) =>
-        ph_t < 0 ? ret_claim_seconds(t) : Math.Max(0, (double)unchecked(Math.Max(ph_t, t.ntime - t.regtime) - t.gtime));
+    private static double ret_claim_seconds(shijian t, long mark) => Math.Max(0, (double)unchecked(mark - t.gtime));
+
+    private double ret_waiting_seconds(shijian t) => ret_claim_seconds(t, ret_claim_mark(t));
 
     /// <summary>Experience needed at a party level: the requirement of the level below, as the game has always counted.</summary>
     private static string ExperienceNeeded(int level) => globe.CalculateExperienceNeeded(unchecked(level - 1));
 
     /// <summary>
-    /// One claim on the records in memory: pays the seconds up to the last network time and raises the level
+    /// One claim on the records in memory: pays the seconds up to <paramref name="mark"/> and raises the level
     /// once if the experience reaches it. The rate bonus <paramref name="g"/> is read once by the caller.
     /// </summary>
-    private static bool shengji_step(obj_zh ls_Obj, shijian ls_time, double g, out double jy)
+    private static bool shengji_step(obj_zh ls_Obj, shijian ls_time, long mark, double g, out double jy)
     {
-        var gain = LevelUpRewardOf(ls_Obj, ret_claim_seconds(ls_time), g);
+        var gain = LevelUpRewardOf(ls_Obj, ret_claim_seconds(ls_time, mark), g);
         ls_Obj.wp_sz[ItemId.Gold].count += gain.jinbi;
         ls_Obj.wp_sz[ItemId.Crystal].count += gain.shuijing;
         jy = gain.jy;
         ls_Obj.jy += jy;
         // The claimed mark never moves back: time paid once is not paid again when the clock comes round to it.
-        ls_time.gtime = Math.Max(ls_time.gtime, unchecked(ls_time.ntime - ls_time.regtime));
+        ls_time.gtime = Math.Max(ls_time.gtime, mark);
         if (!ret_level_reached(ls_Obj.jy, ls_Obj.level)) return false;
         ls_Obj.jy -= globe.ret_jy_need(unchecked(ls_Obj.level - 1));
         ls_Obj.level = unchecked(ls_Obj.level + 1);
@@ -73,8 +76,8 @@ public partial class zhuye
     private static bool ret_level_reached(double jy, int level) => jy >= globe.ret_jy_need(unchecked(level - 1));
 
     /// <summary>Whether a claim now raises the level: what it pays on top of the experience held reaches the next level.</summary>
-    public static bool ret_shengji_raises(obj_zh ls_Obj, shijian ls_time) =>
-        ret_level_reached(ls_Obj.jy + LevelUpRewardOf(ls_Obj, ret_claim_seconds(ls_time), globe.ret_jy_gain(ls_Obj)).jy, ls_Obj.level);
+    public bool ret_shengji_raises(obj_zh ls_Obj, shijian ls_time) =>
+        ret_level_reached(ls_Obj.jy + LevelUpRewardOf(ls_Obj, ret_waiting_seconds(ls_time), globe.ret_jy_gain(ls_Obj)).jy, ls_Obj.level);
 
     /// <summary>Claims everything accrued since the last claim and raises the level once if the experience reaches it.</summary>
     public void shengji() => shengji_claim(1);
@@ -87,13 +90,14 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
         var g = globe.ret_jy_gain();
+        var mark = ret_claim_mark(ls_time);
         var levels = 0;
         var steps = 0;
         var paid = 0.0;
         while (steps < max_steps)
         {
             steps++;
-            var leveled = shengji_step(ls_Obj, ls_time, g, out var jy);
+            var leveled = shengji_step(ls_Obj, ls_time, mark, g, out var jy);
             if (steps == 1) paid = jy;
             if (!leveled) break;
             levels++;

@@ -50,6 +50,13 @@ public class BadgeTests
         // 101 experience waits for a claim and level 1 needs 50; after it, 51 of the 100 level 2 needs.
         { "experience for a level", g => g.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1100, 0)),
             ["claim", "claim all", "level-up"], g => g.Main.shengji() },
+        // Between replies the countdown carries the clock on, and the claim pays up to it, as the panel shows.
+        { "experience the countdown has", g =>
+            {
+                g.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1000, 0));
+                g.Main.ph_t = 100;
+            },
+            ["claim", "claim all", "level-up"], g => g.Main.shengji() },
         { "a finished task", g => g.EditRecord(r => r.renwu_sz = 1),
             ["option 0", "option 1", "option 2", "task"], g => g.Main.renwu_lingqu(0) },
         { "a character that can star up", g =>
@@ -85,10 +92,9 @@ public class BadgeTests
         { "signed in today", g => g.EditTime(t => (t.day, t.qiandao_day) = (23, 23)), [] },
         { "999.9 crystals", g => g.EditRecord(r => r.wp_sz[ItemId.Crystal].count = 999.9), [] },
         { "49 experience", g => g.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1048, 0)), [] },
-        // The panel counts on with the clock between replies, but a claim pays up to the last time taken.
-        { "experience only the countdown has", g =>
+        { "experience claimed up to the countdown", g =>
             {
-                g.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1000, 0));
+                g.EditTime(t => (t.regtime, t.ntime, t.gtime) = (1000, 1000, 500));
                 g.Main.ph_t = 500;
             }, [] },
         { "an attribute point above the level", g => g.EditRecord(r => (r.renwu_id, r.renwu_sz, r.add_shuxing, r.level) = (2, 1, [5, 5, 5, 5], 1)),

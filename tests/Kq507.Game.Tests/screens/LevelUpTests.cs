@@ -194,10 +194,17 @@ public class LevelUpTests
         game.Host.Step(51 * 9);
         Assert.Contains("当前可领取经验:111.\n当前可领取金币:66.\n当前可领取水晶:17.\n", game.Text(TextSlot.LevelUpInfo).text);
 
-        // A claim pays up to the last network time; the seconds since wait for the next claim.
+        // A claim pays what the panel showed: up to the countdown's second, not only to the last reply.
         game.Click(game.But(ButtonSlot.ClaimExperience));
-        Assert.Equal(100, TestGame.TimeOnDisk().gtime);
-        Assert.Contains("当前可领取经验:10.\n当前可领取金币:6.\n当前可领取水晶:1.\n", game.Text(TextSlot.LevelUpInfo).text);
+        Assert.Equal(110, TestGame.TimeOnDisk().gtime);
+        Assert.Equal(["升级成功,当前等级 Lv:2!"], game.Toasts());
+        Assert.Contains("当前可领取经验:0.\n当前可领取金币:0.\n当前可领取水晶:0.\n", game.Text(TextSlot.LevelUpInfo).text);
+
+        // The next reply lands a little behind the countdown: the seconds already paid are not paid again.
+        game.EditTime(t => t.ntime = 1108);
+        game.Click(game.But(ButtonSlot.ClaimExperience));
+        Assert.Equal(110, TestGame.TimeOnDisk().gtime);
+        Assert.Equal(61.1, TestGame.RecordOnDisk().jy, 6);
     }
 
     [Fact]
