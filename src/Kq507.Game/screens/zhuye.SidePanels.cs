@@ -5,7 +5,7 @@ using Kq507.Game.Scene;
 
 namespace Kq507.Game.Screens;
 
-// The two side panels that slide in from the left over the battle field: formation (22) and level-up (33).
+// The two side panels that slide in from the left over the battle field: formation and level-up.
 // sz_int: 0 both closed, 1 a slide is under way, 2 formation open, 3 level-up open.
 public partial class zhuye
 {
@@ -19,10 +19,10 @@ public partial class zhuye
     // too, so two panels never end up open over each other with sz_int naming only one of them.
     private readonly HashSet<int> sidesIn = new();
 
-    /// <summary>Button slot 22: the formation panel.</summary>
+    /// <summary>The formation button: the formation panel.</summary>
     private void FormationButton() => ToggleSide(ImageSlot.FormationPanel, ImageSlot.LevelUpPanel, 2, () => shangzheng_dis());
 
-    /// <summary>Button slot 43: the level-up panel.</summary>
+    /// <summary>The level-up button: the level-up panel.</summary>
     private void LevelUpButton() => ToggleSide(ImageSlot.LevelUpPanel, ImageSlot.FormationPanel, 3, () => shengji_dis());
 
     /// <summary>Closes <paramref name="mine"/> when it is open, otherwise sends the other panel out and brings <paramref name="mine"/> in.</summary>

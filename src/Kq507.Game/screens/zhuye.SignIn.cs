@@ -9,7 +9,7 @@ public partial class zhuye
     public const double SignInCrystal = 5000;
     public const double SignInGold = 10000;
 
-    /// <summary>The advertisement line (text slot 23) with the videos watched since the last sign-in.</summary>
+    /// <summary>The advertisement line (<see cref="TextSlot.AdLine"/>) with the videos watched since the last sign-in.</summary>
     public static string AdLine(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
 
     /// <summary>Why a sign-in now would be refused (a stored message), or null when it pays.</summary>
