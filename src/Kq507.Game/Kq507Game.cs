@@ -63,6 +63,8 @@ public sealed class Kq507Game
     /// </summary>
     public void Restart(string? message = null)
     {
+        // Samples still waiting for the disk go before the history is read again from the file.
+        History.Flush();
         Main.Retire();
         Host.Reset();
         Boot();

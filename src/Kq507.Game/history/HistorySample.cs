@@ -46,7 +46,7 @@ public readonly record struct HistorySample(
         return body + " #" + Checksum(body) + "\n";
     }
 
-    /// <summary>The sample a line holds, or null when the line is damaged (no newline expected).</summary>
+    /// <summary>The sample a line holds, or null when the line is damaged or its time is none the game can have taken (no newline expected).</summary>
     public static HistorySample? Parse(ReadOnlySpan<char> line)
     {
         var hash = line.LastIndexOf(" #");
@@ -64,7 +64,8 @@ public readonly record struct HistorySample(
             || !TryAmount(body[parts[5]], out var crystals)
             || !int.TryParse(body[parts[6]], NumberStyles.None, Inv, out var characters)
             || service < 0
-            || !long.TryParse(body[parts[8]], NumberStyles.None, Inv, out var played))
+            || !long.TryParse(body[parts[8]], NumberStyles.None, Inv, out var played)
+            || time < Screens.zhuye.UnixTimeMin || time > Screens.zhuye.UnixTimeMax)
         {
             return null;
         }

@@ -79,11 +79,13 @@ public sealed class ProgressHistory : IGameModule
         runLast = (now, clock);
     }
 
-    /// <summary>Writes what waits, when the save allows it; the screen and the tests call it, the minute's sample does.</summary>
-    public void Flush()
+    /// <summary>Writes what waits now, unless the save itself cannot be written: before the game starts again on another save.</summary>
+    public void Flush() => Write(evenBeforeRetry: true);
+
+    private void Write(bool evenBeforeRetry)
     {
         if (pending.Count == 0 && !needsRewrite) return;
-        if (JsonSaveLoadModule.SaveBehind || host.Clock.time < retryAt) return;
+        if (JsonSaveLoadModule.SaveBehind || (!evenBeforeRetry && host.Clock.time < retryAt)) return;
         try
         {
             BeforeWrite?.Invoke();
@@ -125,7 +127,7 @@ public sealed class ProgressHistory : IGameModule
             Count(record, ItemId.Gold), Count(record, ItemId.Crystal), record.juese_sz.Count, service, played);
         samples.Add(sample);
         pending.Add(sample);
-        Flush();
+        Write(evenBeforeRetry: false);
         Changed?.Invoke();
     }
 

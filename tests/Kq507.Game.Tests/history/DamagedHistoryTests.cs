@@ -112,6 +112,21 @@ public class DamagedHistoryTests
     }
 
     [Fact]
+    public void SamplesTheDiskRefusedAreWrittenBeforeTheGameStartsAgainOnAnotherSave()
+    {
+        using var run = new HistoryGame();
+        run.Connect();
+        run.History.BeforeWrite = () => throw new IOException("No space left on device");
+        run.Play(3);
+        run.History.BeforeWrite = null;
+
+        run.Game.Game.Restart();
+
+        Assert.Equal([T, T + 60, T + 120, T + 180], run.History.Samples.Select(s => s.Time));
+        Assert.Equal(run.History.Samples, run.OnDisk().Samples);
+    }
+
+    [Fact]
     public void WhileTheSaveCannotBeWrittenNoSampleIsWrittenEither()
     {
         using var run = new HistoryGame();

@@ -23,6 +23,16 @@ public class HistoryFormatTests
             Assert.Null(HistorySample.Parse(line.AsSpan(0, cut)));
     }
 
+    [Theory]
+    [InlineData(946684799)]
+    [InlineData(4102444801)]
+    public void ASampleAtATimeNoReplyCanTellIsNoSample(long time)
+    {
+        var line = new HistorySample(time, 1, 1, 1, 0, 0, 0, TimeServiceState.Ok, 0).ToLine();
+
+        Assert.Null(HistorySample.Parse(line.AsSpan(0, line.Length - 1)));
+    }
+
     [Fact]
     public void AYearOfMinutesThinsToTheTiersAndThinningAgainKeepsTheSame()
     {
