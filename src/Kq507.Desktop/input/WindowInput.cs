@@ -19,30 +19,21 @@ public sealed class WindowInput
     // Presses as SDL reports them; without SDL, the button polled once a frame.
     private readonly SdlMouseButtons? buttons = SdlMouseButtons.Start();
     private ButtonState lastLeft = ButtonState.Released;
-    // Ctrl+V; the field itself drops control characters and keeps to its length limit.
-    private readonly KeyChord paste = new(Keys.V, Keys.LeftControl, Keys.RightControl);
-    private const int PasteLimit = 256;
-    // The game's keys, the keypad's digits as the number row's. Alt+Enter is the window's (full screen).
-    private static readonly (Keys key, GameKey game)[] GameKeys =
-    [
-        (Keys.D1, GameKey.Digit1), (Keys.D2, GameKey.Digit2), (Keys.D3, GameKey.Digit3), (Keys.D4, GameKey.Digit4), (Keys.D5, GameKey.Digit5),
-        (Keys.NumPad1, GameKey.Digit1), (Keys.NumPad2, GameKey.Digit2), (Keys.NumPad3, GameKey.Digit3), (Keys.NumPad4, GameKey.Digit4), (Keys.NumPad5, GameKey.Digit5),
-        (Keys.Enter, GameKey.Enter), (Keys.Space, GameKey.Space), (Keys.M, GameKey.M), (Keys.Escape, GameKey.Escape),
-    ];
-    private readonly KeyChord[] gameChords = GameKeys.Select(k => new KeyChord(k.key)).ToArray();
-    // F11, or Alt+Enter.
-    private readonly KeyChord fullScreenKey = new(Keys.F11);
-    private readonly KeyChord altEnter = new(Keys.Enter, Keys.LeftAlt, Keys.RightAlt);
-    private readonly Action toggleFullScreen;
+    private readonly WindowKeys keys;
     private bool pressedOnCanvas;
 
     public WindowInput(GameHost host, GameWindow window, Action toggleFullScreen)
     {
         this.host = host;
-        this.toggleFullScreen = toggleFullScreen;
+        keys = new WindowKeys(host, toggleFullScreen, typed.Enqueue);
         window.TextInput += OnTextInput;
-        window.KeyDown += (_, e) => KeyDown(e.Key, Keyboard.GetState());
-        window.KeyUp += (_, e) => KeyUp(e.Key);
+        // SDL tells of keys while it pumps events; what they do runs at the next frame, after the typing before them.
+        window.KeyDown += (_, e) =>
+        {
+            if (Enabled)
+                keys.Down(e.Key, Keyboard.GetState());
+        };
+        window.KeyUp += (_, e) => keys.Up(e.Key);
     }
 
     /// <summary>Off while a script drives the game, so stray input cannot change its pictures.</summary>
@@ -80,34 +71,6 @@ public sealed class WindowInput
         }
     }
 
-    /// <summary>A key went down (SDL tells while it pumps events); what it does runs at the next frame.</summary>
-    public void KeyDown(Keys key, KeyboardState held)
-    {
-        if (!Enabled)
-            return;
-        // Every chord sees every key, so each knows when its own was let go.
-        if (paste.Down(key, held))
-            typed.Enqueue(() => host.TypeText(Clipboard.Text(PasteLimit)));
-        var alt = held.IsKeyDown(Keys.LeftAlt) || held.IsKeyDown(Keys.RightAlt);
-        for (var i = 0; i < gameChords.Length; i++)
-        {
-            var game = GameKeys[i].game;
-            if (gameChords[i].Down(key, held) && !(alt && game == GameKey.Enter))
-                typed.Enqueue(() => host.KeyPress(game));
-        }
-        if (fullScreenKey.Down(key, held) | altEnter.Down(key, held))
-            typed.Enqueue(toggleFullScreen);
-    }
-
-    public void KeyUp(Keys key)
-    {
-        paste.Up(key);
-        foreach (var chord in gameChords)
-            chord.Up(key);
-        fullScreenKey.Up(key);
-        altEnter.Up(key);
-    }
-
     private void Press(bool down, Vector2? at)
     {
         if (down)
@@ -139,6 +102,6 @@ public sealed class WindowInput
         {
             typed.Enqueue(() => host.TypeText(text));
         }
-        // Enter, Tab: nothing here; Enter and Escape are keys of their own (see KeyDown).
+        // Enter, Tab: nothing here; Enter and Escape are keys of their own (see WindowKeys).
     }
 }
