@@ -2,7 +2,7 @@ using Kq507.Game.Platform;
 
 namespace Kq507.Game.Tests.Platform;
 
-public class GameRandomTests
+public class RandomSourcesTests
 {
     [Fact]
     public void Integer_draws_stay_below_the_top_and_reach_both_ends()
