@@ -20,11 +20,35 @@ public sealed class ChartWidgets
     public Text From { get; internal set; } = null!;
     public Text To { get; internal set; } = null!;
     public Text Empty { get; internal set; } = null!;
-    /// <summary>Segment k joins point k and point k + 1; those past the last point are hidden.</summary>
-    public IReadOnlyList<Image> Segments { get; internal set; } = [];
+    private readonly List<Image> segments = [];
+    private readonly List<Image> closed = [];
+
+    /// <summary>Segment k joins point k and point k + 1; those past the last point are hidden. Made as the charts first need them.</summary>
+    public IReadOnlyList<Image> Segments => segments;
     /// <summary>The newest point.</summary>
     public Image Dot { get; internal set; } = null!;
-    public IReadOnlyList<Image> Closed { get; internal set; } = [];
+    /// <summary>The shaded stretches, behind the line; made as the charts first need them.</summary>
+    public IReadOnlyList<Image> Closed => closed;
+
+    internal Widget LineLayer { get; set; } = null!;
+    internal Widget ClosedLayer { get; set; } = null!;
+    internal Color LineColour { get; set; }
+
+    /// <summary>Segment <paramref name="k"/>, made now if the charts never needed so many.</summary>
+    internal Image Segment(int k)
+    {
+        while (segments.Count <= k)
+            segments.Add(Img(LineLayer, "segment" + segments.Count, 0f, 0f, 0f, LineWidth, null, LineColour, visible: false));
+        return segments[k];
+    }
+
+    /// <summary>Shaded stretch <paramref name="k"/>, made now if the charts never needed so many.</summary>
+    internal Image ClosedBand(int k)
+    {
+        while (closed.Count <= k)
+            closed.Add(Img(ClosedLayer, "closed" + closed.Count, 0f, 0f, 0f, StatisticsPopup.PlotH, null, StatisticsPopup.ClosedColour, visible: false));
+        return closed[k];
+    }
 }
 
 /// <summary>The widgets of the statistics popup.</summary>
@@ -46,8 +70,8 @@ internal static class StatisticsPopup
     public const float CardW = 1000f, CardH = 1760f;
     private const float BoxW = 920f, BoxH = 300f;
     public const float PlotW = 740f, PlotH = 170f;
-    /// <summary>At most this many closed stretches are shaded on a chart; more than that are too narrow to see apart.</summary>
-    public const int MaxClosed = 48;
+    /// <summary>Closed stretches closer than this (canvas units) are shaded as one: apart they could not be told.</summary>
+    public const float ClosedMerge = 1.5f;
 
     public static readonly string[] RangeNames = ["最近一天", "最近一周", "全部"];
     public static readonly string[] ChartNames = ["关卡", "等级", "金币", "水晶"];
@@ -102,14 +126,10 @@ internal static class StatisticsPopup
 
         var plot = Img(box, "plot", 45f, -10f, PlotW, PlotH, null, PlotColour).widget;
         c.Plot = plot;
-        var closed = new List<Image>();
-        for (var i = 0; i < MaxClosed; i++)
-            closed.Add(Img(plot, "closed" + i, 0f, 0f, 0f, PlotH, null, ClosedColour, visible: false));
-        c.Closed = closed;
-        var segments = new List<Image>();
-        for (var i = 0; i < ChartWidgets.MaxPoints - 1; i++)
-            segments.Add(Img(plot, "segment" + i, 0f, 0f, 0f, ChartWidgets.LineWidth, null, LineColours[k], visible: false));
-        c.Segments = segments;
+        // Two layers, so that shading made later still lies under the line.
+        c.ClosedLayer = Node(plot, "closed", 0f, 0f, PlotW, PlotH);
+        c.LineLayer = Node(plot, "line", 0f, 0f, PlotW, PlotH);
+        c.LineColour = LineColours[k];
         c.Dot = Img(plot, "dot", 0f, 0f, 14f, 14f, null, LineColours[k], visible: false);
         c.Empty = Txt(plot, "empty", 0f, 0f, PlotW, 60f, "暂无记录: 联网后每分钟记录一次", 28, Muted);
 

@@ -101,25 +101,30 @@ public sealed class StatisticsScreen
         (long from, long to) span, (double min, double max) scale, Func<HistorySample, double> value)
     {
         var places = points.Select(p => Place(p.Time, value(p), span, scale)).ToList();
-        for (var i = 0; i < c.Segments.Count; i++)
+        for (var i = 0; i + 1 < places.Count; i++)
         {
-            var shown = i + 1 < places.Count;
-            if (shown) StatisticsPopup.Lay(c.Segments[i], places[i], places[i + 1]);
-            globe.CanvasGroup_Transform_dis(c.Segments[i].widget, shown ? 1 : 0);
+            StatisticsPopup.Lay(c.Segment(i), places[i], places[i + 1]);
+            globe.CanvasGroup_Transform_dis(c.Segments[i].widget, 1);
         }
+        for (var i = Math.Max(0, places.Count - 1); i < c.Segments.Count; i++)
+            globe.CanvasGroup_Transform_dis(c.Segments[i].widget, 0);
         globe.CanvasGroup_Transform_dis(c.Dot.widget, places.Count > 0 ? 1 : 0);
         if (places.Count > 0) c.Dot.widget.LocalPosition = new Vector3(places[^1], 0f);
 
-        for (var i = 0; i < c.Closed.Count; i++)
+        var bands = Bands(closed, span);
+        for (var i = 0; i < bands.Count; i++)
         {
-            var shown = i < closed.Count;
-            globe.CanvasGroup_Transform_dis(c.Closed[i].widget, shown ? 1 : 0);
-            if (!shown) continue;
-            var a = Place(closed[i].from, 0, span, (0, 1)).X;
-            var b = Place(closed[i].to, 0, span, (0, 1)).X;
-            c.Closed[i].widget.LocalPosition = new Vector3((a + b) / 2f, 0f, 0f);
-            c.Closed[i].widget.Size = new Vector2(Math.Max(2f, b - a), StatisticsPopup.PlotH);
+            var (a, b, share) = bands[i];
+            var image = c.ClosedBand(i);
+            var band = image.widget;
+            band.LocalPosition = new Vector3((a + b) / 2f, 0f, 0f);
+            band.Size = new Vector2(Math.Max(2f, b - a), StatisticsPopup.PlotH);
+            // A stretch of many short closings is shaded as lightly as the share of it the game was closed.
+            image.color = StatisticsPopup.ClosedColour.WithAlphaTimes(share);
+            globe.CanvasGroup_Transform_dis(band, 1);
         }
+        for (var i = bands.Count; i < c.Closed.Count; i++)
+            globe.CanvasGroup_Transform_dis(c.Closed[i].widget, 0);
 
         globe.CanvasGroup_Transform_dis(c.Empty.widget, points.Count == 0 ? 1 : 0);
         c.Top.text = points.Count == 0 ? "" : AmountText.Whole(scale.max);
@@ -127,6 +132,24 @@ public sealed class StatisticsScreen
         c.Latest.text = points.Count == 0 ? "" : "当前 " + AmountText.Whole(value(points[^1]));
         c.From.text = points.Count == 0 ? "" : DateText(span.from);
         c.To.text = points.Count == 0 ? "" : DateText(span.to);
+    }
+
+    /// <summary>
+    /// The closed stretches as left and right x of the plot, and the share of that the game was closed: stretches
+    /// too close to tell apart are one, closed for the sum of their widths.
+    /// </summary>
+    private static List<(float a, float b, float share)> Bands(List<(long from, long to)> closed, (long from, long to) span)
+    {
+        var bands = new List<(float a, float b, float closedWidth)>();
+        foreach (var (from, to) in closed)
+        {
+            var (a, b) = (Place(from, 0, span, (0, 1)).X, Place(to, 0, span, (0, 1)).X);
+            if (bands.Count > 0 && a - bands[^1].b < StatisticsPopup.ClosedMerge)
+                bands[^1] = (bands[^1].a, b, bands[^1].closedWidth + (b - a));
+            else
+                bands.Add((a, b, b - a));
+        }
+        return bands.Select(x => (x.a, x.b, x.b > x.a ? Math.Clamp(x.closedWidth / (x.b - x.a), 0f, 1f) : 1f)).ToList();
     }
 
     private static string RangeName(ChartRange range) => range switch

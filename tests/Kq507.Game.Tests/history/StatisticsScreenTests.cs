@@ -135,6 +135,24 @@ public class StatisticsScreenTests
     }
 
     [Fact]
+    public void ThousandsOfClosingsTooCloseToTellApartAreShadedTogether()
+    {
+        // Ten months of an hour played, an hour away, the history as a start of the game finds it.
+        var lines = string.Concat(Enumerable.Range(0, 300 * 24).Select(k =>
+            new HistorySample(T + 3600L * k, k / 10, 1, 1, k, 0, 0, TimeServiceState.Ok, 3600L * ((k + 1) / 2)).ToLine()));
+        using var run = new HistoryGame(folder => File.WriteAllText(Path.Combine(folder, HistoryFile.FileName), lines));
+
+        var chart = Open(run, ChartRange.All).Charts[0];
+
+        var bands = chart.Closed.Where(b => TestGame.Alpha(b) > 0).ToList();
+        Assert.InRange(bands.Count, 1, StatisticsPopup.PlotW / StatisticsPopup.ClosedMerge);
+        Assert.InRange(chart.Closed.Count, bands.Count, StatisticsPopup.PlotW / StatisticsPopup.ClosedMerge);
+        // Half of the time was away, and the plot is shaded as much as half of it shaded fully would be.
+        var shaded = bands.Sum(b => b.widget.Size.X * b.color.a / StatisticsPopup.ClosedColour.a);
+        Assert.InRange(shaded, 0.4f * StatisticsPopup.PlotW, 0.6f * StatisticsPopup.PlotW);
+    }
+
+    [Fact]
     public void ANewSampleRedrawsTheOpenScreenAndAnEmptyHistorySaysSo()
     {
         using var run = new HistoryGame();
