@@ -34,6 +34,7 @@ public sealed class ProgressHistory : IGameModule
     private double retryAt = double.NegativeInfinity;
     private bool failing;
     private bool told;
+    private bool waitTold;
 
     public ProgressHistory(string dataFolder, Log log, Action<string> tell)
     {
@@ -74,7 +75,12 @@ public sealed class ProgressHistory : IGameModule
         if (runLast is { } last && now / SampleSeconds <= last.time / SampleSeconds) return;
         // A time behind the last sample kept (an earlier run's clock was ahead) waits until it has passed it,
         // so the samples stay in time order.
-        if (samples.Count > 0 && now <= samples[^1].Time) return;
+        if (samples.Count > 0 && now <= samples[^1].Time)
+        {
+            if (!waitTold) log.Info("the network time is behind the history's last sample: samples wait until it has passed it");
+            waitTold = true;
+            return;
+        }
         Take(now, runLast is { } r ? (long)Math.Round(clock - r.clock) : 0);
         runLast = (now, clock);
     }

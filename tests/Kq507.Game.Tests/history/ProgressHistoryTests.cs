@@ -63,6 +63,39 @@ public class ProgressHistoryTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheHistoryIsItsOwnersOnlyWhetherAppendedOrWrittenWhole()
+    {
+        using var run = new HistoryGame();
+        run.Connect();
+        Assert.Equal(Kq507.Game.Platform.Services.DataFiles.OwnerFileMode, File.GetUnixFileMode(run.FilePath));
+
+        // Past the appends between two thinnings, so the file has been written whole once.
+        run.Play(ProgressHistory.AppendsPerThinning + 2);
+
+        Assert.Equal(Kq507.Game.Platform.Services.DataFiles.OwnerFileMode, File.GetUnixFileMode(run.FilePath));
+        Assert.Equal(ProgressHistory.AppendsPerThinning + 3, run.OnDisk().Samples.Count);
+    }
+
+    [Fact]
+    public void AHistoryAheadOfTheNetworkTimeWaitsForItAndSaysSoOnce()
+    {
+        var ahead = new HistorySample(T + 3600, 1, 1, 1, 0, 0, 0, TimeServiceState.Ok, 0).ToLine();
+        using var run = new HistoryGame(folder => File.WriteAllText(Path.Combine(folder, HistoryFile.FileName), ahead));
+        run.Connect();
+        run.Play(3);
+
+        Assert.Single(run.History.Samples);
+        Assert.Single(run.Game.LogLines, l => l.Contains("behind the history's last sample", StringComparison.Ordinal));
+
+        run.Play(60);
+
+        // Once past it, a sample a minute again, after the one from ahead.
+        Assert.InRange(run.History.Samples.Count, 4, 5);
+        Assert.InRange(run.History.Samples[1].Time, T + 3601, T + 3665);
+    }
+
+    [Fact]
     public void WithoutANetworkTimeNoSampleIsTaken()
     {
         using var run = new HistoryGame();
