@@ -12,11 +12,12 @@ public static class BadgeDot
 
     /// <summary>
     /// A hidden dot at the top right corner of <paramref name="on"/>, as its last child, so the images the
-    /// screens count on it keep their numbers. It takes no click.
+    /// screens count on it keep their numbers. It takes no click. It pokes out above the button but not past its
+    /// right edge, so the last tab's dot is not cut off by the canvas edge.
     /// </summary>
     public static Image Add(Widget on)
     {
         var half = on.Size / 2f;
-        return Img(on, Name, half.X - Size / 3f, half.Y - Size / 3f, Size, Size, SpriteNames.Ui.BadgeDot, visible: false);
+        return Img(on, Name, half.X - Size / 2f, half.Y - Size / 3f, Size, Size, SpriteNames.Ui.BadgeDot, visible: false);
     }
 }

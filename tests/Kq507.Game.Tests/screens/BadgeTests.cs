@@ -137,6 +137,23 @@ public class BadgeTests
         Assert.Equal("2,4", Marked());
     }
 
+    [Theory]
+    [InlineData(ButtonSlot.TerritoryTab)]
+    [InlineData(ButtonSlot.RosterTab)]
+    [InlineData(ButtonSlot.SummonTab)]
+    public void ATabsDotLiesWhollyOnTheCanvas(int tab)
+    {
+        using var game = Idle();
+        var dot = Dot(game.But(tab));
+        var at = dot.WorldTransform;
+        var half = dot.Size / 2f;
+
+        // The last tab's right edge is the canvas edge: a dot poking out there is cut in half.
+        Assert.InRange(at.Tx - half.X, -GameScene.Width / 2f, GameScene.Width / 2f);
+        Assert.InRange(at.Tx + half.X, -GameScene.Width / 2f, GameScene.Width / 2f);
+        Assert.InRange(at.Ty + half.Y, -GameScene.Height / 2f, GameScene.Height / 2f);
+    }
+
     public static TheoryData<string, Action<obj_zh>> OddRecords => new()
     {
         { "no item stacks", r => r.wp_sz = [] },
