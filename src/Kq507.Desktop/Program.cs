@@ -73,6 +73,7 @@ public static class Program
         else
             slot = GameBoot.Start(host, options);
 
+        SoftwareGlThreads.Limit();
         try
         {
             // A script's pictures must not depend on how a player left the window.
