@@ -42,6 +42,17 @@ internal static class Frames
     }
 
     /// <summary>
+    /// Makes a click on <paramref name="card"/> between its controls land on the card and do nothing, so only a
+    /// click beside it closes the popup. The catcher is not interactable, so it is no backdrop for Escape either.
+    /// </summary>
+    public static void CatchClicksOnCard(Widget card)
+    {
+        var catcher = Btn(card, "card_catch", 0f, 0f, card.Size.X, card.Size.Y, null, Color.clear);
+        catcher.transition = ButtonTransition.None;
+        catcher.interactable = false;
+    }
+
+    /// <summary>
     /// Where the close hint of a card <paramref name="h"/> high sits: on the dimmed battle field under the card,
     /// else above it (below the title bar), else inside the card's lower edge. Never over the task strip,
     /// whose light task plate would swallow the white hint.

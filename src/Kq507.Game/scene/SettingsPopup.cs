@@ -53,11 +53,7 @@ internal static class SettingsPopup
     {
         var w = new SettingsWidgets();
         var (popup, card) = Frames.Popup(s, "settings", CardW, CardH, "设置");
-        // A click on the card between its controls lands on this and does nothing (it is not interactable, so
-        // it is no backdrop for Escape either); only a click beside the card closes the popup.
-        var catcher = Btn(card, "card_catch", 0f, 0f, CardW, CardH, null, Color.clear);
-        catcher.transition = ButtonTransition.None;
-        catcher.interactable = false;
+        Frames.CatchClicksOnCard(card);
         w.Popup = popup;
 
         var sound = Box(card, "sound_box", 640f, 240f, "声音");

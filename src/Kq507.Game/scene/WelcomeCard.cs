@@ -6,7 +6,7 @@ namespace Kq507.Game.Scene;
 
 /// <summary>
 /// The card that greets a player back after time away: how long, and what the level-up claim holds for them.
-/// A click beside the card closes it, as on every popup.
+/// A click beside the card closes it; one on the card between its buttons does nothing.
 /// </summary>
 public sealed class WelcomeCard
 {
@@ -23,6 +23,8 @@ public sealed class WelcomeCard
     internal static WelcomeCard Build(GameScene s)
     {
         var (popup, card) = Frames.Popup(s, "welcome_back", 900f, 900f, Title);
+        // A click that misses the claim button must not throw the summary away.
+        Frames.CatchClicksOnCard(card);
         var c = new WelcomeCard { popup = popup };
         c.away = Txt(card, "away", 0f, 270f, 800f, 70f, "", 40, Gold);
         var box = Img(card, "waiting_box", 0f, -10f, 800f, 420f, SpriteNames.Ui.Cell).widget;

@@ -92,6 +92,22 @@ public class WelcomeBackTests
     }
 
     [Theory]
+    [InlineData("the amounts", 0f, -10f)]
+    [InlineData("between the buttons", 0f, -340f)]
+    [InlineData("the card's top edge", 0f, 420f)]
+    public void AClickOnTheCardOffItsButtonsKeepsItOpen(string where, float x, float y)
+    {
+        using var game = Returning(86400);
+        TakeTime(game);
+        var before = (globe.cundang_data.cun, globe.cundang_data.time);
+
+        Assert.False(game.Host.ClickAt(x, y), where);
+
+        Assert.True(Shown(game), where);
+        Assert.Equal(before, (globe.cundang_data.cun, globe.cundang_data.time));
+    }
+
+    [Theory]
     [InlineData("away under a minute", 59L, -1L)]
     [InlineData("a save that never heard the time", 86400L, 0L)]
     public void NoCardWithoutAMinuteAway(string what, long away, long lastTime)
