@@ -34,7 +34,7 @@ public class BattleStepBench
         var settings = new GameSettings { DataFolder = folder };
         var log = new Log(toConsole: false);
         JsonSaveLoadModule.Use(settings, log);
-        GameRandom.Current = new SeededRandom(507);
+        var random = new SeededRandom(507);
 
         if (Record == "large")
         {
@@ -43,11 +43,11 @@ public class BattleStepBench
         }
         else
         {
-            SmallRecord();
+            SmallRecord(random);
         }
 
         host = new GameHost { Http = new NoHttp(), Log = log };
-        Kq507Game.Start(host, settings, random: GameRandom.Current);
+        Kq507Game.Start(host, settings, random: random);
         host.Step();
         foreach (var u in globe.list_players.Concat(globe.list_enemys))
         {
@@ -58,12 +58,12 @@ public class BattleStepBench
     }
 
     // A save with a full formation (warrior, tank, mage-of-all, healer, early-rounds mage) at stage 10.
-    private static void SmallRecord()
+    private static void SmallRecord(IRandomSource random)
     {
         globe.Reset();
         globe.chushihua_juese();
         globe.chushihua_wupin();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(random);
         var ls = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
         ls.level = 10;
         ls.ditu_int = 9;

@@ -23,15 +23,13 @@ public static class LargeRecord
         globe.Reset();
         globe.chushihua_juese();
         globe.chushihua_wupin();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(new SeededRandom(507));
         var r = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
-        using (GameRandom.Use(new SeededRandom(1)))
+        var random = new SeededRandom(1);
+        for (var i = 0; i < pieces; i++)
         {
-            for (var i = 0; i < pieces; i++)
-            {
-                r.level = 1 + i % 270;
-                globe.add_zhuangbei(r, NumText.Of(i % 4), NumText.Of(i % 3), -1);
-            }
+            r.level = 1 + i % 270;
+            globe.add_zhuangbei(r, NumText.Of(i % 4), NumText.Of(i % 3), -1, random);
         }
         r.level = 10;
         r.ditu_int = 9;

@@ -38,7 +38,7 @@ public class StartUpBench
     public GameScene BuildScene()
     {
         var host = new GameHost { Log = log };
-        return SceneBuilder.Build(host.Root, new zhuye(host, settings, new StandInAdSdk(host)).zbsz);
+        return SceneBuilder.Build(host.Root, new zhuye(host, settings, new StandInAdSdk(host), new SeededRandom(507)).zbsz);
     }
 
     [Benchmark]

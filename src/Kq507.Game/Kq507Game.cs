@@ -19,17 +19,18 @@ public sealed class Kq507Game
 {
     private readonly GameSettings gameSettings;
     private readonly IRewardAdSdk? givenAds;
-    private readonly IRandomSource random;
 
     private Kq507Game(GameHost host, GameSettings gameSettings, IRewardAdSdk? ads, IRandomSource random)
     {
         Host = host;
         this.gameSettings = gameSettings;
         givenAds = ads;
-        this.random = random;
+        Random = new GameRandom(random);
     }
 
     public GameHost Host { get; }
+    /// <summary>Where every draw of the game's rules comes from; tests script draws through it.</summary>
+    public GameRandom Random { get; }
     public GameScene Scene { get; private set; } = null!;
     public zhuye Main { get; private set; } = null!;
     public battle Battle { get; private set; } = null!;
@@ -76,18 +77,17 @@ public sealed class Kq507Game
         var host = Host;
         globe.Reset();
         JsonSaveLoadModule.Use(gameSettings, host.Log);
-        GameRandom.Current = random;
         // Before any screen draws an amount or plays a sound.
         var settings = SettingsStore.Load(gameSettings.DataFolder, host.Log);
         Apply(host, settings.Current);
 
         var ads = givenAds ?? new StandInAdSdk(host);
-        var main = new zhuye(host, gameSettings, ads);
+        var main = new zhuye(host, gameSettings, ads, Random);
         var scene = SceneBuilder.Build(host.Root, main.zbsz);
         main.BindScene(scene);
         main.Awake();
 
-        var battle = new battle();
+        var battle = new battle(Random);
         battle.Decided += scene.Outcome.Decided;
         battle.SetUp += scene.Outcome.BattleSetUp;
         host.AddModule(battle);

@@ -7,14 +7,12 @@ namespace Kq507.Game.Tests;
 /// <summary>
 /// What every test of the whole game starts from: a data folder of its own in the temp folder, the
 /// settings pointing at it (the save module is handed them at once), a quiet log and the game's draws
-/// from a fixed seed, so that a run does not depend on the tests that ran before it. The draws are put
-/// back and the folder removed on dispose.
+/// from a fixed seed, so that a run does not depend on the tests that ran before it. The folder is removed
+/// on dispose.
 /// </summary>
 public sealed class GameFolder : IDisposable
 {
     public const int Seed = 507;
-
-    private readonly IDisposable random;
 
     public GameFolder(string prefix, string? timeServiceUrl = null)
     {
@@ -24,10 +22,12 @@ public sealed class GameFolder : IDisposable
             ? new GameSettings { DataFolder = Path }
             : new GameSettings { DataFolder = Path, TimeServiceUrl = timeServiceUrl };
         JsonSaveLoadModule.Use(Settings, Log);
-        random = GameRandom.Use(new SeededRandom(Seed));
     }
 
     public string Path { get; }
+
+    /// <summary>The game's draws, from <see cref="Seed"/>: whatever prepares the folder and the game then go on from one stream.</summary>
+    public IRandomSource Random { get; } = new SeededRandom(Seed);
 
     /// <summary>The game's settings: its save in this folder.</summary>
     public GameSettings Settings { get; }
@@ -37,7 +37,6 @@ public sealed class GameFolder : IDisposable
 
     public void Dispose()
     {
-        random.Dispose();
         Log.Dispose();
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }

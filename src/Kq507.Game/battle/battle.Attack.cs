@@ -23,7 +23,7 @@ public partial class battle
         for (var i = 0; i < act.css; i++)
         {
             shuxing_obj t = globe.target_sz[e_sz[i]];
-            act.rsh = Damage(act.actor, t, huihe_sz);
+            act.rsh = Damage(act.actor, t, huihe_sz, random);
             TakeDamage(t, act.rsh);
             act.mubiao_sz[i] = t;
             act.rsh_sz[i] = act.rsh;

@@ -12,7 +12,7 @@ public partial class battle
     /// Damage of one hit of <paramref name="actor"/> on <paramref name="t"/> in round <paramref name="huihe"/>.
     /// The steps run in this order on purpose: the id-3 draw comes last and replaces everything before it.
     /// </summary>
-    internal static double Damage(shuxing_obj actor, shuxing_obj t, int huihe)
+    internal static double Damage(shuxing_obj actor, shuxing_obj t, int huihe, IRandomSource random)
     {
         var a = NumText.ToDouble(actor.atk);
         var rsh = a - NumText.ToDouble(t.def);
@@ -28,7 +28,7 @@ public partial class battle
         if (actor.jid == 3)
         {
             double[] m = { S, S + S, 3 * S };
-            rsh = a * m[GameRandom.Range(0, 3)];
+            rsh = a * m[random.Range(0, 3)];
         }
         return rsh;
     }

@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using Kq507.Game.Platform.Host;
 using Kq507.Game.Scene;
 
@@ -25,8 +26,12 @@ public partial class battle : IGameModule
     /// <summary>A battle was set up, the stage's or the gold dungeon's.</summary>
     public event Action? SetUp;
 
-    public battle()
+    // The game's draws: a skill's multiplier.
+    private readonly IRandomSource random;
+
+    public battle(IRandomSource random)
     {
+        this.random = random;
         huihe_sz = 1;
     }
 

@@ -3,27 +3,28 @@ using Kq507.Game.Platform;
 namespace Kq507.Game;
 
 /// <summary>
-/// Where the game's routines draw from: class-wide like globe, whose routines draw from it. The game puts
-/// its source here when it starts (<see cref="Kq507Game.Start"/>); tests script draws with <see cref="Use"/>.
+/// The running game's draws (stats, skills, rewards, names, summons), one stream in a fixed order. The game
+/// owns one and hands it to its screens, the battle and the save; tests give the game a seeded source and
+/// script a few draws with <see cref="Use"/>.
 /// </summary>
-public static class GameRandom
+public sealed class GameRandom(IRandomSource source) : IRandomSource
 {
-    public static IRandomSource Current { get; set; } = new SeededRandom();
+    private IRandomSource source = source;
 
-    public static int Range(int min, int maxExclusive) => Current.Range(min, maxExclusive);
+    public int Range(int min, int maxExclusive) => source.Range(min, maxExclusive);
 
-    public static float Range(float min, float max) => Current.Range(min, max);
+    public float Range(float min, float max) => source.Range(min, max);
 
-    /// <summary>Puts <paramref name="source"/> in place until the returned handle is disposed.</summary>
-    public static IDisposable Use(IRandomSource source)
+    /// <summary>Draws from <paramref name="scripted"/> until the returned handle is disposed.</summary>
+    public IDisposable Use(IRandomSource scripted)
     {
-        var previous = Current;
-        Current = source;
-        return new Restore(previous);
+        var previous = source;
+        source = scripted;
+        return new Restore(this, previous);
     }
 
-    private sealed class Restore(IRandomSource previous) : IDisposable
+    private sealed class Restore(GameRandom random, IRandomSource previous) : IDisposable
     {
-        public void Dispose() => Current = previous;
+        public void Dispose() => random.source = previous;
     }
 }

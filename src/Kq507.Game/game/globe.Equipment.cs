@@ -8,30 +8,30 @@ public partial class globe
     /// Appends a new piece at the party level with four rolled stats; <paramref name="zhiye"/> -1 draws the class.
     /// The caller commits the record.
     /// </summary>
-    public static void add_zhuangbei(obj_zh ls_Obj, string sty, string pzc, int zhiye)
+    public static void add_zhuangbei(obj_zh ls_Obj, string sty, string pzc, int zhiye, IRandomSource random)
     {
         var zb = new zhuangbei();
         var q = NumText.ToInt(pzc);
         zb.pz = NumText.Of(q);
         zb.sty = sty;
-        if (zhiye == -1) zhiye = GameRandom.Range(0, 3);
+        if (zhiye == -1) zhiye = random.Range(0, 3);
         zb.zhiye = NumText.Of(zhiye);
         var level = ls_Obj.level;
         zb.level = NumText.Of(level);
         zb.shiyong = "0";
 
         // Rolled in this order: hit points, attack, defence, speed.
-        zb.hp = RollStat(1, level, q);
-        zb.atk = RollStat(0, level, q);
-        zb.def = RollStat(2, level, q);
-        zb.sudu = RollStat(3, level, q);
+        zb.hp = RollStat(1, level, q, random);
+        zb.atk = RollStat(0, level, q, random);
+        zb.def = RollStat(2, level, q, random);
+        zb.sudu = RollStat(3, level, q, random);
 
         ls_Obj.zb_sz.Add(zb);
     }
 
-    private static string RollStat(int k, int level, int q)
+    private static string RollStat(int k, int level, int q, IRandomSource random)
     {
-        var r = GameRandom.Range(60, 121);
+        var r = random.Range(60, 121);
         // The roll is a single-precision fraction (0.7 becomes 0.699999988079071) before the double products.
         double f = (float)r / 100f;
         return NumText.Of(EquipmentStat(f, k, level, q));

@@ -35,10 +35,10 @@ public partial class globe
     }
 
     /// <summary>A random Chinese name for a ranking rival: family name then given name.</summary>
-    public static string quming()
+    public static string quming(IRandomSource random)
     {
-        var i = GameRandom.Range(0, 100);
-        var j = GameRandom.Range(0, 101);
+        var i = random.Range(0, 100);
+        var j = random.Range(0, 101);
         return familyNames[i] + givenNames[j];
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kq507.Game.Platform;
 using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Save;
@@ -40,7 +41,7 @@ public static partial class JsonSaveLoadModule
     /// parsed is never overwritten: it is kept as "cundang.json.damaged-N" and the backup is tried before a
     /// new start. Members that cannot be read take their defaults; values outside their tables are mended.
     /// </summary>
-    public static LoadOutcome re_load()
+    public static LoadOutcome re_load(IRandomSource random)
     {
         var path = Folder + "/" + SaveFileName;
         SaveFile.RemoveStaleTemps(path);
@@ -62,7 +63,7 @@ public static partial class JsonSaveLoadModule
         }
         if (envelope == null)
         {
-            envelope = NewEnvelope();
+            envelope = NewEnvelope(random);
             outcome = launch.cause != null ? LoadOutcome.DamagedStartedNew : LoadOutcome.Created;
         }
 
@@ -83,10 +84,10 @@ public static partial class JsonSaveLoadModule
         return outcome;
     }
 
-    private static cundang NewEnvelope()
+    private static cundang NewEnvelope(IRandomSource random)
     {
         var ls_Obj = new obj_zh();
-        for (var i = 0; i < RivalCount; i++) ls_Obj.ph_name.Add(globe.quming());
+        for (var i = 0; i < RivalCount; i++) ls_Obj.ph_name.Add(globe.quming(random));
         return new cundang { cun = GameJson.ToJson(ls_Obj), time = GameJson.ToJson(new shijian()) };
     }
 

@@ -63,7 +63,7 @@ public static partial class JsonSaveLoadModule
     /// A random identity, made once and kept in "vashtorel.json". A file that cannot be read as one (a link, a
     /// folder, something far larger than an identity) is not read: a new identity replaces it where it can.
     /// </summary>
-    public static string ret_shiming_id()
+    public static string ret_shiming_id(IRandomSource random)
     {
         var path = Folder + ShimingFileName;
         if (File.Exists(path) || Directory.Exists(path))
@@ -77,7 +77,7 @@ public static partial class JsonSaveLoadModule
                 log.Warning("the identity file cannot be read, a new one is made: " + LogText.Quote(e.Message));
             }
         }
-        var id = NumText.OfSingle(GameRandom.Range(1e9f, 1e10f));
+        var id = NumText.OfSingle(random.Range(1e9f, 1e10f));
         try
         {
             SaveFile.Write(path, SaveFile.Utf8.GetBytes(id), keepBackup: false, Disk);

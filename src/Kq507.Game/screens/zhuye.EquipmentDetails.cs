@@ -83,8 +83,8 @@ public partial class zhuye
         }
         gold.count -= cost;
 
-        var a = GameRandom.Range(0, 5);
-        var b = GameRandom.Range(0, 20);
+        var a = random.Range(0, 5);
+        var b = random.Range(0, 20);
         // 0.6 to 1.0 at 19% each, 1.1 at 5%.
         var roll = b == 0 ? 5 : a;
         host.Log.Info(NumText.Of(roll));

@@ -37,7 +37,7 @@ public partial class zhuye
     /// <summary>One request to the time service; the reply is applied on the main thread when it comes.</summary>
     public void GetNetworkTime(int sz)
     {
-        var ua = globe.ua_sz[GameRandom.Range(0, globe.ua_sz.Length)];
+        var ua = globe.ua_sz[random.Range(0, globe.ua_sz.Length)];
         // The entry goes out whole, its "User-Agent," lead included, as the phone game sent it.
         host.Http.Get(BeijingTimeApiUrl, "User-Agent", ua, OnTimeReply);
     }

@@ -67,7 +67,7 @@ public partial class zhuye
     public void add_juese(obj_zh ls_Obj, int ssz)
     {
         suiji_zhongzi(ls_Obj);
-        var c = new juese { id = ls_Obj.max_id, jid = GameRandom.Range(0, 8), pz = ls_Obj.suiji_zh_sz[0] };
+        var c = new juese { id = ls_Obj.max_id, jid = random.Range(0, 8), pz = ls_Obj.suiji_zh_sz[0] };
         ls_Obj.suiji_zh_sz.RemoveAt(0);
 
         var note = "";
@@ -94,13 +94,13 @@ public partial class zhuye
     /// Refills an empty list of pre-rolled qualities with 100 (1 in 20 the top quality, else 0 or 1 evenly) and
     /// saves at once, so a restart cannot roll them again.
     /// </summary>
-    public static void suiji_zhongzi(obj_zh ls_Obj)
+    public void suiji_zhongzi(obj_zh ls_Obj)
     {
         if (ls_Obj.suiji_zh_sz.Count != 0) return;
         for (var i = 0; i < 100; i++)
         {
-            var a = GameRandom.Range(0, SummonTable.TopQualityOneIn);
-            ls_Obj.suiji_zh_sz.Add(a == 0 ? SummonTable.TopQuality : GameRandom.Range(0, SummonTable.LowerQualities));
+            var a = random.Range(0, SummonTable.TopQualityOneIn);
+            ls_Obj.suiji_zh_sz.Add(a == 0 ? SummonTable.TopQuality : random.Range(0, SummonTable.LowerQualities));
         }
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
     }

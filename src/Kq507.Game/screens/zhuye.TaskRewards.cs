@@ -44,9 +44,9 @@ public partial class zhuye
                 var part = g.sz1 % 4;
                 var quality = g.sz2;
                 // Drawn in this order, before the class and the stats that add_zhuangbei draws.
-                if (part == -1) part = GameRandom.Range(0, 4);
-                if (quality == -1) quality = GameRandom.Range(0, 3);
-                globe.add_zhuangbei(ls_Obj, NumText.Of(part), NumText.Of(quality), -1);
+                if (part == -1) part = random.Range(0, 4);
+                if (quality == -1) quality = random.Range(0, 3);
+                globe.add_zhuangbei(ls_Obj, NumText.Of(part), NumText.Of(quality), -1, random);
                 break;
             case 1:
                 ls_Obj.wp_sz[g.sz1].count += g.sz2;

@@ -76,11 +76,16 @@ public partial class zhuye : IGameModule
     /// <summary>What the deployment set: the time service, the ad slot.</summary>
     public GameSettings settings { get; }
 
+    /// <summary>The game's draws: summons, rewards, rerolls, the time request's user agent.</summary>
+    private readonly IRandomSource random;
+
     /// <param name="host">The host the screen runs in.</param>
     /// <param name="settings">The game's settings.</param>
     /// <param name="adSdk">The rewarded-video SDK the game was handed.</param>
-    public zhuye(GameHost host, GameSettings settings, IRewardAdSdk adSdk)
+    /// <param name="random">The game's draws.</param>
+    public zhuye(GameHost host, GameSettings settings, IRewardAdSdk adSdk, IRandomSource random)
     {
+        this.random = random;
         this.host = host;
         this.settings = settings;
         this.adSdk = adSdk;
@@ -129,7 +134,7 @@ public partial class zhuye : IGameModule
         FillLists();
         SetStarterMaterials();
         chushihua();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(random);
         globe.renwu_dis();
         if (JsonSaveLoadModule.ReadPlayer().juese_sz.Count == 0)
             globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.StarterChoice].widget, 1);

@@ -19,10 +19,10 @@ internal sealed class BattleStage : IDisposable
     public BattleStage(Action<obj_zh>? edit = null)
     {
         folder = new GameFolder("kq507-battle-");
-        WriteSave(edit);
+        WriteSave(edit, folder.Random);
 
         Host = new GameHost { Sound = Sounds, Http = new NoHttp(), Log = folder.Log };
-        Game = Kq507Game.Start(Host, folder.Settings, random: GameRandom.Current);
+        Game = Kq507Game.Start(Host, folder.Settings, random: folder.Random);
         Battle = Game.Battle;
         // The start-up has started the battle; tests start it themselves.
         globe.bating = false;
@@ -50,12 +50,12 @@ internal sealed class BattleStage : IDisposable
     public obj_zh RecordOnDisk => GameJson.FromJson<obj_zh>(JsonSaveLoadModule.LoadData<cundang>(JsonSaveLoadModule.SaveFileName)!.cun);
 
     // A save made the way the game makes one, changed by the test, on disk before the game loads it.
-    private static void WriteSave(Action<obj_zh>? edit)
+    private static void WriteSave(Action<obj_zh>? edit, IRandomSource random)
     {
         globe.Reset();
         globe.chushihua_juese();
         globe.chushihua_wupin();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(random);
         var ls = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
         ls.juese_sz.Add(Hero(999, jid: 0));   // owns a character, so the starter choice stays closed
         edit?.Invoke(ls);

@@ -42,7 +42,8 @@ public class SkillDamageTests
     [MemberData(nameof(Cases))]
     public void One_hit_deals_the_skills_damage(string name, shuxing_obj actor, shuxing_obj target, int round, double expected)
     {
-        var damage = battle.Damage(actor, target, round);
+        // Only id 3 draws; here any draw would be a fault, and the empty script throws on one.
+        var damage = battle.Damage(actor, target, round, new ScriptedRandom([]));
         // The row's name in the message says which worked case broke.
         Assert.True(Math.Abs(expected - damage) < 1e-9, $"{name}: expected {expected:R}, got {damage:R}");
         Assert.True(damage >= 0, name);
@@ -57,17 +58,16 @@ public class SkillDamageTests
     {
         foreach (var target in new[] { Unit(0, def: "90"), Unit(1, def: "90", maxhp: "100000"), Unit(7, def: "90") })
         {
-            using var _ = GameRandom.Use(new ScriptedRandom(new[] { draw }));
-            Assert.Equal(expected, battle.Damage(Unit(3, atk: "100"), target, 1), 9);
+            Assert.Equal(expected, battle.Damage(Unit(3, atk: "100"), target, 1, new ScriptedRandom(new[] { draw })), 9);
         }
     }
 
     [Fact]
     public void Id_3_over_many_actions_uses_every_multiplier()
     {
-        using var _ = GameRandom.Use(new SeededRandom(7));
+        var random = new SeededRandom(7);
         var seen = new HashSet<double>();
-        for (var i = 0; i < 200; i++) seen.Add(battle.Damage(Unit(3, atk: "100"), Unit(0, def: "500"), 1));
+        for (var i = 0; i < 200; i++) seen.Add(battle.Damage(Unit(3, atk: "100"), Unit(0, def: "500"), 1, random));
         Assert.Equal(new HashSet<double> { 50, 100, 150 }, seen);
     }
 

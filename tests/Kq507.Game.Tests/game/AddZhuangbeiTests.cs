@@ -20,7 +20,7 @@ public class AddZhuangbeiTests
     {
         var r = new obj_zh { level = level };
         var random = new ScriptedRandom(new[] { 2, rHp, rAtk, rDef, rSudu });
-        using (GameRandom.Use(random)) globe.add_zhuangbei(r, "3", pzc, -1);
+        globe.add_zhuangbei(r, "3", pzc, -1, random);
 
         var z = Assert.Single(r.zb_sz);
         Assert.Equal((hp, atk, def, sudu), (z.hp, z.atk, z.def, z.sudu));
@@ -35,7 +35,7 @@ public class AddZhuangbeiTests
     {
         var r = new obj_zh { level = 10 };
         var random = new ScriptedRandom(new[] { 100, 100, 100, 100 });
-        using (GameRandom.Use(random)) globe.add_zhuangbei(r, "1", "0", 1);
+        globe.add_zhuangbei(r, "1", "0", 1, random);
         Assert.Equal(("1", "20"), (r.zb_sz[0].zhiye, r.zb_sz[0].hp));
         Assert.Equal(0, random.IntsLeft);
     }

@@ -14,16 +14,14 @@ public class QumingTests
     [InlineData(3, 1, "李淼")]
     public void A_name_is_a_family_name_then_a_given_name(int i, int j, string expected)
     {
-        using (GameRandom.Use(new ScriptedRandom(new[] { i, j })))
-            Assert.Equal(expected, globe.quming());
+        Assert.Equal(expected, globe.quming(new ScriptedRandom(new[] { i, j })));
     }
 
     [Fact]
     public void Draws_ask_for_the_full_ranges_of_both_tables()
     {
         // The scripted source refuses a value outside the asked range, so 99 then 100 proves both tops.
-        using (GameRandom.Use(new ScriptedRandom(new[] { 99, 100 }))) globe.quming();
-        using (GameRandom.Use(new ScriptedRandom(new[] { 100, 0 })))
-            Assert.Throws<InvalidOperationException>(() => globe.quming());
+        globe.quming(new ScriptedRandom(new[] { 99, 100 }));
+        Assert.Throws<InvalidOperationException>(() => globe.quming(new ScriptedRandom(new[] { 100, 0 })));
     }
 }

@@ -33,7 +33,7 @@ public sealed class DataFolderFilesTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(f.Path, name), target);
 
         f.GameLog.Configure(f.Path, toConsole: false);
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         f.Commit(r => r.level = 2);
         f.GameLog.Info("a line for the file");
         f.GameLog.Configure((TextWriter?)null, toConsole: false);
@@ -58,7 +58,7 @@ public sealed class DataFolderFilesTests : IDisposable
         JsonSaveLoadModule.Use(new GameSettings { DataFolder = folder }, f.GameLog);
 
         f.GameLog.Configure(folder, toConsole: false);
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         f.Commit(r => r.level = 2);
         f.GameLog.Configure((TextWriter?)null, toConsole: false);
 
@@ -76,7 +76,7 @@ public sealed class DataFolderFilesTests : IDisposable
             File.WriteAllText(Path.Combine(f.Path, name), "left");
         File.CreateSymbolicLink(Path.Combine(f.Path, "cundang.json.ba9876543210.tmp"), victim);
 
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
 
         Assert.Equal(["cundang.json", "cundang.json.damaged-1", "notes.tmp"], f.Files());
         Assert.Equal("not the game's", File.ReadAllText(victim));

@@ -27,7 +27,7 @@ public class BeyondPlayTests
         WriteSave(f.SavePath, pieces, characters, ditu_int: 7);
         var written = File.ReadAllText(f.SavePath);
 
-        var outcome = JsonSaveLoadModule.re_load();
+        var outcome = JsonSaveLoadModule.re_load(f.Random);
 
         if (!refused)
         {

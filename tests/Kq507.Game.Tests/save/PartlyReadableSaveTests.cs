@@ -25,7 +25,7 @@ public class PartlyReadableSaveTests
         var original = JsonSaveLoadModule.Encrypt(GameJson.ToJson(new cundang { cun = cun, time = "{\"regtime\": 123, \"day\": 4}" }));
         File.WriteAllText(f.SavePath, original);
 
-        Assert.Equal(LoadOutcome.PartlyReset, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.PartlyReset, JsonSaveLoadModule.re_load(f.Random));
 
         var r = f.Player();
         Assert.Equal((9, 77, 2), (r.level, r.ditu_int, r.max_id));
@@ -46,7 +46,7 @@ public class PartlyReadableSaveTests
         var cun = "{\"level\": 9, \"jy\": \"lots\", \"wp_sz\": [{\"count\": 4}, {\"count\": \"x\"}, {\"count\": 6}], \"juese_sz\": [{\"id\": 5, \"jid\": []}, true]}";
         File.WriteAllText(f.SavePath, JsonSaveLoadModule.Encrypt(GameJson.ToJson(new cundang { cun = cun, time = "{\"day\": \"monday\", \"qiandao_day\": 3}" })));
 
-        Assert.Equal(LoadOutcome.PartlyReset, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.PartlyReset, JsonSaveLoadModule.re_load(f.Random));
 
         var r = f.Player();
         Assert.Equal((9, 0.0), (r.level, r.jy));
@@ -66,7 +66,7 @@ public class PartlyReadableSaveTests
         using var f = new SaveFolder();
         File.WriteAllText(f.SavePath, JsonSaveLoadModule.Encrypt(envelope));
 
-        Assert.Equal(LoadOutcome.DamagedStartedNew, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.DamagedStartedNew, JsonSaveLoadModule.re_load(f.Random));
         Assert.Equal("存档文件损坏,已保留原文件并重新开始.", JsonSaveLoadModule.LastLoadProblem!.Message);
     }
 }

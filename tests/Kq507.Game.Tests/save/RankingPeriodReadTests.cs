@@ -10,7 +10,7 @@ public class RankingPeriodReadTests
     public void TheCountdownsReadFollowsEveryCommitAndEveryNewEnvelope()
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         Assert.Equal(0, JsonSaveLoadModule.ReadRankingPeriod());
 
         var r = JsonSaveLoadModule.ReadPlayer();
@@ -31,7 +31,7 @@ public class RankingPeriodReadTests
     public void ARecordWrittenOtherwiseIsReadAsTheFullReadReadsIt()
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
 
         // An older save's number written as text: the parser accepts it, so the countdown must too.
         globe.cundang_data.cun = """{"level": 3, "ph_int": "6"}""";

@@ -17,7 +17,7 @@ public class ReLoadTests
     public void First_launch_creates_a_save_with_a_new_record()
     {
         using var f = new SaveFolder();
-        Assert.Equal(LoadOutcome.Created, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.Created, JsonSaveLoadModule.re_load(f.Random));
 
         Assert.Contains(f.Log, l => l.Level == LogLevel.Warning && l.Message == "File not found: " + f.SavePath);
         var file = ReadFile(f.SavePath);
@@ -48,7 +48,7 @@ public class ReLoadTests
         JsonSaveLoadModule.SaveData();
         globe.cundang_data = new cundang();
 
-        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random));
 
         var back = PlayerInFile(f.SavePath);
         Assert.Equal(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 0, 0, 0, 0, 0, 0 }, back.wp_sz.Select(w => w.count));
@@ -60,7 +60,7 @@ public class ReLoadTests
     public void Each_save_keeps_the_one_before_as_a_backup()
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         f.Commit(r => r.ditu_int = 1);
         f.Commit(r => r.ditu_int = 2);
         Assert.Equal(2, PlayerInFile(f.SavePath).ditu_int);
@@ -75,12 +75,12 @@ public class ReLoadTests
     public void A_damaged_save_is_kept_and_the_backup_is_loaded(string damage)
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         f.Commit(r => r.ditu_int = 41);
         f.Commit(r => r.ditu_int = 42);
         File.WriteAllText(f.SavePath, damage);
 
-        Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load(f.Random));
 
         Assert.Equal(41, f.Player().ditu_int);
         Assert.Equal(damage, File.ReadAllText(f.SavePath + ".damaged-1"));
@@ -101,7 +101,7 @@ public class ReLoadTests
         File.WriteAllText(f.SavePath + ".bak", "also broken");
         File.WriteAllText(f.SavePath + ".damaged-1", "from an earlier launch");
 
-        Assert.Equal(LoadOutcome.DamagedStartedNew, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.DamagedStartedNew, JsonSaveLoadModule.re_load(f.Random));
 
         Assert.Equal(1, f.Player().level);
         Assert.Equal(15, f.Player().ph_name.Count);
@@ -117,12 +117,12 @@ public class ReLoadTests
     public void Without_the_save_but_with_its_backup_the_backup_is_loaded()
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         f.Commit(r => r.level = 8);
         f.Commit(r => r.level = 9);
         File.Delete(f.SavePath);
 
-        Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load(f.Random));
         Assert.Equal(8, f.Player().level);
     }
 
@@ -130,7 +130,7 @@ public class ReLoadTests
     public void A_crash_before_the_replace_leaves_the_old_save_whole_and_the_next_save_works()
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         f.Commit(r => r.level = 3);
         var before = File.ReadAllText(f.SavePath);
 
@@ -146,7 +146,7 @@ public class ReLoadTests
         Assert.Equal(new[] { "cundang.json", "cundang.json.bak" }, f.Files());
         Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("power cut"));
 
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         Assert.Equal(3, f.Player().level);
         f.Commit(r => r.level = 5);
         Assert.Equal(5, PlayerInFile(f.SavePath).level);
@@ -158,7 +158,7 @@ public class ReLoadTests
     public void A_replace_held_up_for_a_moment_is_retried()
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         var attempts = 0;
         using (FaultyDisk.ForTheSave(() =>
         {
@@ -179,7 +179,7 @@ public class ReLoadTests
         var cun = "{\"level\": 4, \"wp_sz\": [{\"count\": -5}], \"zb_sz\": null, \"juese_sz\": [null], \"ph_name\": null}";
         File.WriteAllText(f.SavePath, JsonSaveLoadModule.Encrypt(GameJson.ToJson(new cundang { cun = cun, time = null! })));
 
-        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random));
 
         var r = f.Player();
         Assert.Equal(4, r.level);
@@ -196,11 +196,11 @@ public class ReLoadTests
     {
         using var f = new SaveFolder();
         globe.cunjia_jiami = "0";
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         var text = File.ReadAllText(f.SavePath, Encoding.UTF8);
         Assert.StartsWith("{", text);
         Assert.Equal(1, GameJson.FromJson<obj_zh>(GameJson.FromJson<cundang>(text).cun).level);
-        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load());
+        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random));
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public class ReLoadTests
     {
         using var f = new SaveFolder();
         globe.cunjia_jiami = "0";
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         var bytes = File.ReadAllBytes(f.SavePath);
         Assert.Equal((byte)'{', bytes[0]);
         Assert.Contains(globe.familyNames, n => Encoding.UTF8.GetString(bytes).Contains(n));

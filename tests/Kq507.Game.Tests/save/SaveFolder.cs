@@ -21,6 +21,9 @@ public sealed class SaveFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>The draws of a launch that makes a new record (the rivals' names), from a fixed seed.</summary>
+    public SeededRandom Random { get; } = new(GameFolder.Seed);
+
     public string SavePath => Path + "/" + JsonSaveLoadModule.SaveFileName;
 
     private readonly LogCapture capture;

@@ -12,13 +12,11 @@ public class StoreFilesTests
     {
         using var f = new SaveFolder();
         string id;
-        using (GameRandom.Use(new ScriptedRandom(Array.Empty<int>(), new[] { 4527391000f })))
-            id = JsonSaveLoadModule.ret_shiming_id();
+        id = JsonSaveLoadModule.ret_shiming_id(new ScriptedRandom(Array.Empty<int>(), new[] { 4527391000f }));
         Assert.Equal("4.527391E+09", id);
         Assert.Equal(id, File.ReadAllText(f.Path + "/vashtorel.json"));
         // The second call draws nothing: the empty scripted source would throw.
-        using (GameRandom.Use(new ScriptedRandom(Array.Empty<int>())))
-            Assert.Equal(id, JsonSaveLoadModule.ret_shiming_id());
+        Assert.Equal(id, JsonSaveLoadModule.ret_shiming_id(new ScriptedRandom(Array.Empty<int>())));
     }
 
     [Theory]
@@ -44,8 +42,7 @@ public class StoreFilesTests
                 break;
         }
         string id;
-        using (GameRandom.Use(new ScriptedRandom(Array.Empty<int>(), new[] { 4527391000f })))
-            id = JsonSaveLoadModule.ret_shiming_id();
+        id = JsonSaveLoadModule.ret_shiming_id(new ScriptedRandom(Array.Empty<int>(), new[] { 4527391000f }));
         Assert.Equal("4.527391E+09", id);
         Assert.Contains(f.Log, l => l.Message.StartsWith("the identity file cannot be read", StringComparison.Ordinal));
         if (kind == "link")
@@ -61,7 +58,7 @@ public class StoreFilesTests
     public void The_second_copy_is_written_and_removed_and_removing_it_twice_is_harmless()
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         JsonSaveLoadModule.SaveData2();
         Assert.Equal(File.ReadAllText(f.SavePath), File.ReadAllText(f.Path + "/cundang2.json"));
         JsonSaveLoadModule.chongkai2();

@@ -30,7 +30,7 @@ public class UnreadableSaveTests
     public void A_save_that_cannot_be_read_is_kept_as_it_is_and_the_backup_is_tried(Blocker blocker, bool withBackup, string told)
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         f.Commit(r => r.ditu_int = 41);
         f.Commit(r => r.ditu_int = 42);
         var elsewhere = f.Path + "-elsewhere";
@@ -38,7 +38,7 @@ public class UnreadableSaveTests
         if (!withBackup) File.Delete(f.SavePath + ".bak");
         Block(f.SavePath, blocker, elsewhere);
 
-        var outcome = RunGuarded(JsonSaveLoadModule.re_load, f.SavePath);
+        var outcome = RunGuarded(() => JsonSaveLoadModule.re_load(f.Random), f.SavePath);
 
         Assert.Equal(withBackup ? LoadOutcome.RestoredFromBackup : LoadOutcome.DamagedStartedNew, outcome);
         Assert.Equal(withBackup ? 41 : 0, f.Player().ditu_int);
@@ -58,14 +58,14 @@ public class UnreadableSaveTests
     public void A_damaged_save_in_a_folder_that_cannot_be_written_still_loads_the_backup_and_is_left_whole()
     {
         using var f = new SaveFolder();
-        JsonSaveLoadModule.re_load();
+        JsonSaveLoadModule.re_load(f.Random);
         f.Commit(r => r.ditu_int = 41);
         f.Commit(r => r.ditu_int = 42);
         File.WriteAllText(f.SavePath, "damaged");
 
         using (new ReadOnlyFolder(f.Path))
         {
-            Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load());
+            Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load(f.Random));
 
             Assert.Equal(41, f.Player().ditu_int);
             Assert.Equal("存档文件损坏,已从备份恢复.存档文件夹只读.", JsonSaveLoadModule.LastLoadProblem!.Message);

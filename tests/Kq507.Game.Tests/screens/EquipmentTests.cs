@@ -150,7 +150,7 @@ public class EquipmentTests
         game.Click(Cell(game, 0));
         var draws = new ScriptedRandom([a, b]);
 
-        using (GameRandom.Use(draws)) game.Click(game.But(ButtonSlot.Reroll));
+        using (game.Random.Use(draws)) game.Click(game.But(ButtonSlot.Reroll));
 
         Assert.Equal(0, draws.IntsLeft);
         string[] expected = [hp, atk, def, sudu];
@@ -172,7 +172,7 @@ public class EquipmentTests
         game.Click(Cell(game, 0));
         var before = File.ReadAllBytes(game.SavePath);
 
-        using (GameRandom.Use(new ScriptedRandom([]))) game.Click(game.But(ButtonSlot.Reroll));
+        using (game.Random.Use(new ScriptedRandom([]))) game.Click(game.But(ButtonSlot.Reroll));
 
         Assert.True(game.Toasted(Messages.Decipher(Messages.NotEnoughGold)));
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
@@ -195,7 +195,7 @@ public class EquipmentTests
         var before = File.ReadAllBytes(game.SavePath);
         var draws = new ScriptedRandom([1, 1]);
 
-        using (GameRandom.Use(draws)) game.Click(game.But(ButtonSlot.Reroll));
+        using (game.Random.Use(draws)) game.Click(game.But(ButtonSlot.Reroll));
 
         Assert.Equal(rolls, game.Toasts().Any(t => t.StartsWith("洗练花费40金币:血量")));
         Assert.Equal(!rolls, game.Toasted("四项属性都已是最大值,洗练不会更好,未扣金币"));
@@ -214,7 +214,7 @@ public class EquipmentTests
         using var game = Open(100, Piece(10, stat: 1));
         game.Click(Cell(game, 0));
 
-        using (GameRandom.Use(new ScriptedRandom([2, 5]))) game.Click(game.But(ButtonSlot.Reroll));
+        using (game.Random.Use(new ScriptedRandom([2, 5]))) game.Click(game.But(ButtonSlot.Reroll));
 
         Assert.True(game.Toasted("洗练花费40金币:血量16 攻击6 防御2 速度2"));
     }

@@ -161,7 +161,7 @@ public class FormationTests
             r.suiji_zh_sz = Enumerable.Repeat(2, 10).ToList();
         });
         game.Click(game.But(ButtonSlot.SummonTab));
-        using (GameRandom.Use(new ScriptedRandom(Enumerable.Repeat(7, 10)))) game.Click(game.But(ButtonSlot.Summon));
+        using (game.Random.Use(new ScriptedRandom(Enumerable.Repeat(7, 10)))) game.Click(game.But(ButtonSlot.Summon));
         game.Click(game.But(ButtonSlot.SummonResults));
         game.Click(game.But(ButtonSlot.RosterTab));
         game.Click(game.But(ButtonSlot.BattleTab));

@@ -31,7 +31,7 @@ public class NetworkTimeTests
         Assert.Equal(0, game.Main.ph_t);
 
         world.Pass(game.Host, 86475);
-        using (GameRandom.Use(new ScriptedRandom([7])))
+        using (game.Random.Use(new ScriptedRandom([7])))
             game.Main.GetNetworkTime(0);
         game.PumpUntilReplies(3);
 

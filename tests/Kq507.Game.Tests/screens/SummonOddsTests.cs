@@ -26,12 +26,12 @@ public partial class SummonOddsTests
 
         // 200,000 pre-rolled qualities on a fixed seed: each share within half a point of what the menu says.
         var counts = new int[3];
-        using (GameRandom.Use(new SeededRandom(12)))
+        using (game.Random.Use(new SeededRandom(12)))
         {
             for (var n = 0; n < 2000; n++)
             {
                 var r = new obj_zh();
-                zhuye.suiji_zhongzi(r);
+                game.Main.suiji_zhongzi(r);
                 foreach (var pz in r.suiji_zh_sz) counts[pz]++;
             }
         }
@@ -50,7 +50,7 @@ public partial class SummonOddsTests
         var before = game.Record().wp_sz[item].count;
         var r = game.Record();
 
-        using (GameRandom.Use(new ScriptedRandom([3])))
+        using (game.Random.Use(new ScriptedRandom([3])))
             game.Main.add_juese(r, 0);
 
         var items = (int)(r.wp_sz[item].count - before);

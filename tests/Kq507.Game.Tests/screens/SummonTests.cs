@@ -24,7 +24,7 @@ public class SummonTests
     private static void Summon(TestGame game, IEnumerable<int> draws)
     {
         var random = new ScriptedRandom(draws);
-        using (GameRandom.Use(random)) game.Click(game.But(ButtonSlot.Summon));
+        using (game.Random.Use(random)) game.Click(game.But(ButtonSlot.Summon));
         Assert.Equal(0, random.IntsLeft);
     }
 

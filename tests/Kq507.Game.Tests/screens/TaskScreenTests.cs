@@ -75,7 +75,7 @@ public class TaskScreenTests
         if (bothRandom) globe.gain_gouzao_sz[0][1] = new renwu_gain { sty = 0, sz1 = -1, sz2 = -1, miaoshu = "" };
         var random = new ScriptedRandom(draws);
 
-        using (GameRandom.Use(random)) Claim(game, 1);
+        using (game.Random.Use(random)) Claim(game, 1);
 
         Assert.Equal(0, random.IntsLeft);
         var zb_sz = TestGame.RecordOnDisk().zb_sz;

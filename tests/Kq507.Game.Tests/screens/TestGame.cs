@@ -42,7 +42,7 @@ public sealed class TestGame : IDisposable
             });
         }
         // The draws go on from the folder's seeded source, through whatever the folder was prepared with.
-        Game = Kq507Game.Start(Host, folder.Settings, random: GameRandom.Current);
+        Game = Kq507Game.Start(Host, folder.Settings, random: folder.Random);
         if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[ButtonSlot.StarterChoice].widget, 0);
     }
 
@@ -58,6 +58,8 @@ public sealed class TestGame : IDisposable
     public string SavePath => Path.Combine(Folder, JsonSaveLoadModule.SaveFileName);
     public GameHost Host { get; }
     public Kq507Game Game { get; }
+    /// <summary>The game's draws; <see cref="GameRandom.Use"/> scripts a few.</summary>
+    public GameRandom Random => Game.Random;
     public zhuye Main => Game.Main;
     public IReadOnlyList<string> LogLines
     {
