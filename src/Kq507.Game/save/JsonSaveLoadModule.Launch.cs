@@ -27,21 +27,20 @@ public sealed record LoadProblem(LoadOutcome Outcome, string Message, IReadOnlyL
     public static IReadOnlyList<string> AllMessages { get; } = LaunchReport.AllMessages().Distinct().ToList();
 }
 
+/// <summary>What a launch did with the save, and what the player is told when it did not go plainly (else none).</summary>
+public sealed record LoadResult(LoadOutcome Outcome, LoadProblem? Problem);
+
 public static partial class JsonSaveLoadModule
 {
     private const int RivalCount = 15;
 
     /// <summary>
-    /// Set by <see cref="re_load"/> when the save had to be restored, replaced or partly reset; null after a plain load.
-    /// </summary>
-    public static LoadProblem? LastLoadProblem { get; private set; }
-
-    /// <summary>
     /// Load or create at launch, after the templates exist. A save that cannot be read, deciphered or
     /// parsed is never overwritten: it is kept as "cundang.json.damaged-N" and the backup is tried before a
     /// new start. Members that cannot be read take their defaults; values outside their tables are mended.
+    /// The result carries the problem when the save had to be restored, replaced or partly reset.
     /// </summary>
-    public static LoadOutcome re_load(IRandomSource random)
+    public static LoadResult re_load(IRandomSource random)
     {
         var path = Folder + "/" + SaveFileName;
         SaveFile.RemoveStaleTemps(path);
@@ -77,11 +76,11 @@ public static partial class JsonSaveLoadModule
         stuck_damaged = launch.stuck;
         SaveData();
 
-        LastLoadProblem = outcome is LoadOutcome.Loaded or LoadOutcome.Created
+        var problem = outcome is LoadOutcome.Loaded or LoadOutcome.Created
             ? null
             : new LoadProblem(outcome, launch.Message(outcome), launch.kept);
         if (outcome == LoadOutcome.RestoredFromBackup) log.Warning("Save restored from backup: " + path + SaveFile.BackupSuffix);
-        return outcome;
+        return new LoadResult(outcome, problem);
     }
 
     private static cundang NewEnvelope(IRandomSource random)

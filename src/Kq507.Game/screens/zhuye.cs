@@ -134,7 +134,7 @@ public partial class zhuye : IGameModule
         FillLists();
         SetStarterMaterials();
         chushihua();
-        JsonSaveLoadModule.re_load(random);
+        LoadProblem = JsonSaveLoadModule.re_load(random).Problem;
         globe.renwu_dis();
         if (JsonSaveLoadModule.ReadPlayer().juese_sz.Count == 0)
             globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.StarterChoice].widget, 1);
@@ -242,11 +242,13 @@ public partial class zhuye : IGameModule
         }
     }
 
+    /// <summary>What the launch had to do to a save it could not load plainly; none after a plain load.</summary>
+    public LoadProblem? LoadProblem { get; private set; }
+
     /// <summary>After a damaged save the player hears of it, not only the log.</summary>
     private void TellLoadProblem()
     {
-        var problem = JsonSaveLoadModule.LastLoadProblem;
-        if (problem is not null) text_dis_f(problem.Message);
+        if (LoadProblem is not null) text_dis_f(LoadProblem.Message);
     }
 
     public void FixedUpdate() => tick();

@@ -27,7 +27,8 @@ public class BeyondPlayTests
         WriteSave(f.SavePath, pieces, characters, ditu_int: 7);
         var written = File.ReadAllText(f.SavePath);
 
-        var outcome = JsonSaveLoadModule.re_load(f.Random);
+        var launch = JsonSaveLoadModule.re_load(f.Random);
+        var outcome = launch.Outcome;
 
         if (!refused)
         {
@@ -37,7 +38,7 @@ public class BeyondPlayTests
         }
         Assert.Equal(LoadOutcome.DamagedStartedNew, outcome);
         Assert.Equal(0, f.Player().ditu_int);
-        var problem = JsonSaveLoadModule.LastLoadProblem!;
+        var problem = launch.Problem!;
         Assert.Equal("存档角色装备过多,已保留原文件并重新开始.", problem.Message);
         Assert.Equal(written, File.ReadAllText(f.SavePath + ".damaged-1"));
         Assert.Contains(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("play makes at most"));

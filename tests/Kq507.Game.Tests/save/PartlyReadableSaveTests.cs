@@ -25,13 +25,14 @@ public class PartlyReadableSaveTests
         var original = JsonSaveLoadModule.Encrypt(GameJson.ToJson(new cundang { cun = cun, time = "{\"regtime\": 123, \"day\": 4}" }));
         File.WriteAllText(f.SavePath, original);
 
-        Assert.Equal(LoadOutcome.PartlyReset, JsonSaveLoadModule.re_load(f.Random));
+        var launch = JsonSaveLoadModule.re_load(f.Random);
+        Assert.Equal(LoadOutcome.PartlyReset, launch.Outcome);
 
         var r = f.Player();
         Assert.Equal((9, 77, 2), (r.level, r.ditu_int, r.max_id));
         Assert.Equal([(0, 3, 2, 5), (1, 4, 1, 0)], r.juese_sz.Select(c => (c.id, c.jid, c.pz, c.level)));
         Assert.Equal((123L, 4), (JsonSaveLoadModule.ReadTime().regtime, JsonSaveLoadModule.ReadTime().day));
-        var problem = JsonSaveLoadModule.LastLoadProblem!;
+        var problem = launch.Problem!;
         Assert.Equal("存档部分内容无法读取,已重置并保留原文件.", problem.Message);
         Assert.Equal([f.SavePath + ".damaged-1"], problem.KeptFiles);
         Assert.Equal(original, File.ReadAllText(f.SavePath + ".damaged-1"));
@@ -46,7 +47,7 @@ public class PartlyReadableSaveTests
         var cun = "{\"level\": 9, \"jy\": \"lots\", \"wp_sz\": [{\"count\": 4}, {\"count\": \"x\"}, {\"count\": 6}], \"juese_sz\": [{\"id\": 5, \"jid\": []}, true]}";
         File.WriteAllText(f.SavePath, JsonSaveLoadModule.Encrypt(GameJson.ToJson(new cundang { cun = cun, time = "{\"day\": \"monday\", \"qiandao_day\": 3}" })));
 
-        Assert.Equal(LoadOutcome.PartlyReset, JsonSaveLoadModule.re_load(f.Random));
+        Assert.Equal(LoadOutcome.PartlyReset, JsonSaveLoadModule.re_load(f.Random).Outcome);
 
         var r = f.Player();
         Assert.Equal((9, 0.0), (r.level, r.jy));
@@ -66,7 +67,8 @@ public class PartlyReadableSaveTests
         using var f = new SaveFolder();
         File.WriteAllText(f.SavePath, JsonSaveLoadModule.Encrypt(envelope));
 
-        Assert.Equal(LoadOutcome.DamagedStartedNew, JsonSaveLoadModule.re_load(f.Random));
-        Assert.Equal("存档文件损坏,已保留原文件并重新开始.", JsonSaveLoadModule.LastLoadProblem!.Message);
+        var launch = JsonSaveLoadModule.re_load(f.Random);
+        Assert.Equal(LoadOutcome.DamagedStartedNew, launch.Outcome);
+        Assert.Equal("存档文件损坏,已保留原文件并重新开始.", launch.Problem!.Message);
     }
 }

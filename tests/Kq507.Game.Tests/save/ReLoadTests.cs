@@ -17,7 +17,8 @@ public class ReLoadTests
     public void First_launch_creates_a_save_with_a_new_record()
     {
         using var f = new SaveFolder();
-        Assert.Equal(LoadOutcome.Created, JsonSaveLoadModule.re_load(f.Random));
+        var launch = JsonSaveLoadModule.re_load(f.Random);
+        Assert.Equal(LoadOutcome.Created, launch.Outcome);
 
         Assert.Contains(f.Log, l => l.Level == LogLevel.Warning && l.Message == "File not found: " + f.SavePath);
         var file = ReadFile(f.SavePath);
@@ -34,7 +35,7 @@ public class ReLoadTests
         Assert.Empty(r.ph_gain);
         var t = GameJson.FromJson<shijian>(file.time);
         Assert.Equal((-1, -1), (t.day, t.qiandao_day));
-        Assert.Null(JsonSaveLoadModule.LastLoadProblem);
+        Assert.Null(launch.Problem);
         Assert.Equal(file.cun, globe.cundang_data.cun);
     }
 
@@ -48,7 +49,7 @@ public class ReLoadTests
         JsonSaveLoadModule.SaveData();
         globe.cundang_data = new cundang();
 
-        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random));
+        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random).Outcome);
 
         var back = PlayerInFile(f.SavePath);
         Assert.Equal(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 0, 0, 0, 0, 0, 0 }, back.wp_sz.Select(w => w.count));
@@ -80,11 +81,12 @@ public class ReLoadTests
         f.Commit(r => r.ditu_int = 42);
         File.WriteAllText(f.SavePath, damage);
 
-        Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load(f.Random));
+        var launch = JsonSaveLoadModule.re_load(f.Random);
+        Assert.Equal(LoadOutcome.RestoredFromBackup, launch.Outcome);
 
         Assert.Equal(41, f.Player().ditu_int);
         Assert.Equal(damage, File.ReadAllText(f.SavePath + ".damaged-1"));
-        var problem = JsonSaveLoadModule.LastLoadProblem!;
+        var problem = launch.Problem!;
         Assert.Equal(LoadOutcome.RestoredFromBackup, problem.Outcome);
         Assert.Equal(new[] { f.SavePath + ".damaged-1" }, problem.KeptFiles);
         Assert.Equal("存档文件损坏,已从备份恢复.", problem.Message);
@@ -101,13 +103,14 @@ public class ReLoadTests
         File.WriteAllText(f.SavePath + ".bak", "also broken");
         File.WriteAllText(f.SavePath + ".damaged-1", "from an earlier launch");
 
-        Assert.Equal(LoadOutcome.DamagedStartedNew, JsonSaveLoadModule.re_load(f.Random));
+        var launch = JsonSaveLoadModule.re_load(f.Random);
+        Assert.Equal(LoadOutcome.DamagedStartedNew, launch.Outcome);
 
         Assert.Equal(1, f.Player().level);
         Assert.Equal(15, f.Player().ph_name.Count);
         Assert.Equal("from an earlier launch", File.ReadAllText(f.SavePath + ".damaged-1"));
         Assert.Equal("also broken", File.ReadAllText(f.SavePath + ".bak.damaged-1"));
-        var problem = JsonSaveLoadModule.LastLoadProblem!;
+        var problem = launch.Problem!;
         Assert.Equal(new[] { f.SavePath + ".damaged-2", f.SavePath + ".bak.damaged-1" }, problem.KeptFiles);
         Assert.Equal("存档文件损坏,已保留原文件并重新开始.", problem.Message);
         Assert.Equal(new[] { "cundang.json", "cundang.json.bak.damaged-1", "cundang.json.damaged-1", "cundang.json.damaged-2" }, f.Files());
@@ -122,7 +125,7 @@ public class ReLoadTests
         f.Commit(r => r.level = 9);
         File.Delete(f.SavePath);
 
-        Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load(f.Random));
+        Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load(f.Random).Outcome);
         Assert.Equal(8, f.Player().level);
     }
 
@@ -179,7 +182,7 @@ public class ReLoadTests
         var cun = "{\"level\": 4, \"wp_sz\": [{\"count\": -5}], \"zb_sz\": null, \"juese_sz\": [null], \"ph_name\": null}";
         File.WriteAllText(f.SavePath, JsonSaveLoadModule.Encrypt(GameJson.ToJson(new cundang { cun = cun, time = null! })));
 
-        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random));
+        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random).Outcome);
 
         var r = f.Player();
         Assert.Equal(4, r.level);
@@ -200,7 +203,7 @@ public class ReLoadTests
         var text = File.ReadAllText(f.SavePath, Encoding.UTF8);
         Assert.StartsWith("{", text);
         Assert.Equal(1, GameJson.FromJson<obj_zh>(GameJson.FromJson<cundang>(text).cun).level);
-        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random));
+        Assert.Equal(LoadOutcome.Loaded, JsonSaveLoadModule.re_load(f.Random).Outcome);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public sealed class SaveGenerationsTests
 
         Assert.Equal((11, 30), (game.Record().ditu_int, game.Record().level));
         Assert.Equal((11, 30), (TestGame.RecordOnDisk().ditu_int, TestGame.RecordOnDisk().level));
-        Assert.Equal(LoadOutcome.RestoredFromGeneration, JsonSaveLoadModule.LastLoadProblem!.Outcome);
+        Assert.Equal(LoadOutcome.RestoredFromGeneration, game.Main.LoadProblem!.Outcome);
         Assert.True(game.Toasted("存档文件损坏,已读取12-24 13:00的备份."), string.Join(" | ", game.Toasts()));
         Assert.Equal("not a save", File.ReadAllText(game.SavePath + ".damaged-1"));
         Assert.Equal("nor this", File.ReadAllText(game.SavePath + ".bak.damaged-1"));
@@ -101,7 +101,7 @@ public sealed class SaveGenerationsTests
         using var game = new TestGame(folder => PutGeneration(folder, GenerationKind.Hourly, Start, SaveText(12, 30)));
 
         Assert.Equal(0, game.Record().ditu_int);
-        Assert.Null(JsonSaveLoadModule.LastLoadProblem);
+        Assert.Null(game.Main.LoadProblem);
     }
 
     [Fact]

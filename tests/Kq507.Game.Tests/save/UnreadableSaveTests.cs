@@ -38,11 +38,12 @@ public class UnreadableSaveTests
         if (!withBackup) File.Delete(f.SavePath + ".bak");
         Block(f.SavePath, blocker, elsewhere);
 
-        var outcome = RunGuarded(() => JsonSaveLoadModule.re_load(f.Random), f.SavePath);
+        var launch = RunGuarded(() => JsonSaveLoadModule.re_load(f.Random), f.SavePath);
+        var outcome = launch.Outcome;
 
         Assert.Equal(withBackup ? LoadOutcome.RestoredFromBackup : LoadOutcome.DamagedStartedNew, outcome);
         Assert.Equal(withBackup ? 41 : 0, f.Player().ditu_int);
-        var problem = JsonSaveLoadModule.LastLoadProblem!;
+        var problem = launch.Problem!;
         Assert.Equal(told, problem.Message);
         Assert.Equal([f.SavePath + ".damaged-1"], problem.KeptFiles);
         AssertStillThere(f.SavePath + ".damaged-1", blocker, elsewhere);
@@ -65,11 +66,12 @@ public class UnreadableSaveTests
 
         using (new ReadOnlyFolder(f.Path))
         {
-            Assert.Equal(LoadOutcome.RestoredFromBackup, JsonSaveLoadModule.re_load(f.Random));
+            var launch = JsonSaveLoadModule.re_load(f.Random);
+            Assert.Equal(LoadOutcome.RestoredFromBackup, launch.Outcome);
 
             Assert.Equal(41, f.Player().ditu_int);
-            Assert.Equal("存档文件损坏,已从备份恢复.存档文件夹只读.", JsonSaveLoadModule.LastLoadProblem!.Message);
-            Assert.Empty(JsonSaveLoadModule.LastLoadProblem!.KeptFiles);
+            Assert.Equal("存档文件损坏,已从备份恢复.存档文件夹只读.", launch.Problem!.Message);
+            Assert.Empty(launch.Problem!.KeptFiles);
             Assert.True(JsonSaveLoadModule.SaveBehind);
         }
         Assert.Equal("damaged", File.ReadAllText(f.SavePath));
@@ -128,7 +130,7 @@ public class UnreadableSaveTests
     }
 
     // A launch that waits on a pipe for a writer would hang the test run: the guard lets it end, as a failure.
-    private static LoadOutcome RunGuarded(Func<LoadOutcome> launch, string path)
+    private static LoadResult RunGuarded(Func<LoadResult> launch, string path)
     {
         var task = Task.Run(launch);
         if (!task.Wait(TimeSpan.FromMinutes(2)))
