@@ -56,6 +56,9 @@ public static class Program
         // What stops the game outside the host's own guard still reaches the log file, not only the console.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"the game stopped: {e.ExceptionObject}");
 
+        if (options.SaveChurn)
+            return SaveChurn.Run(GameBoot.SettingsOf(options), log);
+
         using var fonts = new Fonts(AssetPaths.Fonts(assets));
         var host = new GameHost
         {
@@ -64,6 +67,7 @@ public static class Program
             Sprites = new FileSprites(AssetPaths.Sprites(assets), SpriteNames.Ui.Borders),
             TextMeasurer = new FontMeasurer(fonts),
             FileManager = new SystemFileManager(log),
+            Clipboard = Kq507.Desktop.Input.Clipboard.Instance,
         };
         using var sound = MakeSound(log);
         host.Sound = sound;

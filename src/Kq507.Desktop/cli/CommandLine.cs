@@ -32,6 +32,8 @@ public static class CommandLine
             (o, v) => o with { CheckShot = v }),
         new("--min-colours", "N", "distinct colours --check-shot wants (default 16)",
             (o, v) => o with { MinColours = PositiveInt("--min-colours", v) }),
+        new("--save-churn", null, "test helper, no window: save and back up the save without end, until killed",
+            (o, _) => o with { SaveChurn = true }),
         new("--help", null, "show this list", (o, _) => o with { Help = true }),
     ];
 

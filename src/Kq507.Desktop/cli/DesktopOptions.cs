@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public string? CheckShot { get; init; }
     public int MinColours { get; init; } = 16;
     public bool Help { get; init; }
+    /// <summary>Save and back up without end and without a window, for the crash test.</summary>
+    public bool SaveChurn { get; init; }
 
     // The cipher settings, and a password in the time service's address, never reach a log through this record.
     private bool PrintMembers(System.Text.StringBuilder b)

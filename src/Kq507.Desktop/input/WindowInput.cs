@@ -15,6 +15,7 @@ public sealed class WindowInput
 {
     private readonly GameHost host;
     private readonly Queue<Action> typed = new();
+    private readonly Queue<string> dropped = new();
     private readonly TypedCharacters characters = new();
     // Presses as SDL reports them; without SDL, the button polled once a frame.
     private readonly SdlMouseButtons? buttons = SdlMouseButtons.Start();
@@ -34,6 +35,12 @@ public sealed class WindowInput
                 keys.Down(e.Key, Keyboard.GetState());
         };
         window.KeyUp += (_, e) => keys.Up(e.Key);
+        // A file is dragged from another program's window, so this one need not be active to take it.
+        window.FileDrop += (_, e) =>
+        {
+            if (Enabled && e.Files.Length > 0)
+                dropped.Enqueue(e.Files[0]);
+        };
     }
 
     /// <summary>Off while a script drives the game, so stray input cannot change its pictures.</summary>
@@ -63,6 +70,8 @@ public sealed class WindowInput
                 Press(mouse.LeftButton == ButtonState.Pressed, at);
             lastLeft = mouse.LeftButton;
         }
+        while (dropped.TryDequeue(out var file))
+            host.DropFile(file);
         // Keys pressed while the window was in the background do nothing once it is back.
         while (typed.TryDequeue(out var input))
         {

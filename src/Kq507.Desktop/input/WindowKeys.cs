@@ -10,7 +10,7 @@ namespace Kq507.Desktop.Input;
 /// </summary>
 public sealed class WindowKeys(GameHost host, Action toggleFullScreen, Action<Action> enqueue)
 {
-    // Ctrl+V; the field itself drops control characters and keeps to its length limit.
+    // Ctrl+V: as much as the focused field takes (a gift code, a whole save); it drops control characters itself.
     private readonly KeyChord paste = new(Keys.V, Keys.LeftControl, Keys.RightControl);
     private const int PasteLimit = 256;
     // The game's keys, the keypad's digits as the number row's. Alt+Enter is the window's (full screen).
@@ -30,7 +30,7 @@ public sealed class WindowKeys(GameHost host, Action toggleFullScreen, Action<Ac
     {
         // Every chord sees every key, so each knows when its own was let go.
         if (paste.Down(key, held))
-            enqueue(() => host.TypeText(Clipboard.Text(PasteLimit)));
+            enqueue(() => host.TypeText(host.Clipboard.Text(host.FocusedField is { characterLimit: > 0 } f ? f.characterLimit : PasteLimit)));
         var alt = held.IsKeyDown(Keys.LeftAlt) || held.IsKeyDown(Keys.RightAlt);
         for (var i = 0; i < gameChords.Length; i++)
         {

@@ -84,7 +84,7 @@ public static partial class JsonSaveLoadModule
     }
 
     /// <summary>The player record of a save file's text, when it can be played as it is; else null.</summary>
-    internal static obj_zh? PlayerOf(string fileText) =>
+    public static obj_zh? PlayerOf(string fileText) =>
         Refusal(fileText, out var envelope) is null ? GameJson.FromJson<obj_zh>(envelope!.cun) : null;
 
     /// <summary>The bytes a save of the record in memory is written as, enciphered as the save is.</summary>
