@@ -52,6 +52,7 @@ public sealed class BackupsWidgets
 internal static class BackupsPopup
 {
     public const int RowsPerPage = 10;
+    public const string StatusHint = "导出的存档在 exports 文件夹, 自动备份在 backups 文件夹.";
     public const string PastePlaceholder = "点此处, 再按 Ctrl+V 粘贴存档文本";
     public static readonly Color Warn = new(1f, 0.45f, 0.4f);
 
@@ -72,13 +73,15 @@ internal static class BackupsPopup
         w.CopyText = LabelBtn(box, "copy_text", -110f, 5f, 200f, 84f, SpriteNames.Ui.ButtonBlue, "复制文本", 30);
         w.OpenImport = LabelBtn(box, "open_import", 110f, 5f, 200f, 84f, SpriteNames.Ui.ButtonBlue, "导入存档", 30);
         w.OpenList = LabelBtn(box, "open_backups", 330f, 5f, 200f, 84f, SpriteNames.Ui.ButtonBlue, "备份列表", 30);
-        w.Status = Txt(box, "saves_status", 0f, -72f, 880f, 60f, "", 24, Muted);
+        w.Status = Txt(box, "saves_status", 0f, -72f, 880f, 60f, StatusHint, 24, Muted);
     }
 
     private static void ImportCard(GameScene s, BackupsWidgets w)
     {
-        var (popup, card) = Frames.Popup(s, "import", 960f, 1000f, "导入存档");
+        // Over the settings card: the hint to close goes inside this card, not onto the one beneath.
+        var (popup, card) = Frames.Popup(s, "import", 960f, 1000f, "导入存档", closeHint: false);
         Catcher(card, 960f, 1000f);
+        Txt(card, "close_hint", 0f, -444f, 600f, 44f, Frames.CloseHint, 30, new Color(1f, 1f, 1f, 0.8f));
         w.ImportPopup = popup;
         Txt(card, "import_hint", 0f, 340f, 860f, 110f, "把存档文件拖到窗口上,\n或在下面粘贴存档文本.", 32, Paper);
 
@@ -96,15 +99,16 @@ internal static class BackupsPopup
 
     private static void ListCard(GameScene s, BackupsWidgets w)
     {
-        const float cardH = 1560f;
+        // As tall as the settings card, which it covers whole.
+        const float cardH = SettingsPopup.CardH;
         var (popup, card) = Frames.Popup(s, "backups", 1000f, cardH, "备份");
         Catcher(card, 1000f, cardH);
         w.ListPopup = popup;
-        Columns(card, 600f, ("时间 (北京时间)", -250f), ("种类", 20f), ("关卡", 160f), ("等级", 280f));
+        Columns(card, 700f, ("时间 (北京时间)", -250f), ("种类", 20f), ("关卡", 160f), ("等级", 280f));
         var rows = new List<BackupRow>();
         for (var i = 0; i < RowsPerPage; i++)
         {
-            var y = 510f - i * 92f;
+            var y = 610f - i * 92f;
             var row = Img(card, "backup_row" + i, 0f, y, 920f, 84f, SpriteNames.Ui.Cell).widget;
             rows.Add(new BackupRow
             {
@@ -117,12 +121,12 @@ internal static class BackupsPopup
             });
         }
         w.Rows = rows;
-        w.EmptyList = Txt(card, "backups_empty", 0f, 300f, 860f, 120f, "还没有备份.\n联网后, 游戏每小时自动备份一次.", 32, Muted);
-        w.PreviousPage = LabelBtn(card, "backups_prev", -300f, -440f, 220f, 80f, SpriteNames.Ui.ButtonBlue, "上一页", 32);
-        w.NextPage = LabelBtn(card, "backups_next", 300f, -440f, 220f, 80f, SpriteNames.Ui.ButtonBlue, "下一页", 32);
-        w.PageLabel = Txt(card, "backups_page", 0f, -440f, 200f, 60f, "1/1", 32, Paper);
-        w.ConfirmLine = Txt(card, "backups_confirm_line", 0f, -555f, 900f, 100f, "", 28, Paper);
-        w.ConfirmRestore = LabelBtn(card, "backups_confirm", 0f, -680f, 360f, 96f, SpriteNames.Ui.ButtonGold, "确认恢复", 36);
+        w.EmptyList = Txt(card, "backups_empty", 0f, 400f, 860f, 120f, "还没有备份.\n联网后, 游戏每小时自动备份一次.", 32, Muted);
+        w.PreviousPage = LabelBtn(card, "backups_prev", -300f, -340f, 220f, 80f, SpriteNames.Ui.ButtonBlue, "上一页", 32);
+        w.NextPage = LabelBtn(card, "backups_next", 300f, -340f, 220f, 80f, SpriteNames.Ui.ButtonBlue, "下一页", 32);
+        w.PageLabel = Txt(card, "backups_page", 0f, -340f, 200f, 60f, "1/1", 32, Paper);
+        w.ConfirmLine = Txt(card, "backups_confirm_line", 0f, -470f, 900f, 100f, "", 28, Paper);
+        w.ConfirmRestore = LabelBtn(card, "backups_confirm", 0f, -610f, 360f, 96f, SpriteNames.Ui.ButtonGold, "确认恢复", 36);
     }
 
     private static void Columns(Widget card, float y, params (string caption, float x)[] columns)
