@@ -29,8 +29,7 @@ public partial class zhuye
     public const string AdAgainPrefix = "追加广告:";
     public const string AdAgainPaysNothing = "追加广告没有奖励";
 
-    private readonly IRewardAdSdk adSdk;
-    private IRewardAdLoader? adLoader;
+    private readonly RewardVideos videos;
     // Stored by the load listener, possibly on another thread.
     private IRewardAd? rewardAdField;
 
@@ -42,7 +41,7 @@ public partial class zhuye
 
     public void InitRewardAds()
     {
-        adSdk.Init(callbackmethod);
+        videos.Sdk.Init(callbackmethod);
     }
 
     /// <summary>Completion callback of the ad SDK's initialization.</summary>
@@ -72,10 +71,10 @@ public partial class zhuye
         host.Log.Info("初始化开始");
         arry_text[TextSlot.AdLine].text = AdLoading;
         rewardAd = null;
-        adLoader ??= adSdk.CreateLoader();
-        adSdk.RequestPermissionIfNecessary();
+        var loader = videos.Loader;
+        videos.Sdk.RequestPermissionIfNecessary();
         var slot = new AdSlot(settings.AdCodeId, true, 1080, 1920, AdUserId, AdMediaExtra, AdOrientation.Horizontal);
-        adLoader.LoadRewardVideo(slot, new RewardVideoAdListener(this), callbackOnMainThread);
+        loader.LoadRewardVideo(slot, new RewardVideoAdListener(this), callbackOnMainThread);
     }
 
     public void ShowRewardAd()

@@ -6,25 +6,23 @@ using Kq507.Game.Scene;
 namespace Kq507.Game.Screens;
 
 // Badges: a red dot wherever a click would do something now. Each dot asks the very check its click makes, so a
-// dot never promises what the click would refuse. They are worked out again only when the committed records
-// (or the character the details popup shows) have changed, which is a reference compare a step.
+// dot never promises what the click would refuse.
 public partial class zhuye
 {
     /// <summary>What can be done now, from the committed records.</summary>
-    private readonly record struct Waiting(bool qiandao, bool gg, bool zhaohuan, bool shengji, bool shengxing_any,
+    internal readonly record struct Waiting(bool qiandao, bool gg, bool zhaohuan, bool shengji, bool shengxing_any,
         bool shengxing_shown, bool renwu0, bool renwu1, bool renwu2)
     {
         public bool renwu => renwu0 || renwu1 || renwu2;
         public bool lingdi => qiandao || gg;
     }
 
-    private readonly List<(Image dot, Func<Waiting, bool> when)> badges = new();
-    private readonly ChangeWatch badgesDrawnFor = new();
+    private readonly BadgeBoard badges = new();
 
     /// <summary>The dots and what each shows; the tabs carry the sum of what lies behind them.</summary>
     private void AddBadges()
     {
-        void On(Component c, Func<Waiting, bool> when) => badges.Add((BadgeDot.Add(c.widget), when));
+        void On(Component c, Func<Waiting, bool> when) => badges.Add(c, when);
         On(arry_but[ButtonSlot.TerritoryTab], w => w.lingdi);
         On(arry_but[ButtonSlot.WelfareTab], w => w.qiandao);
         On(arry_but[ButtonSlot.SignIn], w => w.qiandao);
@@ -34,7 +32,7 @@ public partial class zhuye
         On(arry_but[ButtonSlot.Summon], w => w.zhaohuan);
         On(arry_but[ButtonSlot.LevelUpButton], w => w.shengji);
         On(arry_but[ButtonSlot.ClaimExperience], w => w.shengji);
-        On(shengji_all_anniu, w => w.shengji);
+        On(scene.ClaimAll, w => w.shengji);
         On(arry_but[ButtonSlot.RosterTab], w => w.shengxing_any);
         On(arry_but[ButtonSlot.FirstDetailsTab + 2], w => w.shengxing_shown);
         On(arry_but[ButtonSlot.StarUp], w => w.shengxing_shown);
@@ -49,10 +47,10 @@ public partial class zhuye
     internal void BadgeTick()
     {
         var data = globe.cundang_data;
-        if (data is null || !badgesDrawnFor.Changed(data, juese_int)) return;
+        if (data is null || !badges.Due(data, juese_int)) return;
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var now = ret_waiting(ls_Obj, JsonSaveLoadModule.ReadTime());
-        foreach (var (dot, when) in badges) globe.CanvasGroup_Transform_dis(dot.widget, when(now) ? 1 : 0);
+        badges.Draw(now);
         roster_badges(ls_Obj);
     }
 

@@ -10,8 +10,7 @@ public partial class zhuye
     private const int FormationEntries = 40;
     private const int FormationSlots = 5;
 
-    /// <summary><c>id</c> of each list entry, in list order, until the next build.</summary>
-    public List<int> FormationIds = new();
+    private readonly FormationEntryIds formationEntryIds = new();
 
     /// <summary>
     /// Rebuilds the list and the slot panels from the committed record. Stores the sorted roster and the
@@ -26,7 +25,7 @@ public partial class zhuye
             globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.FirstFormationPlace + s].widget, 0);
 
         ClearEntries(funqin_sz[ContainerSlot.FormationList], globe.list_shangzhen_sz);
-        FormationIds.Clear();
+        formationEntryIds.Clear();
 
         var n = Math.Min(ls_Obj.juese_sz.Count, FormationEntries);
         for (var j = 0; j < n; j++)
@@ -35,7 +34,7 @@ public partial class zhuye
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
 
             var c = ls_Obj.juese_sz[j];
-            FormationIds.Add(c.id);
+            formationEntryIds.Add(c.id);
             var images = entry.widget.GetComponentsInChildren<Image>();
             SetCharacterSprites(images, c, portrait: 2, frame: 5, badge: 6);
             for (var s = 0; s < FormationSlots; s++)
@@ -61,11 +60,8 @@ public partial class zhuye
     public void shangzheng_click(int sz)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        // The panel stays open while other screens summon, star up and re-sort the roster, so an entry
-        // finds its character by id; one that was used up since stands for nobody.
-        var at_index = sz >= 0 && sz < FormationIds.Count
-            ? ls_Obj.juese_sz.FindIndex(j => j.id == FormationIds[sz])
-            : -1;
+        // An entry whose character was used up since stands for nobody.
+        var at_index = formationEntryIds.IdOf(sz) is { } id ? ls_Obj.juese_sz.FindIndex(j => j.id == id) : -1;
         if (at_index < 0)
         {
             shangzheng_dis();

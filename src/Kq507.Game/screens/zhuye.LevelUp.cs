@@ -20,9 +20,6 @@ public partial class zhuye
     /// </summary>
     public const int shengji_shown_levels = 10_000;
 
-    /// <summary>The claim-all button beside the claim button.</summary>
-    public Button shengji_all_anniu = null!;
-
     /// <summary>What a claim would pay for <paramref name="u"/> unclaimed seconds at the current rates.</summary>
     private readonly record struct LevelUpReward(double jy, double jinbi, double shuijing);
 
@@ -164,6 +161,6 @@ public partial class zhuye
     /// <summary>Keeps the open panel's amounts moving with the clock, once a second.</summary>
     private void shengji_tick()
     {
-        if (sidesIn.Contains(ImageSlot.LevelUpPanel)) shengji_dis();
+        if (sidesIn.IsIn(ImageSlot.LevelUpPanel)) shengji_dis();
     }
 }

@@ -14,9 +14,7 @@ namespace Kq507.Game.Screens;
 public partial class zhuye
 {
     private readonly TimeReplyCheck shijian_check = new();
-    // One extra request confirms a held reply at once instead of a minute later; one only, so a server
-    // that keeps disagreeing is still asked once a minute.
-    private bool shijian_confirm_asked;
+    private readonly ConfirmRequest shijian_confirm = new();
 
     /// <summary>A reply was taken: the network time it told, applied.</summary>
     public event Action<long>? NetworkTimeTaken;
@@ -76,14 +74,10 @@ public partial class zhuye
         {
             host.Log.Info("GetNetworkTime: the time " + NumText.Of(data.unixtime) + " waits for a second reply to confirm it");
             NetworkTimeMissed?.Invoke(TimeServiceState.Waiting);
-            if (!shijian_confirm_asked)
-            {
-                shijian_confirm_asked = true;
-                GetNetworkTime(0);
-            }
+            if (shijian_confirm.Ask()) GetNetworkTime(0);
             return;
         }
-        shijian_confirm_asked = false;
+        shijian_confirm.Taken();
         var ls_time = JsonSaveLoadModule.ReadTime();
         var before = ls_time.ntime;
         if (ls_time.regtime == 0) ls_time.regtime = data.unixtime;

@@ -13,11 +13,8 @@ public partial class zhuye
     private const float SlideFromX = -1084f;
     private const float SlideToX = 1084f;
 
-
-    // The panels (image slots) last sent in; the other panel is closed only when it is in. Kept apart from
-    // sz_int on purpose: a switch while the other panel is still sliding in (sz_int 1) sends that one out
-    // too, so two panels never end up open over each other with sz_int naming only one of them.
-    private readonly HashSet<int> sidesIn = new();
+    // The other panel is closed only when it is in.
+    private readonly SidePanelsIn sidesIn = new();
 
     /// <summary>The formation button: the formation panel.</summary>
     private void FormationButton() => ToggleSide(ImageSlot.FormationPanel, ImageSlot.LevelUpPanel, 2, () => shangzheng_dis());
@@ -32,15 +29,14 @@ public partial class zhuye
         if (sz_int == open_state)
         {
             sz_int = 1;
-            sidesIn.Remove(mine);
+            sidesIn.Out(mine);
             SlideOut(panel, () => sz_int = 0);
             return;
         }
-        if (sidesIn.Remove(other))
+        if (sidesIn.SwapIn(mine, other))
             SlideOut(arry_image[other].widget, null);
         sz_int = 1;
         fill();
-        sidesIn.Add(mine);
         SlideIn(panel, () => sz_int = open_state);
     }
 

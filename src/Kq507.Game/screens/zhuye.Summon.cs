@@ -12,7 +12,6 @@ public partial class zhuye
 {
     private const int SummonCost = 1000;
 
-    private Text zhaohuan_odds = null!;
 
     /// <summary>The odds line of the summon menu and what duplicates become.</summary>
     public static string ret_zhaohuan_odds()
@@ -57,7 +56,7 @@ public partial class zhuye
     public void zhaohuan_dis()
     {
         arry_text[TextSlot.SummonCrystal].text = AmountText.Whole(JsonSaveLoadModule.ReadPlayer().wp_sz[ItemId.Crystal].count);
-        zhaohuan_odds.text = ret_zhaohuan_odds();
+        scene.SummonOdds.text = ret_zhaohuan_odds();
     }
 
     /// <summary>

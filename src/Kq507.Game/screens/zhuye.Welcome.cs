@@ -7,16 +7,11 @@ namespace Kq507.Game.Screens;
 // more a card says so and what the level-up claim holds; its button runs that claim, the card pays nothing itself.
 public partial class zhuye
 {
-    /// <summary>Time away before the card shows.</summary>
-    public const long WelcomeAfterSeconds = 60;
-
-    private WelcomeCard welcome = null!;
-    // Only the first time taken in a launch greets; later replies are the game running.
-    private bool welcome_seen;
+    private readonly WelcomeGate welcomeGate = new();
 
     private void WireWelcome()
     {
-        var card = welcome;
+        var card = scene.Welcome;
         Wire(card.popup, () => show(card.popup, false));
         Wire(card.close, () => show(card.popup, false));
         Wire(card.claim, () =>
@@ -32,9 +27,8 @@ public partial class zhuye
     /// </summary>
     private void welcome_check(long before, long now)
     {
-        if (welcome_seen) return;
-        welcome_seen = true;
-        if (before <= 0 || now - before < WelcomeAfterSeconds) return;
+        if (!welcomeGate.Greets(before, now)) return;
+        var welcome = scene.Welcome;
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var (gain, levels) = shengji_waiting(ls_Obj, JsonSaveLoadModule.ReadTime());
         welcome.away.text = "你离开了" + AwayText.Of(now - before);

@@ -88,7 +88,7 @@ public partial class zhuye : IGameModule
         this.random = random;
         this.host = host;
         this.settings = settings;
-        this.adSdk = adSdk;
+        videos = new RewardVideos(adSdk);
         toasts = new ToastBoard(ShowToast);
         zbsz = new double[10, 2];
         for (var k = 0; k < 5; k++)
@@ -101,6 +101,9 @@ public partial class zhuye : IGameModule
         }
     }
 
+    // The scene's own widgets beyond the arrays: the claim-all button, the summon odds, the welcome card.
+    private GameScene scene = null!;
+
     /// <summary>Takes the scene's arrays, as the engine hands a screen its widgets.</summary>
     public void BindScene(GameScene scene)
     {
@@ -112,9 +115,7 @@ public partial class zhuye : IGameModule
         arry_jineng = scene.arry_jineng;
         arry_shader = scene.arry_shader;
         arr_jineng = scene.arr_jineng;
-        shengji_all_anniu = scene.ClaimAll;
-        welcome = scene.Welcome;
-        zhaohuan_odds = scene.SummonOdds;
+        this.scene = scene;
     }
 
     /// <summary>Creation step: remember the main thread for the ad callbacks.</summary>

@@ -54,7 +54,7 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
         ["level-up panel after claiming every level"] = g =>
         {
             Click(g, g.Main.arry_but[ButtonSlot.LevelUpButton]);
-            Click(g, g.Main.shengji_all_anniu);
+            Click(g, g.Scene.ClaimAll);
         },
         ["formation panel"] = g => Click(g, g.Main.arry_but[ButtonSlot.FormationButton]),
         ["territory: ranking rewards"] = g => Click(g, g.Main.arry_but[ButtonSlot.TerritoryTab]),

@@ -20,7 +20,7 @@ public class BadgeTests
         ("sign-in", g.But(ButtonSlot.SignIn)), ("dungeon tab", g.But(ButtonSlot.GoldDungeonTab)),
         ("watch ad", g.But(ButtonSlot.WatchAd)), ("summon tab", g.But(ButtonSlot.SummonTab)),
         ("summon", g.But(ButtonSlot.Summon)), ("level-up", g.But(ButtonSlot.LevelUpButton)),
-        ("claim", g.But(ButtonSlot.ClaimExperience)), ("claim all", g.Main.shengji_all_anniu),
+        ("claim", g.But(ButtonSlot.ClaimExperience)), ("claim all", g.Game.Scene.ClaimAll),
         ("roster tab", g.But(ButtonSlot.RosterTab)), ("star-up tab", g.But(ButtonSlot.FirstDetailsTab + 2)),
         ("star-up", g.But(ButtonSlot.StarUp)), ("task", g.But(ButtonSlot.TaskButton)),
         ("option 0", Option(g, 0)), ("option 1", Option(g, 1)), ("option 2", Option(g, 2)),

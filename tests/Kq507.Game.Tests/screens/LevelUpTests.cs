@@ -152,7 +152,7 @@ public class LevelUpTests
         var levels = after.level - before.level;
         Assert.EndsWith("可提升等级:" + levels + ".\n", game.Text(TextSlot.LevelUpInfo).text);
 
-        game.Click(game.Main.shengji_all_anniu);
+        game.Click(game.Game.Scene.ClaimAll);
 
         var player = TestGame.RecordOnDisk();
         Assert.Equal((after.level, after.jy), (player.level, Math.Round(player.jy, 9)));
@@ -171,7 +171,7 @@ public class LevelUpTests
         game.Click(game.But(ButtonSlot.LevelUpButton));
         Assert.EndsWith("可提升等级:10000+.\n", game.Text(TextSlot.LevelUpInfo).text);
 
-        game.Click(game.Main.shengji_all_anniu);
+        game.Click(game.Game.Scene.ClaimAll);
 
         Assert.Equal(1 + zhuye.shengji_max_steps, TestGame.RecordOnDisk().level);
         Assert.EndsWith("可提升等级:10000+.\n", game.Text(TextSlot.LevelUpInfo).text);
