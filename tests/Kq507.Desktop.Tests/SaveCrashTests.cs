@@ -46,7 +46,7 @@ public sealed class SaveCrashTests : IDisposable
             Assert.Equal(listed.Count, generations.ListGood().Count);
             foreach (var kind in Enum.GetValues<GenerationKind>())
             {
-                // A kill between a copy and its pruning leaves one over, which the next copy prunes.
+                // A kill between a copy and its pruning leaves one over, which the next start prunes.
                 Assert.InRange(listed.Count(g => g.Kind == kind), 0, SaveGenerations.Limit(kind) + 1);
             }
             // The next start found nothing it had to put aside.

@@ -17,7 +17,13 @@ public sealed class GenerationKeeper(SaveGenerations generations, Action<string>
     private long doneHour = -1;
     private bool told;
 
-    public void Start(GameHost host) => generations.RemoveStaleTemps();
+    // A crash between a copy and its pruning left one over (or a temporary file): a launch tidies up.
+    public void Start(GameHost host)
+    {
+        generations.RemoveStaleTemps();
+        foreach (var kind in Enum.GetValues<GenerationKind>())
+            generations.Prune(kind);
+    }
 
     public void FixedUpdate()
     {

@@ -151,7 +151,10 @@ public sealed partial class SaveGenerations
         return path;
     }
 
-    /// <summary>Removes the oldest generations of <paramref name="kind"/> beyond its count.</summary>
+    /// <summary>
+    /// Removes the oldest generations of <paramref name="kind"/> beyond its count. Run after a new one is
+    /// down, never before: an old copy goes only once a newer one is whole.
+    /// </summary>
     public void Prune(GenerationKind kind)
     {
         foreach (var old in List().Where(g => g.Kind == kind).Skip(Limit(kind)))

@@ -132,6 +132,37 @@ public sealed class SaveGenerationsTests
     }
 
     [Fact]
+    public void ALaunchPrunesWhatACrashBetweenACopyAndItsPruningLeftAndItsTemporaryFiles()
+    {
+        using var game = new TestGame(folder =>
+        {
+            for (var h = 0; h < SaveGenerations.KeepHourly + 2; h++)
+                PutGeneration(folder, GenerationKind.Hourly, Start + h * 3600, SaveText(h + 1, 1));
+            File.WriteAllText(Path.Combine(folder, SaveGenerations.FolderName, "hourly-20261225-03.json.0123456789ab.tmp"), "half");
+        });
+
+        var hourly = SaveGenerations.OfSaveFolder().List();
+        Assert.Equal(SaveGenerations.KeepHourly, hourly.Count);
+        Assert.Equal(Start + 2 * 3600, hourly[^1].UnixTime);
+        Assert.Equal(hourly.Count, Directory.GetFiles(Path.Combine(game.Folder, SaveGenerations.FolderName)).Length);
+    }
+
+    [Fact]
+    public void WhileTheSaveItselfCannotBeWrittenNoCopyIsMade()
+    {
+        using var game = new TestGame();
+        using (FaultyDisk.ForTheSave(() => throw new IOException("No space left on device")))
+        {
+            game.EditRecord(r => r.level = 5);
+            JsonSaveLoadModule.SaveData();
+            Assert.True(JsonSaveLoadModule.SaveBehind);
+            game.EditTime(t => t.ntime = Start);
+            game.Host.Step();
+            Assert.Empty(SaveGenerations.OfSaveFolder().List());
+        }
+    }
+
+    [Fact]
     public void WithoutNetworkTimeNoCopyIsMade()
     {
         using var game = new TestGame();
