@@ -49,13 +49,13 @@ public partial class zhuye
         host.Log.Info(new string('`', 17) + "初始化" + new string('`', 6) + NumText.Of(success) + "-----" + message);
 
     /// <summary>Whether a rewarded video is left since the last sign-in.</summary>
-    public static bool ret_gg_left(obj_zh ls_Obj) => ls_Obj.gg_cs < MaxAdRewards;
+    public static bool AdsLeft(obj_zh ls_Obj) => ls_Obj.gg_cs < MaxAdRewards;
 
     /// <summary>The watch button: refused once five rewards were taken since the last sign-in.</summary>
     public void kan_gg()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        if (!ret_gg_left(ls_Obj))
+        if (!AdsLeft(ls_Obj))
         {
             text_dis_f2(Messages.AdsUsedUp);
             return;

@@ -23,7 +23,7 @@ public partial class battle
         globe.list_bat_sudu_sz.Clear();
         globe.list_players.Clear();
         globe.list_enemys.Clear();
-        stop_old_action();
+        StopOldActions();
 
         // Entry 5 of shanzghen is carried in the save but never fights.
         for (var j = 0; j < 5; j++)
@@ -82,7 +82,7 @@ public partial class battle
     /// fade would hide a unit of this battle and its moves would pull a slot away from home. Every slot is
     /// stopped where it is and put back at home, at resting size; a stopped action never reaches its hit.
     /// </summary>
-    private static void stop_old_action()
+    private static void StopOldActions()
     {
         for (var p = 0; p < globe.battle_sz.Count; p++)
         {

@@ -9,7 +9,7 @@ namespace Kq507.Game.Battle;
 /// </summary>
 public sealed class text_dis : Behaviour
 {
-    public const int shown_steps = 119;
+    public const int ShownSteps = 119;
 
     public Text? tt_dis;
     public int jc;
@@ -20,7 +20,7 @@ public sealed class text_dis : Behaviour
         var group = w?.GetComponent<CanvasGroup>();
         if (w is null || group is null || group.alpha != 1f)
             return;
-        if (jc >= shown_steps)
+        if (jc >= ShownSteps)
         {
             group.SetShown(false);
             jc = 0;

@@ -5,10 +5,10 @@ namespace Kq507.Game;
 public partial class globe
 {
     /// <summary>Experience needed for the next level; the level-up screen passes the party level - 1.</summary>
-    public static string CalculateExperienceNeeded(int level) => NumText.Of(ret_jy_need(level));
+    public static string CalculateExperienceNeeded(int level) => NumText.Of(ExperienceRequirement(level));
 
     /// <summary>The same requirement as a number, for counting many levels without text in between.</summary>
-    public static int ret_jy_need(int level) => unchecked(NumConv.ToInt32(50.0 * Math.Pow(level, 1.2)) + 50);
+    public static int ExperienceRequirement(int level) => unchecked(NumConv.ToInt32(50.0 * Math.Pow(level, 1.2)) + 50);
 
     /// <summary>The bonus part of the experience per second: ranking rewards from the third period on, plus 0.01 per stage.</summary>
     public static double ret_jy_gain() => ret_jy_gain(JsonSaveLoadModule.ReadPlayer());

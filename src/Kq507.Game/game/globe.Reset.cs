@@ -16,9 +16,9 @@ public partial class globe
         ResetNames();
         ResetTemplates();
         ResetScene();
-        reset_panels();
+        ResetPanels();
     }
 
     // The panel routines keep their own members in globe.Panels.cs and reset them there.
-    static partial void reset_panels();
+    static partial void ResetPanels();
 }

@@ -73,7 +73,7 @@ public static partial class JsonSaveLoadModule
         if (mended.Count > 0) log.Warning("Save values the game cannot use were set to the nearest it can: " + string.Join(", ", mended));
         while (ls_Obj.wp_sz.Count < globe.wupin_gouzao_sz.Count) ls_Obj.wp_sz.Add(new wupin { count = 0 });
         envelope.cun = GameJson.ToJson(ls_Obj);
-        stuck_damaged = launch.stuck;
+        stuckDamaged = launch.stuck;
         SaveData();
 
         var problem = outcome is LoadOutcome.Loaded or LoadOutcome.Created
@@ -133,16 +133,16 @@ public static partial class JsonSaveLoadModule
     /// Damaged files that could not be moved aside (a folder that cannot be written): until they are, no save
     /// takes their place, so the file the player may still want is never overwritten.
     /// </summary>
-    private static List<string> stuck_damaged = new();
+    private static List<string> stuckDamaged = new();
 
     /// <summary>Moves the stuck damaged files aside; false while one of them still cannot be moved.</summary>
     private static bool UnstickDamaged()
     {
-        for (var i = stuck_damaged.Count - 1; i >= 0; i--)
+        for (var i = stuckDamaged.Count - 1; i >= 0; i--)
         {
-            var path = stuck_damaged[i];
-            if (!SaveFile.Exists(path) || LaunchReport.TryKeepAside(path, log) != null) stuck_damaged.RemoveAt(i);
+            var path = stuckDamaged[i];
+            if (!SaveFile.Exists(path) || LaunchReport.TryKeepAside(path, log) != null) stuckDamaged.RemoveAt(i);
         }
-        return stuck_damaged.Count == 0;
+        return stuckDamaged.Count == 0;
     }
 }

@@ -73,7 +73,7 @@ public sealed class ResourceDisplay : Behaviour
     }
 
     internal static string Count(obj_zh record, int id) =>
-        AmountText.Whole(globe.ret_count(record, id));
+        AmountText.Whole(globe.ItemsHeld(record, id));
 
     protected internal override Component CreateEmpty() => new ResourceDisplay();
 

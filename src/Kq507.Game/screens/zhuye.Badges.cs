@@ -10,11 +10,11 @@ namespace Kq507.Game.Screens;
 public partial class zhuye
 {
     /// <summary>What can be done now, from the committed records.</summary>
-    internal readonly record struct Waiting(bool qiandao, bool gg, bool zhaohuan, bool shengji, bool shengxing_any,
-        bool shengxing_shown, bool renwu0, bool renwu1, bool renwu2)
+    internal readonly record struct Waiting(bool SignIn, bool Ad, bool Summon, bool LevelUp, bool StarUpAny,
+        bool StarUpShown, bool Task0, bool Task1, bool Task2)
     {
-        public bool renwu => renwu0 || renwu1 || renwu2;
-        public bool lingdi => qiandao || gg;
+        public bool AnyTask => Task0 || Task1 || Task2;
+        public bool Territory => SignIn || Ad;
     }
 
     private readonly BadgeBoard badges = new();
@@ -23,24 +23,24 @@ public partial class zhuye
     private void AddBadges()
     {
         void On(Component c, Func<Waiting, bool> when) => badges.Add(c, when);
-        On(arry_but[ButtonSlot.TerritoryTab], w => w.lingdi);
-        On(arry_but[ButtonSlot.WelfareTab], w => w.qiandao);
-        On(arry_but[ButtonSlot.SignIn], w => w.qiandao);
-        On(arry_but[ButtonSlot.GoldDungeonTab], w => w.gg);
-        On(arry_but[ButtonSlot.WatchAd], w => w.gg);
-        On(arry_but[ButtonSlot.SummonTab], w => w.zhaohuan);
-        On(arry_but[ButtonSlot.Summon], w => w.zhaohuan);
-        On(arry_but[ButtonSlot.LevelUpButton], w => w.shengji);
-        On(arry_but[ButtonSlot.ClaimExperience], w => w.shengji);
-        On(scene.ClaimAll, w => w.shengji);
-        On(arry_but[ButtonSlot.RosterTab], w => w.shengxing_any);
-        On(arry_but[ButtonSlot.FirstDetailsTab + 2], w => w.shengxing_shown);
-        On(arry_but[ButtonSlot.StarUp], w => w.shengxing_shown);
-        On(arry_but[ButtonSlot.TaskButton], w => w.renwu);
+        On(arry_but[ButtonSlot.TerritoryTab], w => w.Territory);
+        On(arry_but[ButtonSlot.WelfareTab], w => w.SignIn);
+        On(arry_but[ButtonSlot.SignIn], w => w.SignIn);
+        On(arry_but[ButtonSlot.GoldDungeonTab], w => w.Ad);
+        On(arry_but[ButtonSlot.WatchAd], w => w.Ad);
+        On(arry_but[ButtonSlot.SummonTab], w => w.Summon);
+        On(arry_but[ButtonSlot.Summon], w => w.Summon);
+        On(arry_but[ButtonSlot.LevelUpButton], w => w.LevelUp);
+        On(arry_but[ButtonSlot.ClaimExperience], w => w.LevelUp);
+        On(scene.ClaimAll, w => w.LevelUp);
+        On(arry_but[ButtonSlot.RosterTab], w => w.StarUpAny);
+        On(arry_but[ButtonSlot.FirstDetailsTab + 2], w => w.StarUpShown);
+        On(arry_but[ButtonSlot.StarUp], w => w.StarUpShown);
+        On(arry_but[ButtonSlot.TaskButton], w => w.AnyTask);
         var options = arry_image[ImageSlot.TaskRewards].widget.GetComponentsInChildren<Button>();
-        On(options[0], w => w.renwu0);
-        On(options[1], w => w.renwu1);
-        On(options[2], w => w.renwu2);
+        On(options[0], w => w.Task0);
+        On(options[1], w => w.Task1);
+        On(options[2], w => w.Task2);
     }
 
     /// <summary>Every fixed step: the dots follow the records once they have changed.</summary>
@@ -49,13 +49,13 @@ public partial class zhuye
         var data = globe.cundang_data;
         if (data is null || !badges.Due(data, juese_int)) return;
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        var now = ret_waiting(ls_Obj, JsonSaveLoadModule.ReadTime());
+        var now = WaitingNow(ls_Obj, JsonSaveLoadModule.ReadTime());
         badges.Draw(now);
-        roster_badges(ls_Obj);
+        DrawRosterBadges(ls_Obj);
     }
 
     /// <summary>The dot of each roster entry whose character could star up.</summary>
-    private void roster_badges(obj_zh ls_Obj)
+    private void DrawRosterBadges(obj_zh ls_Obj)
     {
         var entries = globe.list_juese_sz;
         if (entries.Count == 0) return;
@@ -65,30 +65,30 @@ public partial class zhuye
         for (var e = 0; e < entries.Count && e < juese_id_sz.Count; e++)
         {
             if (entries[e].widget.Find(BadgeDot.Name) is not { } dot) continue;
-            var ready = index.TryGetValue(juese_id_sz[e], out var i) && ret_shengxing_ready(ls_Obj, i, groups);
+            var ready = index.TryGetValue(juese_id_sz[e], out var i) && CanStarUp(ls_Obj, i, groups);
             globe.CanvasGroup_Transform_dis(dot, ready ? 1 : 0);
         }
     }
 
     /// <summary>What the clicks would accept now; each part is the check of its own click.</summary>
-    private Waiting ret_waiting(obj_zh ls_Obj, shijian ls_time) => new(
-        qiandao: ret_qiandao_refusal(ls_time) is null,
-        gg: ret_gg_left(ls_Obj),
-        zhaohuan: ret_zhaohuan_ready(ls_Obj),
-        shengji: ret_shengji_raises(ls_Obj, ls_time),
-        shengxing_any: ret_shengxing_anyone(ls_Obj),
-        shengxing_shown: ret_shengxing_refusal(ls_Obj, juese_int) is null,
-        renwu0: ret_renwu_refusal(ls_Obj, 0) is null,
-        renwu1: ret_renwu_refusal(ls_Obj, 1) is null,
-        renwu2: ret_renwu_refusal(ls_Obj, 2) is null);
+    private Waiting WaitingNow(obj_zh ls_Obj, shijian ls_time) => new(
+        SignIn: SignInRefusal(ls_time) is null,
+        Ad: AdsLeft(ls_Obj),
+        Summon: CanSummon(ls_Obj),
+        LevelUp: ClaimRaisesLevel(ls_Obj, ls_time),
+        StarUpAny: AnyoneCanStarUp(ls_Obj),
+        StarUpShown: StarUpRefusal(ls_Obj, juese_int) is null,
+        Task0: TaskRefusal(ls_Obj, 0) is null,
+        Task1: TaskRefusal(ls_Obj, 1) is null,
+        Task2: TaskRefusal(ls_Obj, 2) is null);
 
     /// <summary>Whether any character could star up.</summary>
-    private bool ret_shengxing_anyone(obj_zh ls_Obj)
+    private bool AnyoneCanStarUp(obj_zh ls_Obj)
     {
         var groups = new Dictionary<(int, int), bool>();
         for (var i = 0; i < ls_Obj.juese_sz.Count; i++)
         {
-            if (ret_shengxing_ready(ls_Obj, i, groups)) return true;
+            if (CanStarUp(ls_Obj, i, groups)) return true;
         }
         return false;
     }
@@ -98,13 +98,13 @@ public partial class zhuye
     /// to gain all pass or fail together, so the star-up's check is asked once for each such group
     /// (<paramref name="groups"/> keeps the answers): a few look-ups, not one for every pair of a large roster.
     /// </summary>
-    private bool ret_shengxing_ready(obj_zh ls_Obj, int i, Dictionary<(int, int), bool> groups)
+    private bool CanStarUp(obj_zh ls_Obj, int i, Dictionary<(int, int), bool> groups)
     {
         var c = ls_Obj.juese_sz[i];
         // Refused by the star-up's own first checks, without looking further.
         if (c.pz < 2 || c.xingxing >= MaxStars) return false;
         if (!groups.TryGetValue((c.jid, c.pz), out var ready))
-            groups[(c.jid, c.pz)] = ready = ret_shengxing_refusal(ls_Obj, i) is null;
+            groups[(c.jid, c.pz)] = ready = StarUpRefusal(ls_Obj, i) is null;
         return ready;
     }
 }

@@ -49,14 +49,14 @@ public partial class zhuye
         var texts = arry_image[ImageSlot.EquipmentCompare].widget.GetComponentsInChildren<Text>();
         var stats = EquipmentStats(zb);
         var worn = chuanxie_sz[p];
-        var worn_stats = worn == -1 ? null : EquipmentStats(ls_Obj.zb_sz[worn]);
+        var wornStats = worn == -1 ? null : EquipmentStats(ls_Obj.zb_sz[worn]);
         for (var i = 0; i < 4; i++)
         {
             var max = globe.EquipmentStat(MaxEquipmentFactor, equipmentStatOrder[i], level, q);
             // The maxima in gold. The phone game's tag had seven hex digits (#F5FBA13), which no text
             // renderer takes as a colour, so players saw the raw markup.
             texts[4 + i].text = equipmentStatLabels[i] + AmountText.Fractional(stats[i]) + "(<color=#F5BA13>" + AmountText.Whole(max) + "</color>)";
-            texts[i].text = equipmentStatLabels[i] + (worn_stats is null ? "空" : AmountText.Fractional(worn_stats[i]));
+            texts[i].text = equipmentStatLabels[i] + (wornStats is null ? "空" : AmountText.Fractional(wornStats[i]));
         }
         globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.EquipmentDetails].widget, 1);
     }

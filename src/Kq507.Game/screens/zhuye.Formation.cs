@@ -61,13 +61,13 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         // An entry whose character was used up since stands for nobody.
-        var at_index = formationEntryIds.IdOf(sz) is { } id ? ls_Obj.juese_sz.FindIndex(j => j.id == id) : -1;
-        if (at_index < 0)
+        var atIndex = formationEntryIds.IdOf(sz) is { } id ? ls_Obj.juese_sz.FindIndex(j => j.id == id) : -1;
+        if (atIndex < 0)
         {
             shangzheng_dis();
             return;
         }
-        var c = ls_Obj.juese_sz[at_index];
+        var c = ls_Obj.juese_sz[atIndex];
         var at = Array.IndexOf(ls_Obj.shanzghen, c.id, 0, FormationSlots);
         if (at >= 0)
         {

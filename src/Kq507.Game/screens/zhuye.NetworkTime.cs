@@ -13,8 +13,8 @@ namespace Kq507.Game.Screens;
 // and a reply whose time does not fit the game's own measure waits for a second one (TimeReplyCheck).
 public partial class zhuye
 {
-    private readonly TimeReplyCheck shijian_check = new();
-    private readonly ConfirmRequest shijian_confirm = new();
+    private readonly TimeReplyCheck replyCheck = new();
+    private readonly ConfirmRequest confirmRequest = new();
 
     /// <summary>A reply was taken: the network time it told, applied.</summary>
     public event Action<long>? NetworkTimeTaken;
@@ -70,14 +70,14 @@ public partial class zhuye
             NetworkTimeMissed?.Invoke(TimeServiceState.Failed);
             return;
         }
-        if (!shijian_check.Take(data.unixtime, host.Clock.time))
+        if (!replyCheck.Take(data.unixtime, host.Clock.time))
         {
             host.Log.Info("GetNetworkTime: the time " + NumText.Of(data.unixtime) + " waits for a second reply to confirm it");
             NetworkTimeMissed?.Invoke(TimeServiceState.Waiting);
-            if (shijian_confirm.Ask()) GetNetworkTime(0);
+            if (confirmRequest.Ask()) GetNetworkTime(0);
             return;
         }
-        shijian_confirm.Taken();
+        confirmRequest.Taken();
         var ls_time = JsonSaveLoadModule.ReadTime();
         var before = ls_time.ntime;
         if (ls_time.regtime == 0) ls_time.regtime = data.unixtime;
@@ -86,7 +86,7 @@ public partial class zhuye
         ls_time.day = day;
         JsonSaveLoadModule.CommitTime(ls_time);
         paihang_jiesuan();
-        welcome_check(before, data.unixtime);
+        GreetIfAway(before, data.unixtime);
         NetworkTimeTaken?.Invoke(data.unixtime);
     }
 

@@ -47,7 +47,7 @@ public partial class zhuye
         }
 
         JsonSaveLoadModule.StorePlayer(ls_Obj);
-        roster_badges(ls_Obj);
+        DrawRosterBadges(ls_Obj);
     }
 
     /// <summary>The skill text of template <paramref name="jid"/> at quality <paramref name="pz"/>, its numbers filled in.</summary>

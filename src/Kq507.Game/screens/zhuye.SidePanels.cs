@@ -23,10 +23,10 @@ public partial class zhuye
     private void LevelUpButton() => ToggleSide(ImageSlot.LevelUpPanel, ImageSlot.FormationPanel, 3, () => shengji_dis());
 
     /// <summary>Closes <paramref name="mine"/> when it is open, otherwise sends the other panel out and brings <paramref name="mine"/> in.</summary>
-    private void ToggleSide(int mine, int other, int open_state, Action fill)
+    private void ToggleSide(int mine, int other, int openState, Action fill)
     {
         var panel = arry_image[mine].widget;
-        if (sz_int == open_state)
+        if (sz_int == openState)
         {
             sz_int = 1;
             sidesIn.Out(mine);
@@ -37,7 +37,7 @@ public partial class zhuye
             SlideOut(arry_image[other].widget, null);
         sz_int = 1;
         fill();
-        SlideIn(panel, () => sz_int = open_state);
+        SlideIn(panel, () => sz_int = openState);
     }
 
     // A new slide replaces any slide of the same panel still running, so an old completion cannot hide

@@ -13,7 +13,7 @@ public partial class zhuye
     public static string AdLine(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
 
     /// <summary>Why a sign-in now would be refused (a stored message), or null when it pays.</summary>
-    public static string? ret_qiandao_refusal(shijian ls_time)
+    public static string? SignInRefusal(shijian ls_time)
     {
         // Before the first network reply no day is known: refused, and the player is told why.
         if (ls_time.day == -1) return Messages.SignInNeedsTime;
@@ -26,7 +26,7 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
-        if (ret_qiandao_refusal(ls_time) is { } refusal)
+        if (SignInRefusal(ls_time) is { } refusal)
         {
             text_dis_f2(refusal);
             return;

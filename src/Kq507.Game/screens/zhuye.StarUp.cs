@@ -13,7 +13,7 @@ public partial class zhuye
     /// Why a star-up of character <paramref name="index"/> would be refused now (the text shown; empty for no
     /// character there, which says nothing), or null when it would run.
     /// </summary>
-    public string? ret_shengxing_refusal(obj_zh ls_Obj, int index)
+    public string? StarUpRefusal(obj_zh ls_Obj, int index)
     {
         // The button sits in the details popup, which only opens on a character; a record changed since has none here.
         if (index < 0 || index >= ls_Obj.juese_sz.Count) return "";
@@ -21,7 +21,7 @@ public partial class zhuye
         if (c.pz < 2) return "SSR角色才能升星!";
         if (c.xingxing >= MaxStars) return Messages.Decipher(Messages.StarsAtMost);
         if (!ls_Obj.juese_sz.Exists(o => o.jid == c.jid && o.pz == c.pz && o != c)) return Messages.Decipher(Messages.NoDuplicate);
-        if (c.jid < 0 || c.jid >= globe.zhiye_sz.Length || globe.ret_count(ls_Obj, globe.zhiye_sz[c.jid]) < 1)
+        if (c.jid < 0 || c.jid >= globe.zhiye_sz.Length || globe.ItemsHeld(ls_Obj, globe.zhiye_sz[c.jid]) < 1)
             return Messages.Decipher(Messages.NoStarUpItem);
         return null;
     }
@@ -29,7 +29,7 @@ public partial class zhuye
     public void shengxing()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        if (ret_shengxing_refusal(ls_Obj, juese_int) is { } refusal)
+        if (StarUpRefusal(ls_Obj, juese_int) is { } refusal)
         {
             if (refusal.Length > 0) text_dis_f(refusal);
             return;

@@ -14,7 +14,7 @@ public partial class zhuye
 
 
     /// <summary>The odds line of the summon menu and what duplicates become.</summary>
-    public static string ret_zhaohuan_odds()
+    public static string SummonOddsText()
     {
         var shares = string.Join("   ", Enumerable.Range(0, 3).Select(pz =>
             SummonTable.QualityNames[pz] + " " + AmountText.Fractional(SummonTable.Share(pz) * 100) + "%"));
@@ -24,13 +24,13 @@ public partial class zhuye
     }
 
     /// <summary>Whether the record holds the crystals of a summon.</summary>
-    public static bool ret_zhaohuan_ready(obj_zh ls_Obj) => globe.ret_count(ls_Obj, ItemId.Crystal) >= SummonCost;
+    public static bool CanSummon(obj_zh ls_Obj) => globe.ItemsHeld(ls_Obj, ItemId.Crystal) >= SummonCost;
 
     /// <summary>Ten draws, the cards sliding in; refused below 1000 crystals.</summary>
     public void zhaohuan()
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        if (!ret_zhaohuan_ready(ls_Obj))
+        if (!CanSummon(ls_Obj))
         {
             text_dis_f2(Messages.NotEnoughCrystal);
             return;
@@ -56,7 +56,7 @@ public partial class zhuye
     public void zhaohuan_dis()
     {
         arry_text[TextSlot.SummonCrystal].text = AmountText.Whole(JsonSaveLoadModule.ReadPlayer().wp_sz[ItemId.Crystal].count);
-        scene.SummonOdds.text = ret_zhaohuan_odds();
+        scene.SummonOdds.text = SummonOddsText();
     }
 
     /// <summary>

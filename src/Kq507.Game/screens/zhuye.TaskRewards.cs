@@ -8,7 +8,7 @@ namespace Kq507.Game.Screens;
 public partial class zhuye
 {
     /// <summary>Why taking reward option <paramref name="sz"/> now would be refused (the text shown), or null when it would be taken.</summary>
-    public static string? ret_renwu_refusal(obj_zh ls_Obj, int sz)
+    public static string? TaskRefusal(obj_zh ls_Obj, int sz)
     {
         var t = ls_Obj.renwu_id;
         // An id past the chain (an edited save) has nothing to claim.
@@ -31,7 +31,7 @@ public partial class zhuye
     public void renwu_lingqu(int sz)
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        if (ret_renwu_refusal(ls_Obj, sz) is { } refusal)
+        if (TaskRefusal(ls_Obj, sz) is { } refusal)
         {
             text_dis_f(refusal);
             return;

@@ -37,7 +37,7 @@ public partial class zhuye
             var ph_int = JsonSaveLoadModule.ReadRankingPeriod();
             f_jc2 = 0;
             arry_text[TextSlot.Countdown].text = CountdownLine(ph_int, ph_t);
-            shengji_tick();
+            LevelUpTick();
         }
         TakeAdHandover();
         saveWatch.Step(text_dis_f);

@@ -17,7 +17,7 @@ public partial class zhuye
         Wire(card.claim, () =>
         {
             show(card.popup, false);
-            shengji_all();
+            ClaimAllLevels();
         });
     }
 
@@ -25,17 +25,17 @@ public partial class zhuye
     /// A network time was taken; <paramref name="before"/> is the time the save held until now (0 on a save that
     /// never had one).
     /// </summary>
-    private void welcome_check(long before, long now)
+    private void GreetIfAway(long before, long now)
     {
         if (!welcomeGate.Greets(before, now)) return;
         var welcome = scene.Welcome;
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        var (gain, levels) = shengji_waiting(ls_Obj, JsonSaveLoadModule.ReadTime());
+        var (gain, levels) = WaitingGain(ls_Obj, JsonSaveLoadModule.ReadTime());
         welcome.away.text = "你离开了" + AwayText.Of(now - before);
-        welcome.waiting.text = "经验: " + AmountText.Whole(gain.jy) + "\n"
-            + "金币: " + AmountText.Whole(gain.jinbi) + "\n"
-            + "水晶: " + AmountText.Whole(gain.shuijing) + "\n"
-            + "可提升等级: " + ret_levels_text(levels);
+        welcome.waiting.text = "经验: " + AmountText.Whole(gain.Experience) + "\n"
+            + "金币: " + AmountText.Whole(gain.Gold) + "\n"
+            + "水晶: " + AmountText.Whole(gain.Crystals) + "\n"
+            + "可提升等级: " + LevelsText(levels);
         show(welcome.popup, true);
     }
 }

@@ -47,7 +47,7 @@ public partial class zhuye
         Wire(arry_but[ButtonSlot.Wear], () => zhuangbei_chuan_xie());
         Wire(arry_but[ButtonSlot.LevelUpButton], LevelUpButton);
         Wire(arry_but[ButtonSlot.ClaimExperience], () => shengji());
-        Wire(scene.ClaimAll, () => shengji_all());
+        Wire(scene.ClaimAll, () => ClaimAllLevels());
         WireWelcome();
         AddBadges();
         Wire(arry_but[ButtonSlot.UseItem], () => shiyong_wupin());

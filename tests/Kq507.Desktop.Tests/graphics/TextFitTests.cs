@@ -82,7 +82,7 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
         ["every message at once"] = g =>
         {
             foreach (var m in Messages.All) g.Main.text_dis_f2(m);
-            g.Main.text_dis_f(zhuye.ret_shengji_line(zhuye.shengji_max_steps, int.MaxValue));
+            g.Main.text_dis_f(zhuye.LevelUpLine(zhuye.MaxClaimSteps, int.MaxValue));
         },
     };
 

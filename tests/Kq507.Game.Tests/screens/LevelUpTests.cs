@@ -43,7 +43,7 @@ public class LevelUpTests
         Assert.Equal(after.gtime, TestGame.TimeOnDisk().gtime);
         // A claim that raised the level says so, also when the idle time paid nothing.
         var toast = after.level > before.level
-            ? zhuye.ret_shengji_line(1, after.level)
+            ? zhuye.LevelUpLine(1, after.level)
             : Messages.Decipher(after.paid ? Messages.ClaimDone : Messages.NothingToClaim);
         Assert.Equal([toast], game.Toasts());
     }
@@ -123,7 +123,7 @@ public class LevelUpTests
         Assert.Equal((3, 456.0), (game.Record().level, game.Record().jy));
         Assert.Equal(600, game.Time().gtime);
         // Both claims raised a level: neither says that nothing was waiting.
-        Assert.Equal([zhuye.ret_shengji_line(1, 2), zhuye.ret_shengji_line(1, 3)], game.Toasts());
+        Assert.Equal([zhuye.LevelUpLine(1, 2), zhuye.LevelUpLine(1, 3)], game.Toasts());
     }
 
     public sealed record ClaimAll(int level, double jy, long waiting);
@@ -133,9 +133,9 @@ public class LevelUpTests
     public static TheoryData<ClaimAll, ClaimedAll> ClaimsAll => new()
     {
         // 1010 experience from level 1: 50, 100, 164, 236 and 313 make level 6, 147 is left for 394.
-        { new(1, 0, 1000), new(6, 147, zhuye.ret_shengji_line(5, 6), 1) },
+        { new(1, 0, 1000), new(6, 147, zhuye.LevelUpLine(5, 6), 1) },
         // Surplus from before levels up with nothing waiting.
-        { new(3, 960, 0), new(6, 247, zhuye.ret_shengji_line(3, 6), 1) },
+        { new(3, 960, 0), new(6, 247, zhuye.LevelUpLine(3, 6), 1) },
         { new(1, 40, 5), new(1, 40 + 5 * 1.01, Messages.Decipher(Messages.ClaimDone), 1) },
         { new(1, 0, 0), new(1, 0, Messages.Decipher(Messages.NothingToClaim), 1) },
     };
@@ -173,7 +173,7 @@ public class LevelUpTests
 
         game.Click(game.Game.Scene.ClaimAll);
 
-        Assert.Equal(1 + zhuye.shengji_max_steps, TestGame.RecordOnDisk().level);
+        Assert.Equal(1 + zhuye.MaxClaimSteps, TestGame.RecordOnDisk().level);
         Assert.EndsWith("可提升等级:10000+.\n", game.Text(TextSlot.LevelUpInfo).text);
     }
 

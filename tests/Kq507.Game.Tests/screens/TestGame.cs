@@ -17,7 +17,7 @@ public sealed class TestGame : IDisposable
     private readonly List<(LogLevel level, string line)> log = new();
     private readonly HttpGetClient? client;
     private int replies;
-    private readonly List<string> reply_errors = new();
+    private readonly List<string> replyErrors = new();
 
     /// <param name="prepareFolder">Runs on the empty data folder before the game starts (a save to load).</param>
     /// <param name="starterChosen">Hides the starter choice a fresh save opens with, so the screen beneath takes clicks.</param>
@@ -37,7 +37,7 @@ public sealed class TestGame : IDisposable
             client = new HttpGetClient(Host.Dispatcher);
             Host.Http = new CountingHttp(client, reply =>
             {
-                if (reply.Result != HttpResult.Success) reply_errors.Add(reply.Error);
+                if (reply.Result != HttpResult.Success) replyErrors.Add(reply.Error);
                 Interlocked.Increment(ref replies);
             });
         }
@@ -54,7 +54,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Time-service replies the game has applied (on the main thread) so far.</summary>
     public int Replies => Volatile.Read(ref replies);
     /// <summary>The error texts of the failed time requests so far (applied on the main thread).</summary>
-    public IReadOnlyList<string> ReplyErrors => reply_errors;
+    public IReadOnlyList<string> ReplyErrors => replyErrors;
     public string SavePath => Path.Combine(Folder, JsonSaveLoadModule.SaveFileName);
     public GameHost Host { get; }
     public Kq507Game Game { get; }

@@ -64,7 +64,7 @@ public class WelcomeBackTests
         var r = TestGame.RecordOnDisk();
         Assert.Equal((1 + levels, 43200.0, 17280.0), (r.level, r.wp_sz[ItemId.Gold].count, r.wp_sz[ItemId.Crystal].count));
         // The experience paid is every level's requirement and what is left over.
-        var spent = Enumerable.Range(1, levels).Sum(l => (double)globe.ret_jy_need(l - 1));
+        var spent = Enumerable.Range(1, levels).Sum(l => (double)globe.ExperienceRequirement(l - 1));
         Assert.Equal(87264, spent + r.jy, 6);
         Assert.False(Shown(game));
     }
