@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Kq507.Game.Platform.Http;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
 using Kq507.Game.Screens;
@@ -94,6 +95,35 @@ public sealed class SaveTransferTests
         // The new screens take clicks.
         game.Click(game.Game.Scene.SettingsGear);
         Assert.Equal(1f, TestGame.Alpha(game.Game.Scene.Settings.Popup));
+    }
+
+    [Fact]
+    public void TimeRepliesToTheScreensBeforeAnImportAreNotAppliedToTheNewRecord()
+    {
+        using var game = Played();
+        var exported = ExportedFile(game);
+        var held = new HeldHttp();
+        game.Host.Http = held;
+        game.Main.GetNetworkTime(0);
+        game.Main.GetNetworkTime(0);
+
+        Assert.True(game.Host.DropFile(exported));
+        var time = globe.cundang_data.time;
+        // Two agreeing replies: the old screen would have taken them.
+        foreach (var done in held.Waiting.Take(2).ToList())
+            done(new HttpReply(HttpResult.Success, "", Platform.WorldTime.Body(Noon + 7200)));
+        game.Host.Step();
+
+        Assert.Equal(time, globe.cundang_data.time);
+        Assert.Equal(Noon, TestGame.TimeOnDisk().ntime);
+    }
+
+    /// <summary>Requests whose replies the test hands over itself, when it likes.</summary>
+    private sealed class HeldHttp : IHttpGet
+    {
+        public List<Action<HttpReply>> Waiting { get; } = new();
+
+        public void Get(string url, string headerName, string headerValue, Action<HttpReply> done) => Waiting.Add(done);
     }
 
     public static TheoryData<string, string> BadText => new()
