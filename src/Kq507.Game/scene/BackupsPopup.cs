@@ -87,7 +87,8 @@ internal static class BackupsPopup
 
         var box = Img(card, "import_box", 0f, 130f, 860f, 240f, SpriteNames.Ui.InputBox, hit: true).widget;
         var field = box.AddComponent<InputField>();
-        field.characterLimit = (int)(SaveFile.MaxSaveBytes / 4);
+        // A save is ASCII: as many characters as the largest save has bytes.
+        field.characterLimit = (int)SaveFile.MaxSaveBytes;
         w.ImportField = field;
         w.ImportPreview = Txt(box, "preview", 0f, 0f, 800f, 200f, PastePlaceholder, 30, new Color(0.45f, 0.45f, 0.45f));
 

@@ -98,6 +98,23 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
+    public void ExportsBeforeAnyNetworkTimeAreNamedWithoutADateAndNeverOverwriteOneAnother()
+    {
+        using var game = new TestGame();
+        game.Click(game.Game.Scene.SettingsGear);
+
+        game.Click(W(game).Export);
+        game.EditRecord(r => r.level = 9);
+        JsonSaveLoadModule.SaveData();
+        game.Click(W(game).Export);
+
+        var folder = Path.Combine(game.Folder, SaveTransfer.ExportsFolderName);
+        Assert.Equal(["kq507-nodate-stage1-2.json", "kq507-nodate-stage1.json"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(1, JsonSaveLoadModule.PlayerOf(File.ReadAllText(Path.Combine(folder, "kq507-nodate-stage1.json")))!.level);
+        Assert.Equal(9, JsonSaveLoadModule.PlayerOf(File.ReadAllText(Path.Combine(folder, "kq507-nodate-stage1-2.json")))!.level);
+    }
+
+    [Fact]
     public void TimeRepliesToTheScreensBeforeAnImportAreNotAppliedToTheNewRecord()
     {
         using var game = Played();
