@@ -36,6 +36,7 @@ public sealed class DesktopGame : XnaGame
     private readonly RealClock clock = new(WallClock.Instance);
     private readonly FrameStats stats;
     private readonly WindowInput input;
+    private readonly DrawDeferral deferral = new();
     private long frameStart;
     private bool firstFrameShown;
 
@@ -142,8 +143,13 @@ public sealed class DesktopGame : XnaGame
         if (stats.TotalFrames > 1)
             sprites.ReadSome(ReadAheadBudget);
         // A frame that would look as the last one did is not drawn again.
-        if (hidden || (!frame.Record(host, WindowBox) && System.Diagnostics.Stopwatch.GetElapsedTime(lastPresent) < PresentAtLeastEvery))
+        var updateWork = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart);
+        if (hidden || deferral.Defer(updateWork)
+            || (!frame.Record(host, WindowBox) && System.Diagnostics.Stopwatch.GetElapsedTime(lastPresent) < PresentAtLeastEvery))
+        {
             SuppressDraw();
+            stats.Worked(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart));
+        }
         if (frameLimit is { } limit && stats.TotalFrames >= limit)
             Exit();
         base.Update(gameTime);

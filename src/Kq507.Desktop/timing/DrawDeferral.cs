@@ -1,0 +1,30 @@
+namespace Kq507.Desktop.Timing;
+
+/// <summary>
+/// A frame whose update alone took much of a frame's time (a page built anew on a click) leaves its drawing
+/// to the next frame, so the two halves of the work fall in two frames instead of one long one. The next
+/// frame always draws: a picture is never more than one frame late.
+/// </summary>
+public sealed class DrawDeferral(TimeSpan longUpdate)
+{
+    public static readonly TimeSpan LongUpdate = TimeSpan.FromMilliseconds(8);
+
+    private bool deferred;
+
+    public DrawDeferral()
+        : this(LongUpdate)
+    {
+    }
+
+    /// <summary>Whether this frame, whose update took <paramref name="updateWork"/>, should not draw.</summary>
+    public bool Defer(TimeSpan updateWork)
+    {
+        if (deferred || updateWork < longUpdate)
+        {
+            deferred = false;
+            return false;
+        }
+        deferred = true;
+        return true;
+    }
+}
