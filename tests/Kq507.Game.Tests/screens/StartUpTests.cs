@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
 using Kq507.Game.Screens;
@@ -18,6 +19,16 @@ public class StartUpTests
         Assert.True(File.Exists(Path.Combine(game.Folder, JsonSaveLoadModule.SaveFileName)));
         Assert.Contains("chat开始", game.LogLines);
         Assert.Equal(1, game.Offline.Requests);
+    }
+
+    [Fact]
+    public void ANewRecordNamesItsRivalsFromTheSourceTheGameIsHanded()
+    {
+        using var game = new TestGame();
+
+        // The launch draws first: the fifteen names are the first thirty draws of the folder's seeded source.
+        var same = new SeededRandom(GameFolder.Seed);
+        Assert.Equal(Enumerable.Range(0, 15).Select(_ => globe.quming(same)), game.Record().ph_name);
     }
 
     [Fact]
