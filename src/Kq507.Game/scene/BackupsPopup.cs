@@ -80,7 +80,7 @@ internal static class BackupsPopup
     {
         // Over the settings card: the hint to close goes inside this card, not onto the one beneath.
         var (popup, card) = Frames.Popup(s, "import", 960f, 1000f, "导入存档", closeHint: false);
-        Catcher(card, 960f, 1000f);
+        Frames.CatchClicksOnCard(card);
         Txt(card, "close_hint", 0f, -444f, 600f, 44f, Frames.CloseHint, 30, new Color(1f, 1f, 1f, 0.8f));
         w.ImportPopup = popup;
         Txt(card, "import_hint", 0f, 340f, 860f, 110f, "把存档文件拖到窗口上,\n或在下面粘贴存档文本.", 32, Paper);
@@ -103,7 +103,7 @@ internal static class BackupsPopup
         // As tall as the settings card, which it covers whole.
         const float cardH = SettingsPopup.CardH;
         var (popup, card) = Frames.Popup(s, "backups", 1000f, cardH, "备份");
-        Catcher(card, 1000f, cardH);
+        Frames.CatchClicksOnCard(card);
         w.ListPopup = popup;
         Columns(card, 700f, ("时间 (北京时间)", -250f), ("种类", 20f), ("关卡", 160f), ("等级", 280f));
         var rows = new List<BackupRow>();
@@ -134,13 +134,5 @@ internal static class BackupsPopup
     {
         foreach (var (caption, x) in columns)
             Txt(card, "column", x, y, 380f, 50f, caption, 28, Gold);
-    }
-
-    // A click on the card between its controls lands here and does nothing; only a click beside it closes the popup.
-    private static void Catcher(Widget card, float w, float h)
-    {
-        var catcher = Btn(card, "card_catch", 0f, 0f, w, h, null, Color.clear);
-        catcher.transition = ButtonTransition.None;
-        catcher.interactable = false;
     }
 }

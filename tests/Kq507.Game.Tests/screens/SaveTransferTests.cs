@@ -274,6 +274,25 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
+    public void TheListTurnsItsPagesTenLinesAPage()
+    {
+        using var game = Played();
+        var generations = SaveGenerations.OfSaveFolder();
+        for (var h = 0; h < 12; h++)
+            generations.Write(GenerationKind.Hourly, Noon - h * 3600, SaveFile.Utf8.GetBytes(SaveGenerationsTests.SaveText(30 - h, 1)));
+        game.Click(W(game).OpenList);
+
+        game.Click(W(game).NextPage);
+
+        Assert.Equal("2/2", W(game).PageLabel.text);
+        Assert.Equal(["第20关", "第19关"], W(game).Rows.Where(r => TestGame.Alpha(r.Row) == 1f).Select(r => r.Stage.text));
+        // The last line of the list restores the oldest copy.
+        game.Click(W(game).Rows[1].Restore);
+        game.Click(W(game).ConfirmRestore);
+        Assert.Equal(18, game.Record().ditu_int);
+    }
+
+    [Fact]
     public void WithoutBackupsTheListSaysWhenTheyCome()
     {
         using var game = Played();
