@@ -54,15 +54,15 @@ internal static class Frames
 
     /// <summary>
     /// Where the close hint of a card <paramref name="h"/> high sits: on the dimmed battle field under the card,
-    /// else above it (below the title bar), else inside the card's lower edge. Never over the task strip,
-    /// whose light task plate would swallow the white hint.
+    /// else above it (under a menu page's title ribbon and tabs, which it would be written over), else inside
+    /// the card's lower edge. Never over the task strip, whose light task plate would swallow the white hint.
     /// </summary>
     public static float CloseHintY(float h)
     {
         float below = -h / 2f - 50f, above = h / 2f + 60f;
         if (below >= Layout.TaskY + Layout.TaskH / 2f + 30f)
             return below;
-        if (above <= Layout.TitleY - Layout.TitleH / 2f - 30f)
+        if (above <= Layout.PageTopRowsBottom - 30f)
             return above;
         return -h / 2f + 56f;
     }

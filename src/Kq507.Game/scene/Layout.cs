@@ -12,6 +12,11 @@ internal static class Layout
     public const float PanelY = 30f, PanelH = 1580f;
     public const float SideY = 170f, SideH = 1300f;
 
+    /// <summary>The menu pages' row of tabs, from the page's centre.</summary>
+    public const float PageTabY = 640f;
+    /// <summary>Where a menu page's top rows (its title ribbon and its tabs) end on the canvas.</summary>
+    public const float PageTopRowsBottom = PanelY + PageTabY - 55f;
+
     /// <summary>The toasts' bottom row, over the menu bar; a second row sits one toast higher, still clear of the task buttons.</summary>
     public const float ToastY = -880f, ToastH = 80f, ToastW = 960f;
     public const int ToastFontSize = 32;

@@ -8,7 +8,7 @@ namespace Kq507.Game.Scene;
 /// <summary>The four menu panels: territory (image 2), bag (image 1), roster (image 3), summon (image 4).</summary>
 internal static class MenuPanels
 {
-    private const float TabY = 640f;
+    private const float TabY = Layout.PageTabY;
     private const float PageY = -80f, PageW = 1040f, PageH = 1360f;
 
     public static void Territory(GameScene s)

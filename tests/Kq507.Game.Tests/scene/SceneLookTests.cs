@@ -84,7 +84,8 @@ public class SceneLookTests
         float bottom = hint.LocalPosition.Y - hint.Size.Y / 2f, top = hint.LocalPosition.Y + hint.Size.Y / 2f;
         if (bottom >= card.LocalPosition.Y - card.Size.Y / 2f && top <= card.LocalPosition.Y + card.Size.Y / 2f)
             return;   // on the card itself, which hides what lies beneath
-        (float Bottom, float Top)[] bars = [(-960f, -480f), (820f, 960f)];   // menu bar and task strip, title bar
+        // Menu bar and task strip; a menu page's title ribbon and tabs (a popup opens over the page); title bar.
+        (float Bottom, float Top)[] bars = [(-960f, -480f), (Layout.PageTopRowsBottom, 820f), (820f, 960f)];
         Assert.All(bars, bar => Assert.True(top <= bar.Bottom || bottom >= bar.Top,
             $"the hint at {bottom}..{top} lies over the bar at {bar.Bottom}..{bar.Top}"));
     }
