@@ -52,12 +52,15 @@ public sealed class SaveTransferTests
     public void AnExportImportedAgainGivesBackTheRecordExactly(string how)
     {
         using var game = Played();
+        var opened = new List<string>();
+        game.Host.FileManager = new Folders(opened);
         var envelope = globe.cundang_data;
         var (cun, time) = (envelope.cun, envelope.time);
         var exported = ExportedFile(game);
         Assert.Equal("kq507-20261224-130000-stage33.json", Path.GetFileName(exported));
         Assert.Equal(File.ReadAllBytes(game.SavePath), File.ReadAllBytes(exported));
         Assert.Equal("已导出: " + exported, W(game).Status.text);
+        Assert.Equal([Path.Combine(game.Folder, SaveTransfer.ExportsFolderName)], opened);
 
         game.Click(W(game).CopyText);
         var copied = game.Host.Clipboard.Text(int.MaxValue);
@@ -133,6 +136,15 @@ public sealed class SaveTransferTests
 
         Assert.Equal(time, globe.cundang_data.time);
         Assert.Equal(Noon, TestGame.TimeOnDisk().ntime);
+    }
+
+    private sealed class Folders(List<string> opened) : Kq507.Game.Platform.Host.IFileManager
+    {
+        public bool Open(string folder)
+        {
+            opened.Add(folder);
+            return true;
+        }
     }
 
     /// <summary>Requests whose replies the test hands over itself, when it likes.</summary>
