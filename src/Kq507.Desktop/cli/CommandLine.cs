@@ -76,6 +76,9 @@ public static class CommandLine
         }
         if (options.ScreenshotDir != null && options.ScriptFile == null)
             return (null, "--screenshot-dir only goes with --script");
+        // It writes over the save without end: never on the player's own folder by a slip of the keyboard.
+        if (options.SaveChurn && options.DataDir == null)
+            return (null, "--save-churn only goes with --data-dir");
         return (options, null);
     }
 

@@ -37,6 +37,7 @@ public class CommandLineTests
     [InlineData(new[] { "--max-fps", "fast" }, "--max-fps wants a positive whole number")]
     [InlineData(new[] { "--test-scene=yes" }, "--test-scene takes no value")]
     [InlineData(new[] { "--screenshot-dir", "x" }, "--screenshot-dir only goes with --script")]
+    [InlineData(new[] { "--save-churn" }, "--save-churn only goes with --data-dir")]
     [InlineData(new[] { "--time-service", "worldtimeapi.org/api" }, "--time-service wants an absolute http:// or https:// address, not 'worldtimeapi.org/api'")]
     [InlineData(new[] { "--time-service", "ftp://127.0.0.1/t" }, "--time-service wants an absolute http:// or https:// address")]
     [InlineData(new[] { "--time-service=/api/timezone" }, "--time-service wants an absolute http:// or https:// address")]
