@@ -54,16 +54,7 @@ public sealed class ResourceDisplay : Behaviour
     }
 
     // A count wider than its plate (many digits) is drawn smaller, so that it stays on one line inside it.
-    private void Show(Text count, string text)
-    {
-        count.text = text;
-        count.fontSize = CountSize;
-        if (widget.Host?.TextMeasurer is not { } measure) return;
-        var width = measure.Measure(text, CountSize).X;
-        var room = count.widget.Size.X;
-        if (width > room)
-            count.fontSize = Math.Max(SmallestCountSize, (int)(CountSize * room / width));
-    }
+    private static void Show(Text count, string text) => TextFit.OneLine(count, text, CountSize, SmallestCountSize);
 
     /// <summary>Redraws now even if the record is the same (the way amounts are written has changed).</summary>
     public void Redraw()

@@ -124,6 +124,9 @@ internal static class Templates
     private static void Mark(Text t) =>
         t.widget.AddComponent(new Outline { effectColor = new Color(0f, 0f, 0f, 0.85f), effectDistance = new Vector2(2f, -2f) });
 
+    /// <summary>The bag cell's count: its size, and the smallest a count of many digits shrinks to.</summary>
+    public const int BagCountSize = 24, BagCountSmallest = 14;
+
     /// <summary>Bag cell: 0 cell, 1 shade, 2 icon; text 0 the count.</summary>
     public static Button BagCell(Widget parent)
     {
@@ -131,7 +134,7 @@ internal static class Templates
         var w = cell.widget;
         Img(w, "shade", 0f, 0f, 116f, 116f, null, new Color(0f, 0f, 0f, 0.12f));
         Img(w, "icon", 0f, 6f, 104f, 104f, null, visible: false);
-        Txt(w, "count", 0f, -52f, 136f, 32f, "", 24, Paper, TextAnchor.MiddleRight);
+        Txt(w, "count", 0f, -52f, 136f, 32f, "", BagCountSize, Paper, TextAnchor.MiddleRight);
         return cell;
     }
 

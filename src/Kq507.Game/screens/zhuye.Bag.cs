@@ -65,7 +65,7 @@ public partial class zhuye
             }
             var wid = list_int_wupin[j];
             icon.sprite = SpriteNames.ItemIcon(wid);
-            count.text = "X" + AmountText.Whole(ls_Obj.wp_sz[wid].count);
+            TextFit.OneLine(count, "X" + AmountText.Whole(ls_Obj.wp_sz[wid].count), Templates.BagCountSize, Templates.BagCountSmallest);
             globe.CanvasGroup_Transform_dis(icon.widget, 1);
         }
     }

@@ -1,5 +1,7 @@
+using Kq507.Game.Platform.Components;
 using Kq507.Game.Scene;
 using Kq507.Game.Screens;
+using Kq507.Game.Settings;
 
 namespace Kq507.Game.Tests.Screens;
 
@@ -31,6 +33,29 @@ public class AmountsOnScreenTests
         Assert.Equal(shown, details);
         Assert.Equal("X" + shown, zhuye.TextOf(cell.widget, 0).text);
         Assert.Equal(gold, game.Record().wp_sz[ItemId.Gold].count);
+    }
+
+    [Theory]
+    [InlineData(AmountStyle.FullDigits, 2147479933.0)]
+    [InlineData(AmountStyle.FullDigits, 1e15)]
+    [InlineData(AmountStyle.WithUnits, 1e15)]
+    public void ABagCountOfManyDigitsStaysOnOneLineInItsCell(AmountStyle style, double crystals)
+    {
+        using var game = new TestGame();
+        game.Game.Settings.Change(s => s with { Amounts = style });
+        game.EditRecord(r => (r.wp_sz[ItemId.Crystal].count, r.wp_sz[ItemId.Gold].count) = (crystals, 5));
+
+        game.Click(game.But(ButtonSlot.BagTab));
+        game.Click(game.Image(ImageSlot.BagTabs).widget.GetComponentsInChildren<Kq507.Game.Platform.Components.Button>()[1]);
+        game.Host.Step();
+        Text Count(int id) => zhuye.TextOf(game.Main.list_button_wupin[game.Main.list_int_wupin.IndexOf(id)].widget, 0);
+
+        var big = Count(ItemId.Crystal);
+        Assert.Equal("X" + AmountText.Whole(crystals), big.text);
+        Assert.True(game.Host.TextMeasurer.Measure(big.text, big.fontSize).X <= big.widget.Size.X,
+            big.text + " at " + big.fontSize + " is wider than its cell");
+        // A short count keeps the cell's own size.
+        Assert.Equal(Templates.BagCountSize, Count(ItemId.Gold).fontSize);
     }
 
     [Fact]
