@@ -98,7 +98,9 @@ public sealed class Kq507Game
         settings.Changed += s =>
         {
             Apply(host, s);
+            // What stays on screen without a redraw of its own: the title bar and the task texts.
             scene.Resources.Redraw();
+            globe.renwu_dis();
         };
         var settingsScreen = new SettingsScreen(main, scene, settings, gameSettings.DataFolder);
         Backups = new BackupsScreen(main, scene, SaveTransfer.OfSaveFolder(), Restart);

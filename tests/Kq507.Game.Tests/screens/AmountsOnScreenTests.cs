@@ -59,6 +59,23 @@ public class AmountsOnScreenTests
     }
 
     [Fact]
+    public void TheTaskListsBonusesFollowAChangeOfHowAmountsAreWritten()
+    {
+        using var game = new TestGame();
+        game.EditRecord(r => r.add_shuxing = [30000, 30000, 30000, 30000]);
+        globe.renwu_dis();
+        game.Click(game.But(ButtonSlot.TaskButton));
+        var attack = game.Text(TextSlot.FirstTaskBonus);
+        var value = 30000.0 * globe.xishu[3, 0] * 4;
+        Assert.EndsWith("万", attack.text);
+
+        game.Game.Settings.Change(s => s with { Amounts = AmountStyle.FullDigits });
+
+        Assert.Equal("攻击:+" + AmountText.Fractional(value), attack.text);
+        Assert.DoesNotContain("万", attack.text);
+    }
+
+    [Fact]
     public void CrystalsReadTheSameInTheTitleBarAndOnTheSummonMenu()
     {
         using var game = new TestGame();
