@@ -52,6 +52,8 @@ public sealed class BattleOutcomeDisplay : Behaviour
     /// <summary>The battle was just decided; a loss is counted against the stage or floor being fought.</summary>
     public void Decided(bool won)
     {
+        // Before the starter choice there is nobody to fight with: no loss to tell, nor a hint to act on.
+        if (!won && JsonSaveLoadModule.ReadPlayer().juese_sz.Count == 0) return;
         bannerText.text = won ? WonText : LostText;
         bannerText.color = won ? Gold : new Color(0.85f, 0.85f, 0.9f);
         Show(banner);

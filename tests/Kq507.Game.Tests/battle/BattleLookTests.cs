@@ -107,6 +107,23 @@ public class BattleLookTests
     }
 
     [Fact]
+    public void BeforeTheStarterChoiceNoLossIsToldNorCounted()
+    {
+        using var stage = new BattleStage(ls => ls.juese_sz.Clear()).Start();
+        var outcome = Outcome(stage);
+        Assert.Empty(stage.Record.juese_sz);
+
+        for (var n = 0; n < BattleOutcomeDisplay.LossesBeforeHint + 1; n++)
+        {
+            StepToTheOutcome(stage);
+            Assert.False(Shown(outcome.banner));
+        }
+
+        Assert.False(HintShown(stage));
+        Assert.Equal(0, outcome.LossesInARow);
+    }
+
+    [Fact]
     public void LossesOnADifferentBattleStartTheCountAgainAndItsHintGoesWhenThatBattleIsSetUp()
     {
         using var stage = new BattleStage().Start();
