@@ -98,9 +98,8 @@ public sealed class Kq507Game
         settings.Changed += s =>
         {
             Apply(host, s);
-            // What stays on screen without a redraw of its own: the title bar and the task texts.
             scene.Resources.Redraw();
-            globe.renwu_dis();
+            main.amounts_redraw();
         };
         var settingsScreen = new SettingsScreen(main, scene, settings, gameSettings.DataFolder);
         Backups = new BackupsScreen(main, scene, SaveTransfer.OfSaveFolder(), Restart);

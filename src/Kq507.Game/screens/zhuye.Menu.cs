@@ -42,4 +42,15 @@ public partial class zhuye
                 break;
         }
     }
+
+    /// <summary>
+    /// The way amounts are written has changed under the settings popup: the texts of the pages it can open
+    /// over, which are written only when shown, are written again (the level-up panel follows by itself).
+    /// </summary>
+    public void amounts_redraw()
+    {
+        globe.renwu_dis();
+        wupin_dis();
+        zhaohuan_dis();
+    }
 }

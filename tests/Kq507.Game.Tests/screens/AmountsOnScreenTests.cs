@@ -76,6 +76,25 @@ public class AmountsOnScreenTests
     }
 
     [Fact]
+    public void AnOpenBagOrSummonMenuFollowsAChangeOfHowAmountsAreWritten()
+    {
+        using var game = new TestGame();
+        game.EditRecord(r => r.wp_sz[ItemId.Crystal].count = 2147478933);
+        game.Click(game.But(ButtonSlot.BagTab));
+        game.Click(game.Image(ImageSlot.BagTabs).widget.GetComponentsInChildren<Button>()[1]);
+        game.Host.Step();
+        var cell = zhuye.TextOf(game.Main.list_button_wupin[game.Main.list_int_wupin.IndexOf(ItemId.Crystal)].widget, 0);
+        Assert.Equal("X21.4亿", cell.text);
+
+        game.Game.Settings.Change(s => s with { Amounts = AmountStyle.FullDigits });
+        Assert.Equal("X2147478933", cell.text);
+
+        game.Click(game.But(ButtonSlot.SummonTab));
+        game.Game.Settings.Change(s => s with { Amounts = AmountStyle.WithUnits });
+        Assert.Equal("21.4亿", game.Text(TextSlot.SummonCrystal).text);
+    }
+
+    [Fact]
     public void CrystalsReadTheSameInTheTitleBarAndOnTheSummonMenu()
     {
         using var game = new TestGame();
