@@ -2,6 +2,9 @@ using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Save;
 
+/// <summary>A save's envelope with its player record, parsed once; the player is the caller's own copy.</summary>
+public sealed record SavedRecord(cundang Envelope, obj_zh Player);
+
 public static partial class JsonSaveLoadModule
 {
     public const string NotASave = "这不是本游戏的存档,或已损坏.";
@@ -18,11 +21,11 @@ public static partial class JsonSaveLoadModule
     internal static Log GameLog => log;
 
     /// <summary>
-    /// The envelope a save file's text holds, read as a launch reads it: deciphered, parsed with members of
-    /// the wrong type taking their defaults (named in <paramref name="reset"/>), and held to what play can
-    /// make. Whatever cannot be used at all throws.
+    /// The envelope a save file's text holds and its player record, read as a launch reads them: deciphered,
+    /// parsed with members of the wrong type taking their defaults (named in <paramref name="reset"/>), and
+    /// held to what play can make. Whatever cannot be used at all throws.
     /// </summary>
-    internal static cundang ReadEnvelope(string fileText, List<string> reset)
+    internal static SavedRecord ReadEnvelope(string fileText, List<string> reset)
     {
         var envelope = GameJson.FromJsonMending<cundang>(Decipher(fileText), reset);
         var player = GameJson.FromJsonMending<obj_zh>(envelope.cun, reset);
@@ -40,7 +43,7 @@ public static partial class JsonSaveLoadModule
             var time = GameJson.FromJsonMending<shijian>(envelope.time, reset);
             if (reset.Count > before) envelope.time = GameJson.ToJson(time);
         }
-        return envelope;
+        return new SavedRecord(envelope, player);
     }
 
     /// <summary>
@@ -48,11 +51,11 @@ public static partial class JsonSaveLoadModule
     /// the player's words; null when it can be played exactly as it is. It is read as a launch reads a save,
     /// and what a launch would quietly mend or reset is refused here: the player keeps the save they have.
     /// </summary>
-    public static string? Refusal(string fileText, out cundang? envelope)
+    public static string? Refusal(string fileText, out SavedRecord? saved)
     {
-        envelope = null;
+        saved = null;
         var reset = new List<string>();
-        cundang read;
+        SavedRecord read;
         try
         {
             read = ReadEnvelope(fileText, reset);
@@ -73,19 +76,19 @@ public static partial class JsonSaveLoadModule
             return ImportPartlyUnreadable;
         }
         var mended = new List<string>();
-        SaveMend.Mend(GameJson.FromJson<obj_zh>(read.cun), mended);
+        // Nothing noted is nothing changed: the player stays as the file holds it.
+        SaveMend.Mend(read.Player, mended);
         if (mended.Count > 0)
         {
             log.Warning("refused a save from elsewhere, values outside the game's tables: " + string.Join(", ", mended));
             return ImportOutOfRange;
         }
-        envelope = read;
+        saved = read;
         return null;
     }
 
     /// <summary>The player record of a save file's text, when it can be played as it is; else null.</summary>
-    public static obj_zh? PlayerOf(string fileText) =>
-        Refusal(fileText, out var envelope) is null ? GameJson.FromJson<obj_zh>(envelope!.cun) : null;
+    public static obj_zh? PlayerOf(string fileText) => Refusal(fileText, out var saved) is null ? saved!.Player : null;
 
     /// <summary>The bytes a save of the record in memory is written as, enciphered as the save is.</summary>
     internal static byte[] CurrentFileBytes()

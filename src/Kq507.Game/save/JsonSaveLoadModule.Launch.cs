@@ -45,36 +45,35 @@ public static partial class JsonSaveLoadModule
         var path = Folder + "/" + SaveFileName;
         SaveFile.RemoveStaleTemps(path);
         var launch = new LaunchReport();
-        var envelope = LoadChecked(path, launch);
-        var outcome = envelope == null ? LoadOutcome.Loaded : launch.reset.Count > 0 ? LoadOutcome.PartlyReset : LoadOutcome.Loaded;
-        if (envelope == null && SaveFile.Exists(path + SaveFile.BackupSuffix))
+        var saved = LoadChecked(path, launch);
+        var outcome = saved == null ? LoadOutcome.Loaded : launch.reset.Count > 0 ? LoadOutcome.PartlyReset : LoadOutcome.Loaded;
+        if (saved == null && SaveFile.Exists(path + SaveFile.BackupSuffix))
         {
-            envelope = LoadChecked(path + SaveFile.BackupSuffix, launch);
-            if (envelope != null) outcome = LoadOutcome.RestoredFromBackup;
+            saved = LoadChecked(path + SaveFile.BackupSuffix, launch);
+            if (saved != null) outcome = LoadOutcome.RestoredFromBackup;
         }
         // Both damaged: the newest good copy in the backups folder, before a new start.
-        if (envelope == null && launch.cause != null && SaveGenerations.OfSaveFolder().NewestGood() is { } generation)
+        if (saved == null && launch.cause != null && SaveGenerations.OfSaveFolder().NewestGood() is { } generation)
         {
-            envelope = generation.Envelope;
+            saved = new SavedRecord(generation.Envelope, GameJson.FromJson<obj_zh>(generation.Envelope.cun));
             launch.generation = generation.Generation;
             outcome = LoadOutcome.RestoredFromGeneration;
             log.Warning("Save restored from the backup generation " + generation.Generation.Path);
         }
-        if (envelope == null)
+        if (saved == null)
         {
-            envelope = NewEnvelope(random);
+            saved = NewRecord(random);
             outcome = launch.cause != null ? LoadOutcome.DamagedStartedNew : LoadOutcome.Created;
         }
 
+        var (envelope, ls_Obj) = saved;
         globe.cundang_data = envelope;
-        var ls_Obj = GameJson.FromJson<obj_zh>(envelope.cun);
         var mended = new List<string>();
         SaveMend.Mend(ls_Obj, mended);
         if (mended.Count > 0) log.Warning("Save values the game cannot use were set to the nearest it can: " + string.Join(", ", mended));
         while (ls_Obj.wp_sz.Count < globe.wupin_gouzao_sz.Count) ls_Obj.wp_sz.Add(new wupin { count = 0 });
-        envelope.cun = GameJson.ToJson(ls_Obj);
         stuckDamaged = launch.stuck;
-        SaveData();
+        CommitPlayer(ls_Obj);
 
         var problem = outcome is LoadOutcome.Loaded or LoadOutcome.Created
             ? null
@@ -83,33 +82,33 @@ public static partial class JsonSaveLoadModule
         return new LoadResult(outcome, problem);
     }
 
-    private static cundang NewEnvelope(IRandomSource random)
+    private static SavedRecord NewRecord(IRandomSource random)
     {
         var ls_Obj = new obj_zh();
         for (var i = 0; i < RivalCount; i++) ls_Obj.ph_name.Add(globe.quming(random));
-        return new cundang { cun = GameJson.ToJson(ls_Obj), time = GameJson.ToJson(new shijian()) };
+        return new SavedRecord(new cundang { cun = GameJson.ToJson(ls_Obj), time = GameJson.ToJson(new shijian()) }, ls_Obj);
     }
 
     /// <summary>
-    /// The envelope at <paramref name="path"/> when its player record can be read; none when the file is
+    /// The envelope at <paramref name="path"/> with its player record when that can be read; none when the file is
     /// missing or cannot be used at all, which is then kept aside. Whatever stops the read counts: damage,
     /// a file the system will not give (no permission, an I/O error), one too large to be a save, a folder.
     /// </summary>
-    private static cundang? LoadChecked(string path, LaunchReport launch)
+    private static SavedRecord? LoadChecked(string path, LaunchReport launch)
     {
         var reset = new List<string>();
         try
         {
             var text = ReadFileText(path);
             if (text == null) return null;
-            var envelope = ReadEnvelope(text, reset);
+            var saved = ReadEnvelope(text, reset);
             if (reset.Count > 0)
             {
                 launch.reset.AddRange(reset);
                 var keptAs = launch.KeepAside(path, log);
                 log.Error($"Save members that could not be read took their defaults ({string.Join(", ", reset)}); the file as it was is kept as {keptAs}");
             }
-            return envelope;
+            return saved;
         }
         catch (Exception e)
         {

@@ -117,10 +117,10 @@ public sealed partial class SaveGenerations
         try
         {
             var text = DataFiles.ReadBoundedText(g.Path, SaveFile.MaxSaveBytes);
-            var refusal = JsonSaveLoadModule.Refusal(text, out var envelope);
+            var refusal = JsonSaveLoadModule.Refusal(text, out var saved);
             if (refusal is null)
             {
-                var player = GameJson.FromJson<obj_zh>(envelope!.cun);
+                var (envelope, player) = saved!;
                 return new GoodGeneration(g, envelope, player.ditu_int + 1, player.level);
             }
             Log.Warning($"backup {g.Path} is skipped: {refusal}");
