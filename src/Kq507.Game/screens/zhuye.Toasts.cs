@@ -26,25 +26,14 @@ public partial class zhuye
             toast = Widget.Instantiate(arry_text[TextSlot.ToastTemplate].widget, funqin_sz[ContainerSlot.Toasts]).GetComponent<Text>()!;
             texts_list.Add(toast);
         }
-        FitToastMessage(TextOf(toast.widget, 1), str);
+        // A message longer than one line is drawn smaller to keep to one; from the smallest size on it wraps to
+        // a second line, which the plate has room for.
+        TextFit.OneLine(TextOf(toast.widget, 1), str, Layout.ToastFontSize, GameScene.SmallestFontSize);
         toast.widget.GetComponent<text_dis>()!.jc = 0;
         var group = toast.widget.GetComponent<CanvasGroup>()!;
         group.alpha = 1f;
         group.interactable = false;
         group.blocksRaycasts = false;
         return toast;
-    }
-
-    // A message longer than one line is drawn smaller to keep to one; from the smallest size on it wraps to
-    // a second line, which the plate has room for.
-    private void FitToastMessage(Text message, string str)
-    {
-        message.text = str;
-        message.fontSize = Layout.ToastFontSize;
-        if (host?.TextMeasurer is not { } measure) return;
-        var width = measure.Measure(str, Layout.ToastFontSize).X;
-        var room = message.widget.Size.X;
-        if (width > room)
-            message.fontSize = Math.Max(GameScene.SmallestFontSize, (int)(Layout.ToastFontSize * room / width));
     }
 }
