@@ -94,10 +94,8 @@ internal static class StatisticsPopup
         w.Entry = LabelBtn(territory, "statistics_entry", 400f, Layout.PanelH / 2f - 50f, 190f, 84f, SpriteNames.Ui.ButtonBlue, "统计", 36);
 
         var (popup, card) = Frames.Popup(s, "statistics", CardW, CardH, "游戏统计");
-        // Clicks between the charts land here and do nothing; only a click beside the card closes it.
-        var catcher = Btn(card, "card_catch", 0f, 0f, CardW, CardH, null, Color.clear);
-        catcher.transition = ButtonTransition.None;
-        catcher.interactable = false;
+        // Clicks between the charts land on the card and do nothing; only a click beside it closes it.
+        Frames.CatchClicksOnCard(card);
         w.Popup = popup;
 
         var tabs = new List<Button>();
