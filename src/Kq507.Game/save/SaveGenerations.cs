@@ -27,9 +27,7 @@ public sealed record Generation(string Path, GenerationKind Kind, long UnixTime,
 
     // A day's copy is named for its day alone.
     private string Format(string withTime, string day) =>
-        UnixTime <= 0 ? "时间未知" : Beijing(UnixTime).ToString(Kind == GenerationKind.Daily ? day : withTime, CultureInfo.InvariantCulture);
-
-    public static DateTime Beijing(long unixTime) => DateTimeOffset.FromUnixTimeSeconds(unixTime).UtcDateTime.AddHours(8);
+        UnixTime <= 0 ? "时间未知" : BeijingTime.Of(UnixTime).ToString(Kind == GenerationKind.Daily ? day : withTime, CultureInfo.InvariantCulture);
 }
 
 /// <summary>A generation that reads as a good save, with what the list shows of it.</summary>
@@ -46,7 +44,6 @@ public sealed partial class SaveGenerations
     public const int KeepHourly = 24;
     public const int KeepDaily = 7;
     public const int KeepKept = 10;
-    private const long BeijingOffset = 8 * 3600;
 
     private readonly ISaveDisk disk;
 
@@ -180,7 +177,7 @@ public sealed partial class SaveGenerations
 
     public static string Name(GenerationKind kind, long unixTime)
     {
-        var t = Generation.Beijing(Math.Max(0, unixTime));
+        var t = BeijingTime.Of(Math.Max(0, unixTime));
         return kind switch
         {
             GenerationKind.Hourly => "hourly-" + t.ToString("yyyyMMdd-HH", CultureInfo.InvariantCulture) + ".json",
@@ -207,7 +204,7 @@ public sealed partial class SaveGenerations
             return null;
         }
         var sequence = m.Groups["seq"].Success ? int.Parse(m.Groups["seq"].Value, CultureInfo.InvariantCulture) : 1;
-        return new Generation(path, kind, new DateTimeOffset(utc, TimeSpan.Zero).ToUnixTimeSeconds() - BeijingOffset, sequence);
+        return new Generation(path, kind, new DateTimeOffset(utc, TimeSpan.Zero).ToUnixTimeSeconds() - BeijingTime.OffsetSeconds, sequence);
     }
 
     [GeneratedRegex(@"^(?:(?<kind>daily)-(?<day>\d{8})|(?<kind>hourly)-(?<day>\d{8})-(?<hour>\d{2})|(?<kind>kept)-(?<day>\d{8})-(?<hour>\d{2})(?<min>\d{2})(?<sec>\d{2})(?:-(?<seq>\d{1,4}))?)\.json$")]

@@ -46,7 +46,7 @@ public sealed class SaveTransfer
     {
         var bytes = JsonSaveLoadModule.SaveFileBytes() ?? throw new FileNotFoundException(NoSaveYet);
         var stage = JsonSaveLoadModule.PlayerOf(SaveFile.Utf8.GetString(bytes))?.ditu_int + 1;
-        var date = unixTime > 0 ? Generation.Beijing(unixTime).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) : "nodate";
+        var date = unixTime > 0 ? BeijingTime.Of(unixTime).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) : "nodate";
         var stem = "kq507-" + date + (stage is { } s ? "-stage" + NumText.Of(s) : "");
         var path = Path.Combine(ExportsFolder, stem + ".json");
         for (var n = 2; SaveFile.Exists(path); n++)

@@ -23,8 +23,6 @@ public sealed class StatisticsScreen
         s => s.Crystals,
     ];
 
-    private static readonly TimeSpan Beijing = TimeSpan.FromHours(8);
-
     private readonly StatisticsWidgets w;
     private readonly ProgressHistory history;
     private bool open;
@@ -168,5 +166,5 @@ public sealed class StatisticsScreen
 
     /// <summary>A network time as the player's calendar reads it (Beijing time): 12-24 11:20.</summary>
     public static string DateText(long unixtime) =>
-        DateTimeOffset.FromUnixTimeSeconds(unixtime).ToOffset(Beijing).ToString("MM-dd HH:mm", CultureInfo.InvariantCulture);
+        BeijingTime.Of(unixtime).ToString("MM-dd HH:mm", CultureInfo.InvariantCulture);
 }
