@@ -83,7 +83,7 @@ public sealed class StatisticsScreen
         var (highest, played, stagesADay) = ChartSeries.Figures(samples, span.from, span.to);
         w.Figures.text = samples.Count == 0
             ? "还没有记录: 联网后每分钟记录一次进度."
-            : "最高关卡 第" + AmountText.Whole(highest + 1) + "关    游戏时长 " + PlayedText(played) + "\n"
+            : "最高关卡 第" + AmountText.Whole(highest + 1) + "关    游戏时长 " + AwayText.Brief(played) + "\n"
                 + RangeName(Range) + "平均每天 " + AmountText.Fractional(Math.Round(stagesADay, 1)) + " 关";
         var inRange = samples.Where(s => s.Time >= span.from && s.Time <= span.to).ToList();
         for (var k = 0; k < w.Charts.Count; k++)
@@ -156,13 +156,6 @@ public sealed class StatisticsScreen
         ChartRange.Week => "最近一周",
         _ => "全部时间",
     };
-
-    /// <summary>Days, hours and minutes, as 3天4小时5分.</summary>
-    public static string PlayedText(long seconds)
-    {
-        var (days, hours, minutes) = (seconds / 86400, seconds / 3600 % 24, seconds / 60 % 60);
-        return (days > 0 ? NumText.Of(days) + "天" : "") + (days > 0 || hours > 0 ? NumText.Of(hours) + "小时" : "") + NumText.Of(minutes) + "分";
-    }
 
     /// <summary>A network time as the player's calendar reads it (Beijing time): 12-24 11:20.</summary>
     public static string DateText(long unixtime) =>
