@@ -20,4 +20,14 @@ public static class BadgeDot
         var half = on.Size / 2f;
         return Img(on, Name, half.X - Size / 2f, half.Y - Size / 3f, Size, Size, SpriteNames.Ui.BadgeDot, visible: false);
     }
+
+    /// <summary>
+    /// The same dot in the bottom right corner of <paramref name="on"/>, inside it: for a card whose top right
+    /// corner holds its quality badge, which a dot there would cover.
+    /// </summary>
+    public static Image AddAtBottom(Widget on)
+    {
+        var half = on.Size / 2f;
+        return Img(on, Name, half.X - Size / 2f, -half.Y + Size / 2f, Size, Size, SpriteNames.Ui.BadgeDot, visible: false);
+    }
 }

@@ -43,7 +43,7 @@ public partial class zhuye
             // The hit-point bar (its fill is its child) has no place in the roster.
             globe.CanvasGroup_Transform_dis(images[4].widget, 0);
             images[6].sprite = SpriteNames.ClassIcon(globe.zhiye_sz[c.jid]);
-            BadgeDot.Add(entry.widget);
+            BadgeDot.AddAtBottom(entry.widget);
         }
 
         JsonSaveLoadModule.StorePlayer(ls_Obj);

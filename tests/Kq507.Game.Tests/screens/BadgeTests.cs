@@ -154,6 +154,33 @@ public class BadgeTests
         Assert.InRange(at.Ty + half.Y, -GameScene.Height / 2f, GameScene.Height / 2f);
     }
 
+    [Fact]
+    public void ARosterEntrysDotLeavesItsQualityBadgeAndClassIconUncovered()
+    {
+        using var game = Idle();
+        game.EditRecord(r => (r.juese_sz, r.wp_sz[0].count) = ([Ssr(1, 0), Ssr(2, 0)], 1));
+        RosterGame.OpenRoster(game);
+        var entry = globe.list_juese_sz[0];
+        Assert.True(Lit(entry));
+
+        var images = entry.widget.GetComponentsInChildren<Image>();
+        var dot = Rect(Dot(entry));
+        foreach (var covered in new[] { images[6].widget, images[7].widget })
+        {
+            var r = Rect(covered);
+            var apart = dot.Right <= r.Left || r.Right <= dot.Left || dot.Top <= r.Bottom || r.Top <= dot.Bottom;
+            Assert.True(apart, covered.Name + " lies under the dot");
+        }
+    }
+
+    // A widget's rectangle on the canvas, its scale taken in.
+    private static (float Left, float Right, float Bottom, float Top) Rect(Widget w)
+    {
+        var t = w.WorldTransform;
+        float hx = w.Size.X / 2f * t.M11, hy = w.Size.Y / 2f * t.M22;
+        return (t.Tx - hx, t.Tx + hx, t.Ty - hy, t.Ty + hy);
+    }
+
     public static TheoryData<string, Action<obj_zh>> OddRecords => new()
     {
         { "no item stacks", r => r.wp_sz = [] },
