@@ -24,7 +24,19 @@ public static class GameJson
         TypeInfoResolver = SaveJsonContext.Default.WithAddedModifier(SaveRepair.Attach),
     };
 
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = Options.WriteIndented, Encoder = Options.Encoder };
+
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Info<T>());
+
+    /// <summary>The bytes of <see cref="ToUtf8{T}"/>, appended to <paramref name="into"/>.</summary>
+    internal static void WriteUtf8<T>(T value, PooledBytes into)
+    {
+        using var writer = new Utf8JsonWriter(into, WriterOptions);
+        JsonSerializer.Serialize(writer, value, Info<T>());
+    }
+
+    /// <summary>About the UTF-8 length of a text as a JSON string: the buffer it goes into seldom has to grow.</summary>
+    internal static int Utf8Estimate(string? text) => text == null ? 16 : text.Length + text.Length / 4 + 16;
 
     /// <summary>The same text as <see cref="ToJson{T}"/>, as UTF-8 bytes (no byte-order mark).</summary>
     public static byte[] ToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Info<T>());

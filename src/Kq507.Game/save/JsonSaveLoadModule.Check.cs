@@ -93,9 +93,26 @@ public static partial class JsonSaveLoadModule
     /// <summary>The bytes a save of the record in memory is written as, enciphered as the save is.</summary>
     internal static byte[] CurrentFileBytes()
     {
-        // Straight from UTF-8 JSON to Base64 bytes: a large record is never held as text twice over.
-        var json = GameJson.ToUtf8(globe.cundang_data);
-        return Enciphered ? Cipher().EncryptToBase64Bytes(json) : json;
+        using var content = new PooledBytes();
+        WriteCurrentFile(content);
+        return content.Written.ToArray();
+    }
+
+    /// <summary>
+    /// The bytes of <see cref="CurrentFileBytes"/> into <paramref name="content"/>: straight from UTF-8 JSON
+    /// to Base64 bytes, in pooled buffers, so a large record is never held as text twice over.
+    /// </summary>
+    private static void WriteCurrentFile(PooledBytes content)
+    {
+        var envelope = globe.cundang_data;
+        if (!Enciphered)
+        {
+            GameJson.WriteUtf8(envelope, content);
+            return;
+        }
+        using var json = new PooledBytes(GameJson.Utf8Estimate(envelope.cun) + GameJson.Utf8Estimate(envelope.time));
+        GameJson.WriteUtf8(envelope, json);
+        Cipher().EncryptToBase64(json.Written, content);
     }
 
     /// <summary>

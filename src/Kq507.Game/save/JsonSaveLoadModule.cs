@@ -101,7 +101,9 @@ public static partial class JsonSaveLoadModule
 
     private static void Save(string fileName, bool keepBackup)
     {
-        var content = CurrentFileBytes();
+        using var bytes = new PooledBytes();
+        WriteCurrentFile(bytes);
+        var content = bytes.Written;
         var path = Folder + "/" + fileName;
         if (fileName != SaveFileName)
         {

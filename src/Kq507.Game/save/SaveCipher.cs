@@ -23,13 +23,15 @@ internal sealed class SaveCipher : IDisposable
 
     public string Encrypt(string plain) => Convert.ToBase64String(Encipher(SaveFile.Utf8.GetBytes(plain)));
 
-    /// <summary>The Base64 text of the cipher of <paramref name="plain"/>, as ASCII bytes ready for the file.</summary>
-    public byte[] EncryptToBase64Bytes(ReadOnlySpan<byte> plain)
+    /// <summary>Appends the Base64 text of the cipher of <paramref name="plain"/> to <paramref name="into"/>, as ASCII bytes ready for the file.</summary>
+    public void EncryptToBase64(ReadOnlySpan<byte> plain, PooledBytes into)
     {
-        var cipher = Encipher(plain);
-        var base64 = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
-        Base64.EncodeToUtf8(cipher, base64, out _, out var written);
-        return written == base64.Length ? base64 : base64[..written];
+        // The cipher goes where its Base64 text will be, and is encoded there in place.
+        var cipherLength = aes.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7);
+        var room = into.Reserve(Base64.GetMaxEncodedToUtf8Length(cipherLength));
+        var written = aes.EncryptCbc(plain, iv, room, PaddingMode.PKCS7);
+        Base64.EncodeToUtf8InPlace(room, written, out var encoded);
+        into.Advance(encoded);
     }
 
     public string Decrypt(string base64) =>

@@ -48,4 +48,36 @@ public class SaveFormatTests
             globe.cunjia_jiami = before;
         }
     }
+
+    // The file is written through buffers that grow as the record does; a record of thousands of pieces
+    // must come out as the plain text path (serialize, encipher, encode) would write it, to the last byte.
+    [Theory]
+    [InlineData("1", 0)]
+    [InlineData("1", 40)]
+    [InlineData("1", 3000)]
+    [InlineData("0", 3000)]
+    public void ARecordOfAnySizeIsWrittenAsItsTextSays(string enciphered, int pieces)
+    {
+        using var f = new SaveFolder();
+        var before = globe.cunjia_jiami;
+        try
+        {
+            globe.cunjia_jiami = enciphered;
+            var envelope = FixedEnvelope();
+            var r = GameJson.FromJson<obj_zh>(envelope.cun);
+            for (var i = 0; i < pieces; i++)
+                r.zb_sz.Add(new zhuangbei { level = NumText.Of(i), pz = "1", hp = "3.5E+" + i % 300, atk = "赵", def = "\\", sudu = "\"\n", shiyong = "0", sty = "1", zhiye = "2" });
+            envelope.cun = GameJson.ToJson(r);
+            globe.cundang_data = envelope;
+            JsonSaveLoadModule.SaveData();
+
+            var text = GameJson.ToJson(envelope);
+            var expected = enciphered == "1" ? JsonSaveLoadModule.Encrypt(text) : text;
+            Assert.Equal(System.Text.Encoding.UTF8.GetBytes(expected), File.ReadAllBytes(f.SavePath));
+        }
+        finally
+        {
+            globe.cunjia_jiami = before;
+        }
+    }
 }

@@ -1,0 +1,67 @@
+using System.Buffers;
+
+namespace Kq507.Game.Save;
+
+/// <summary>
+/// A growing byte buffer rented from the shared pool. A commit of a large record goes through buffers of
+/// several MB; made new each time they land on the large-object heap and every few commits cost a full
+/// collection, which made a commit grow faster than its record.
+/// </summary>
+internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
+{
+    private byte[] buffer;
+    private int written;
+
+    public PooledBytes(int capacity = 4096) => buffer = ArrayPool<byte>.Shared.Rent(capacity);
+
+    public ReadOnlySpan<byte> Written => buffer.AsSpan(0, written);
+
+    public int Length => written;
+
+    public void Advance(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (count > buffer.Length - written) throw new InvalidOperationException("advanced past the buffer");
+        written += count;
+    }
+
+    public Memory<byte> GetMemory(int sizeHint = 0)
+    {
+        Grow(sizeHint);
+        return buffer.AsMemory(written);
+    }
+
+    public Span<byte> GetSpan(int sizeHint = 0)
+    {
+        Grow(sizeHint);
+        return buffer.AsSpan(written);
+    }
+
+    /// <summary>Exactly <paramref name="length"/> bytes past the written ones, for a writer that fills them in one go.</summary>
+    public Span<byte> Reserve(int length)
+    {
+        Grow(length);
+        return buffer.AsSpan(written, length);
+    }
+
+    // Room for at least sizeHint more bytes (one when none is asked for); the buffer doubles as it grows.
+    private void Grow(int sizeHint)
+    {
+        var need = Math.Max(sizeHint, 1);
+        if (buffer.Length - written < need)
+        {
+            var bigger = ArrayPool<byte>.Shared.Rent(Math.Max(checked(written + need), buffer.Length * 2));
+            buffer.AsSpan(0, written).CopyTo(bigger);
+            ArrayPool<byte>.Shared.Return(buffer);
+            buffer = bigger;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (buffer.Length == 0) return;
+        ArrayPool<byte>.Shared.Return(buffer);
+        buffer = [];
+        written = 0;
+    }
+}
