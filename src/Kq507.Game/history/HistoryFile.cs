@@ -85,14 +85,7 @@ public static class HistoryFile
             File.Delete(path);
             return;
         }
-        for (var n = 1; ; n++)
-        {
-            var aside = path + ".damaged-" + NumText.Of(n);
-            if (SaveFile.Exists(aside)) continue;
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
-            log.Warning(FileName + " could not be read; it is kept as " + Path.GetFileName(aside) + " and the history starts again");
-            return;
-        }
+        var aside = DataFiles.MoveAside(path);
+        log.Warning(FileName + " could not be read; it is kept as " + Path.GetFileName(aside) + " and the history starts again");
     }
 }

@@ -40,14 +40,7 @@ internal sealed class LaunchReport
     {
         try
         {
-            for (var n = 1; ; n++)
-            {
-                var target = path + ".damaged-" + NumText.Of(n);
-                if (SaveFile.Exists(target)) continue;
-                if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, target);
-                else File.Move(path, target);
-                return target;
-            }
+            return DataFiles.MoveAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,7 +19,7 @@ public static class PrefsFile
     public static T? Read<T>(string path, int maxBytes, JsonTypeInfo<T> json, out string? problem) where T : class
     {
         problem = null;
-        if (!Exists(path)) return null;
+        if (!SaveFile.Exists(path)) return null;
         try
         {
             var value = JsonSerializer.Deserialize(DataFiles.ReadBoundedText(path, maxBytes), json);
@@ -43,9 +43,6 @@ public static class PrefsFile
         SaveFile.Write(path, JsonSerializer.Serialize(value, json), keepBackup: false, log);
     }
 
-    private static bool Exists(string path) =>
-        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
     private static void MakeWay(string path, Log log)
     {
         if (new FileInfo(path).LinkTarget is not null)
@@ -54,13 +51,7 @@ public static class PrefsFile
             return;
         }
         if (!Directory.Exists(path)) return;
-        for (var n = 1; ; n++)
-        {
-            var aside = path + ".damaged-" + NumText.Of(n);
-            if (Exists(aside)) continue;
-            Directory.Move(path, aside);
-            log.Warning(path + " was a folder; it is kept as " + aside);
-            return;
-        }
+        var aside = DataFiles.MoveAside(path);
+        log.Warning(path + " was a folder; it is kept as " + aside);
     }
 }

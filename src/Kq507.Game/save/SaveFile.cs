@@ -27,7 +27,7 @@ public static class SaveFile
     public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
 
     /// <summary>Whether anything at all has the name: a file, a folder, or a link (even one to nowhere).</summary>
-    public static bool Exists(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
+    public static bool Exists(string path) => DataFiles.Exists(path);
 
     /// <summary>
     /// Temporary files a crash left beside <paramref name="path"/> (and the single one older versions used):

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 
 namespace Kq507.Game.Platform.Services;
@@ -99,6 +100,25 @@ public static class DataFiles
         Span<byte> more = stackalloc byte[1];
         if (stream.Read(more) > 0) throw new FileTooLargeException(path, maxBytes);
         return buffer;
+    }
+
+    /// <summary>Whether anything at all has the name: a file, a folder, or a link (even one to nowhere).</summary>
+    public static bool Exists(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
+
+    /// <summary>
+    /// Moves whatever has the name <paramref name="path"/> (a file, a folder, a link as a link) out of the way,
+    /// kept as it is under path + ".damaged-N" with the first N that is free; the name it has now.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
+            if (Exists(aside)) continue;
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return aside;
+        }
     }
 
     /// <summary><see cref="ReadBounded"/> as UTF-8 text (a byte-order mark at the start is dropped).</summary>
