@@ -24,8 +24,6 @@ public static class SaveFile
     /// </summary>
     public const long MaxSaveBytes = 64L * 1024 * 1024;
 
-    public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
-
     /// <summary>Whether anything at all has the name: a file, a folder, or a link (even one to nowhere).</summary>
     public static bool Exists(string path) => DataFiles.Exists(path);
 
