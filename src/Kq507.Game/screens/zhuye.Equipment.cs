@@ -11,7 +11,7 @@ public partial class zhuye
 
     /// <summary>
     /// Sorts the pieces (worn first, then higher level tens, then higher quality) and draws the list and
-    /// the body slots. The sorted order is put back into the envelope unsaved: cell j, int_zhuangbei and
+    /// the body slots. The sorted order, if the sort moved any piece, is put back into the envelope unsaved: cell j, int_zhuangbei and
     /// chuanxie_sz all count in it.
     /// </summary>
     public void zhuangbei_dis()
@@ -19,7 +19,7 @@ public partial class zhuye
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var zb_sz = ls_Obj.zb_sz;
         // Arguments swapped: the list runs descending.
-        zb_sz.Sort((x, y) => Compare_zhuangbei(y, x));
+        var moved = ShownOrder.SortMoved(zb_sz, sz => sz.Sort((x, y) => Compare_zhuangbei(y, x)));
         for (var p = 0; p < 4; p++) chuanxie_sz[p] = -1;
 
         for (var j = 0; j < list_button_zhuangbei.Count; j++)
@@ -45,7 +45,7 @@ public partial class zhuye
         {
             if (chuanxie_sz[p] == -1) SetEquipmentCell(arry_but[ButtonSlot.FirstBodySlot + p].widget, null, "", "", "");
         }
-        JsonSaveLoadModule.StorePlayer(ls_Obj);
+        if (moved) JsonSaveLoadModule.StorePlayer(ls_Obj);
     }
 
     /// <summary>Orders two pieces by worn flag, then level / 10, then quality, each ascending.</summary>

@@ -7,7 +7,7 @@ namespace Kq507.Game.Screens;
 // The roster: every owned character best first, optionally one class only.
 public partial class zhuye
 {
-    /// <summary>Rebuilds the roster entries; stores the sorted roster, which the next save writes.</summary>
+    /// <summary>Fills the roster entries; stores the sorted roster, which the next save writes, if the sort moved anyone.</summary>
     public void juese_dis()
     {
         for (var i = 0; i < 4; i++)
@@ -19,9 +19,7 @@ public partial class zhuye
         }
 
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        SortRoster(ls_Obj.juese_sz);
-
-        ClearEntries(funqin_sz[ContainerSlot.RosterList], globe.list_juese_sz);
+        var moved = ShownOrder.SortMoved(ls_Obj.juese_sz, SortRoster);
         juese_id_sz.Clear();
 
         var shown = ls_Obj.juese_sz;
@@ -32,10 +30,11 @@ public partial class zhuye
             shown = p_juese_sz;
         }
 
+        KeepRosterEntries(shown.Count);
         for (var b = 0; b < shown.Count; b++)
         {
             var c = shown[b];
-            var entry = AddEntry(arry_but[ButtonSlot.BattleSlotTemplate], funqin_sz[ContainerSlot.RosterList], globe.list_juese_sz, b, juese_click);
+            var entry = b < globe.list_juese_sz.Count ? globe.list_juese_sz[b] : AddRosterEntry(b);
             juese_id_sz.Add(c.id);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
             var images = entry.widget.GetComponentsInChildren<Image>();
@@ -43,11 +42,42 @@ public partial class zhuye
             // The hit-point bar (its fill is its child) has no place in the roster.
             globe.CanvasGroup_Transform_dis(images[4].widget, 0);
             images[6].sprite = SpriteNames.ClassIcon(globe.zhiye_sz[c.jid]);
-            BadgeDot.AddAtBottom(entry.widget);
         }
 
-        JsonSaveLoadModule.StorePlayer(ls_Obj);
+        if (moved) JsonSaveLoadModule.StorePlayer(ls_Obj);
         DrawRosterBadges(ls_Obj);
+    }
+
+    // Whether the roster list holds entries of its own yet, rather than the plain copies made at start.
+    private bool rosterEntriesKept;
+
+    /// <summary>
+    /// The roster's entries from its last showing stay and are filled anew; only those past
+    /// <paramref name="count"/> go. Copying hundreds of entries from the template at every showing cost
+    /// more than all the rest of the page.
+    /// </summary>
+    private void KeepRosterEntries(int count)
+    {
+        var list = globe.list_juese_sz;
+        if (!rosterEntriesKept)
+        {
+            ClearEntries(funqin_sz[ContainerSlot.RosterList], list);
+            rosterEntriesKept = true;
+            return;
+        }
+        for (var i = list.Count - 1; i >= count; i--)
+        {
+            list[i].widget.Destroy();
+            list.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Entry <paramref name="index"/> of the roster: a copy of the template with its star-up dot.</summary>
+    private Button AddRosterEntry(int index)
+    {
+        var entry = AddEntry(arry_but[ButtonSlot.BattleSlotTemplate], funqin_sz[ContainerSlot.RosterList], globe.list_juese_sz, index, juese_click);
+        BadgeDot.AddAtBottom(entry.widget);
+        return entry;
     }
 
     /// <summary>The skill text of template <paramref name="jid"/> at quality <paramref name="pz"/>, its numbers filled in.</summary>

@@ -55,6 +55,56 @@ public class RosterTests
         Assert.Equal(ids[^1], game.Record().juese_sz[game.Main.juese_int].id);
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 0 })]
+    [InlineData(new[] { 0, 2, 3, 0 })]
+    [InlineData(new[] { 3, 1, 2 })]
+    public void EntriesKeptFromTheLastShowingShowOnlyTheirNewCharacter(int[] tabs)
+    {
+        // Templates 0–5 cover each class twice; the stars make each class tab's pair differ from the full list's.
+        using var game = With(Enumerable.Range(0, 6).Select(j => Hero(10 + j, jid: j, pz: j % 3, xingxing: j)));
+        OpenRoster(game);
+
+        foreach (var tab in tabs)
+        {
+            game.Click(game.But(ButtonSlot.FirstClassTab + tab));
+            game.Host.Step();
+        }
+
+        var ids = game.Main.juese_id_sz;
+        var entries = game.Main.funqin_sz[ContainerSlot.RosterList].Children;
+        Assert.Equal(ids.Count, entries.Count);
+        Assert.Equal(entries, globe.list_juese_sz.Select(e => e.widget));
+        for (var e = 0; e < ids.Count; e++)
+        {
+            var c = game.Record().juese_sz.Single(h => h.id == ids[e]);
+            var entry = globe.list_juese_sz[e];
+            Assert.Equal(1f, TestGame.Alpha(entry));
+            Assert.Equal(("j" + c.jid, "R" + c.pz), (Sprite(entry, 2), Sprite(entry, 7)));
+            Assert.Single(entry.widget.Children, w => w.Name == BadgeDot.Name);
+        }
+        // A kept entry opens the character it shows now.
+        game.Click(globe.list_juese_sz[^1]);
+        Assert.Equal(ids[^1], game.Record().juese_sz[game.Main.juese_int].id);
+    }
+
+    [Fact]
+    public void ShowingARosterAlreadyInOrderLeavesTheRecordTextAsItIs()
+    {
+        using var game = With([Hero(3, jid: 0, pz: 2), Hero(7, jid: 1, pz: 1), Hero(1, jid: 5)]);
+        OpenRoster(game);
+        var stored = globe.cundang_data.cun;
+
+        game.Click(game.But(ButtonSlot.FirstClassTab + 1));
+        game.Host.Step();
+        game.Click(game.But(ButtonSlot.FirstClassTab));
+        game.Host.Step();
+
+        // The same text, not an equal new one: the watchers of the record have nothing to read again.
+        Assert.Same(stored, globe.cundang_data.cun);
+        Assert.Equal(new[] { 3, 7, 1 }, game.Record().juese_sz.Select(c => c.id));
+    }
+
     [Fact]
     public void TheDetailsShowHeaderStatsSkillAndStarUpNeeds()
     {
