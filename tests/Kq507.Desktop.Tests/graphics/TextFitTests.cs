@@ -123,20 +123,7 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
     // What a launch says about a save it could not simply load, in every form it can take, in the toast.
     [Theory]
     [MemberData(nameof(LaunchMessages))]
-    public void EveryLaunchMessageAboutTheSaveFitsItsToast(string message)
-    {
-        var (game, host) = Start();
-        game.Main.text_dis_f(message);
-        host.Step(5);
-
-        var recorder = new TextRecorder();
-        host.Render(recorder);
-        var toast = recorder.Texts.Where(t => string.Concat(t.Value.Select(r => r.Text)) == message).ToList();
-        var faults = toast.SelectMany(t => Faults(t.Key, t.Value)).ToList();
-
-        Assert.Single(toast);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
+    public void EveryLaunchMessageAboutTheSaveFitsItsToast(string message) => AssertFitsItsToast(message);
 
     // Every message a toast can carry, the answers to actions in their longest forms (amounts of 1e15).
     public static TheoryData<string> ToastMessages()
@@ -160,7 +147,9 @@ public sealed class TextFitTests : IDisposable, IClassFixture<BundledFonts>
 
     [Theory]
     [MemberData(nameof(ToastMessages))]
-    public void EveryMessageFitsItsToast(string message)
+    public void EveryMessageFitsItsToast(string message) => AssertFitsItsToast(message);
+
+    private void AssertFitsItsToast(string message)
     {
         var (game, host) = Start();
         game.Main.text_dis_f(message);
