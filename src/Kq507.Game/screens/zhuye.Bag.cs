@@ -99,7 +99,7 @@ public partial class zhuye
         if (wp_wid == ItemId.ExperiencePack)
         {
             stack.count -= 1;
-            var gain = (globe.ret_jy_gain() + 1) * 600;
+            var gain = (globe.ret_jy_gain(ls_Obj) + 1) * 600;
             ls_Obj.jy += gain;
             result = ActionResults.ExperienceGained(gain);
         }

@@ -86,7 +86,7 @@ public partial class zhuye
     {
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var ls_time = JsonSaveLoadModule.ReadTime();
-        var g = globe.ret_jy_gain();
+        var g = globe.ret_jy_gain(ls_Obj);
         var mark = ClaimMark(ls_time);
         var levels = 0;
         var steps = 0;
@@ -130,7 +130,7 @@ public partial class zhuye
     /// </summary>
     private (LevelUpReward gain, int levels) WaitingGain(obj_zh ls_Obj, shijian ls_time)
     {
-        var gain = LevelUpRewardOf(ls_Obj, WaitingSeconds(ls_time), globe.ret_jy_gain());
+        var gain = LevelUpRewardOf(ls_Obj, WaitingSeconds(ls_time), globe.ret_jy_gain(ls_Obj));
         return (gain, LevelsPaidFor(ls_Obj.level, ls_Obj.jy + gain.Experience, MaxShownLevels));
     }
 
