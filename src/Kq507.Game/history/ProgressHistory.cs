@@ -130,14 +130,12 @@ public sealed class ProgressHistory : IGameModule
         var record = JsonSaveLoadModule.ReadPlayer();
         var played = (samples.Count > 0 ? samples[^1].Played : 0) + Math.Max(0, playedMore);
         var sample = new HistorySample(now, record.ditu_int, record.level, globe.ret_jy_gain(record) + 1,
-            Count(record, ItemId.Gold), Count(record, ItemId.Crystal), record.juese_sz.Count, service, played);
+            globe.ItemsHeld(record, ItemId.Gold), globe.ItemsHeld(record, ItemId.Crystal), record.juese_sz.Count, service, played);
         samples.Add(sample);
         pending.Add(sample);
         Write(evenBeforeRetry: false);
         Changed?.Invoke();
     }
-
-    private static double Count(obj_zh record, int id) => id < record.wp_sz.Count ? record.wp_sz[id].count : 0;
 
     private List<HistorySample> Load()
     {
