@@ -33,6 +33,9 @@ public sealed class BattleOutcomeDisplay : Behaviour
     public static string HintLine(int losses) =>
         "已连续失败" + NumText.Of(losses) + "次:去升级面板领取经验,上阵更多角色或为角色升星";
 
+    /// <summary>The hint while nobody is deployed: no battle can be won, and losing is not what to tell.</summary>
+    public const string EmptyPartyLine = "阵容里还没有角色:点击阵容,让角色上阵";
+
     internal static BattleOutcomeDisplay Build(Widget root)
     {
         var banner = Node(root, "battle_banner", 0f, Layout.BannerY, 600f, 130f, visible: false);
@@ -52,8 +55,18 @@ public sealed class BattleOutcomeDisplay : Behaviour
     /// <summary>The battle was just decided; a loss is counted against the stage or floor being fought.</summary>
     public void Decided(bool won)
     {
+        var record = JsonSaveLoadModule.ReadPlayer();
         // Before the starter choice there is nobody to fight with: no loss to tell, nor a hint to act on.
-        if (!won && JsonSaveLoadModule.ReadPlayer().juese_sz.Count == 0) return;
+        if (!won && record.juese_sz.Count == 0) return;
+        if (!won && !HasParty(record))
+        {
+            // Nobody deployed: a "lost" banner every second would only nag; say once what to do.
+            lossKey = null;
+            losses = 0;
+            hint.text = EmptyPartyLine;
+            Show(hint.widget.Parent!);
+            return;
+        }
         bannerText.text = won ? WonText : LostText;
         bannerText.color = won ? Gold : new Color(0.85f, 0.85f, 0.9f);
         Show(banner);
@@ -83,6 +96,8 @@ public sealed class BattleOutcomeDisplay : Behaviour
     /// <summary>A new battle: a hint about another stage or floor (the dungeon entered, a stage won elsewhere) goes.</summary>
     public void BattleSetUp()
     {
+        if (hint.text == EmptyPartyLine && HasParty(JsonSaveLoadModule.ReadPlayer()))
+            globe.CanvasGroup_Transform_dis(hint.widget.Parent!, 0);
         if (losses == 0 || StageKey() == lossKey) return;
         losses = 0;
         lossKey = null;
@@ -93,6 +108,17 @@ public sealed class BattleOutcomeDisplay : Behaviour
     {
         if (bannerLeft <= 0) return;
         if (--bannerLeft == 0) globe.CanvasGroup_Transform_dis(banner, 0);
+    }
+
+    // Whether a formation entry that fights names a character the record holds, as the battle's set-up reads it.
+    private static bool HasParty(obj_zh record)
+    {
+        for (var j = 0; j < 5 && j < record.shanzghen.Length; j++)
+        {
+            var id = record.shanzghen[j];
+            if (id != -1 && record.juese_sz.Exists(c => c.id == id)) return true;
+        }
+        return false;
     }
 
     // A loss repeats the same battle: the kind and, for it, the stage or the floor.

@@ -72,12 +72,13 @@ public class BattleLookTests
     [Fact]
     public void LossesInARowOnOneStageBringTheHintAndAWinTakesItAway()
     {
-        // Nobody deployed: every battle of stage 3 is lost.
+        // One hero of level 1 against stage 61: every battle is lost.
         using var stage = new BattleStage(ls =>
         {
-            ls.ditu_int = 2;
-            ls.level = 40;
+            ls.ditu_int = 60;
+            ls.level = 1;
             ls.juese_sz.Add(BattleStage.Hero(0, jid: 0));
+            ls.shanzghen[0] = 0;
         }).Start();
         var outcome = Outcome(stage);
 
@@ -94,16 +95,44 @@ public class BattleLookTests
         StepToTheOutcome(stage);
         Assert.Equal("已连续失败4次:去升级面板领取经验,上阵更多角色或为角色升星", outcome.hint.text);
 
-        // The hero deployed, as the hint says: the next battle is won and the hint goes.
+        // The experience claimed, as the hint says: the next battle is won and the hint goes.
         stage.Game.Host.Step();
         var ls = stage.Record;
-        ls.shanzghen[0] = 0;
+        ls.level = 100_000;
         globe.cundang_data.cun = Kq507.Game.Save.GameJson.ToJson(ls);
         StepToTheOutcome(stage);
 
         Assert.Equal("胜利!", outcome.bannerText.text);
         Assert.False(HintShown(stage));
         Assert.Equal(0, outcome.LossesInARow);
+    }
+
+    [Fact]
+    public void WithNobodyDeployedTheFieldSaysToDeployInsteadOfCountingLosses()
+    {
+        using var stage = new BattleStage(ls =>
+        {
+            ls.juese_sz.Add(BattleStage.Hero(0, jid: 0));
+            ls.shanzghen[0] = -1;
+        }).Start();
+        var outcome = Outcome(stage);
+
+        for (var n = 0; n < BattleOutcomeDisplay.LossesBeforeHint + 1; n++)
+        {
+            StepToTheOutcome(stage);
+            Assert.False(Shown(outcome.banner));
+            Assert.True(HintShown(stage));
+            Assert.Equal("阵容里还没有角色:点击阵容,让角色上阵", outcome.hint.text);
+        }
+        Assert.Equal(0, outcome.LossesInARow);
+
+        // Deployed: the next battle's set-up takes the hint away.
+        stage.Game.Host.Step();
+        var ls = stage.Record;
+        ls.shanzghen[0] = 0;
+        globe.cundang_data.cun = Kq507.Game.Save.GameJson.ToJson(ls);
+        stage.StepUntil(() => globe.zt is not ("dengdai" or "chushihua"));
+        Assert.False(HintShown(stage));
     }
 
     [Fact]
@@ -126,7 +155,8 @@ public class BattleLookTests
     [Fact]
     public void LossesOnADifferentBattleStartTheCountAgainAndItsHintGoesWhenThatBattleIsSetUp()
     {
-        using var stage = new BattleStage().Start();
+        // The owned hero of level 1 deployed against stage 61 and the dungeon's floor 60: every battle is lost.
+        using var stage = new BattleStage(ls => (ls.ditu_int, ls.jinbi_cs, ls.level, ls.shanzghen[0]) = (60, 60, 1, 999)).Start();
         var outcome = Outcome(stage);
         for (var n = 0; n < BattleOutcomeDisplay.LossesBeforeHint; n++)
             StepToTheOutcome(stage);
