@@ -76,10 +76,15 @@ internal static class Frames
     /// <summary>A tab whose image 0 takes "Button_Mgreen" or, selected, "Button_Mgreen_h".</summary>
     public static Button GreenTab(Widget parent, string name, float x, float y, string caption, bool selected)
     {
-        var tab = Btn(parent, name, x, y, 300f, 96f, selected ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen);
+        var tab = Btn(parent, name, x, y, 300f, 96f, SpriteNames.ButtonMgreen);
+        SelectGreenTab(tab, selected);
         Label(tab.widget, caption, 38, Paper);
         return tab;
     }
+
+    /// <summary>Marks a <see cref="GreenTab"/> as the selected one of its row, or not.</summary>
+    public static void SelectGreenTab(Button tab, bool selected) =>
+        tab.widget.GetComponent<Image>()!.sprite = selected ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
 
     /// <summary>A list container that lays out what the screens put into it.</summary>
     public static Widget List(Widget parent, string name, float x, float y, float w, float h, int columns,

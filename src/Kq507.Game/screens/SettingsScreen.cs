@@ -77,8 +77,8 @@ public sealed class SettingsScreen
         w.VolumeText.color = s.Sound ? SceneKit.Paper : SceneKit.Muted;
         w.VolumeFill.widget.LocalScale = new Vector3(s.Volume / (float)PlayerSettings.MaxVolume, 1f, 1f);
         var units = s.Amounts == AmountStyle.WithUnits;
-        w.UnitsTab.widget.GetComponent<Image>()!.sprite = units ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
-        w.DigitsTab.widget.GetComponent<Image>()!.sprite = units ? SpriteNames.ButtonMgreen : SpriteNames.ButtonMgreenSelected;
+        Frames.SelectGreenTab(w.UnitsTab, units);
+        Frames.SelectGreenTab(w.DigitsTab, !units);
         w.AmountSample.text = "例: " + string.Join(" / ", SampleAmounts.Select(AmountText.Whole));
         w.FolderPath.text = dataFolder;
     }

@@ -75,7 +75,7 @@ public sealed class StatisticsScreen
     private void Redraw()
     {
         for (var i = 0; i < w.RangeTabs.Count; i++)
-            w.RangeTabs[i].widget.GetComponent<Image>()!.sprite = i == (int)Range ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
+            Frames.SelectGreenTab(w.RangeTabs[i], i == (int)Range);
         var samples = history.Samples;
         var span = ChartSeries.Span(samples, Range);
         var points = ChartSeries.Points(samples, span.from, span.to, ChartWidgets.MaxPoints);

@@ -50,7 +50,7 @@ public partial class zhuye
     {
         for (var i = 0; i < 3; i++)
         {
-            ImageOf(arry_but[ButtonSlot.FirstDetailsTab + i].widget, 0).sprite = i == sz ? SpriteNames.ButtonMgreenSelected : SpriteNames.ButtonMgreen;
+            Frames.SelectGreenTab(arry_but[ButtonSlot.FirstDetailsTab + i], i == sz);
             globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.FirstDetailsPage + i].widget, i == sz ? 1 : 0);
         }
     }
