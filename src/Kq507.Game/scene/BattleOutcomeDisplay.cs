@@ -128,13 +128,7 @@ public sealed class BattleOutcomeDisplay : Behaviour
         return globe.bat_style == "jinbi" ? "jinbi" + NumText.Of(record.jinbi_cs) : "guanka" + NumText.Of(record.ditu_int);
     }
 
-    private static void Show(Widget w)
-    {
-        globe.CanvasGroup_Transform_dis(w, 1);
-        var group = w.GetComponent<CanvasGroup>()!;
-        group.interactable = false;
-        group.blocksRaycasts = false;
-    }
+    private static void Show(Widget w) => (w.GetComponent<CanvasGroup>() ?? w.AddComponent(new CanvasGroup())).ShowWithoutInput();
 
     protected internal override Component CreateEmpty() => new BattleOutcomeDisplay();
 

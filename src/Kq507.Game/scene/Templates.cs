@@ -79,9 +79,7 @@ internal static class Templates
     {
         var toast = Txt(parent, "toast", 0f, 0f, Layout.ToastW, Layout.ToastH, "", 32, Paper);
         // Shown (a fresh copy starts its time at once) but never in the way of a click.
-        var group = toast.widget.GetComponent<CanvasGroup>()!;
-        group.interactable = false;
-        group.blocksRaycasts = false;
+        toast.widget.GetComponent<CanvasGroup>()!.ShowWithoutInput();
         Img(toast.widget, "plate", 0f, 0f, Layout.ToastW, Layout.ToastH, SpriteNames.Ui.Toast);
         Txt(toast.widget, "message", 0f, 0f, Layout.ToastW - 40f, Layout.ToastH - 8f, "", Layout.ToastFontSize, Paper);
         var time = toast.widget.AddComponent<text_dis>();

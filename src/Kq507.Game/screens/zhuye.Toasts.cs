@@ -30,10 +30,7 @@ public partial class zhuye
         // a second line, which the plate has room for.
         TextFit.OneLine(TextOf(toast.widget, 1), str, Layout.ToastFontSize, GameScene.SmallestFontSize);
         toast.widget.GetComponent<text_dis>()!.jc = 0;
-        var group = toast.widget.GetComponent<CanvasGroup>()!;
-        group.alpha = 1f;
-        group.interactable = false;
-        group.blocksRaycasts = false;
+        toast.widget.GetComponent<CanvasGroup>()!.ShowWithoutInput();
         return toast;
     }
 }

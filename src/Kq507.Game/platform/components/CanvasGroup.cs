@@ -23,6 +23,14 @@ public sealed class CanvasGroup : Component
         blocksRaycasts = shown;
     }
 
+    /// <summary>Shown for the eye only: opaque, but clicks pass through it to what lies beneath (a toast, a banner).</summary>
+    public void ShowWithoutInput()
+    {
+        alpha = 1f;
+        interactable = false;
+        blocksRaycasts = false;
+    }
+
     protected internal override Component CreateEmpty() => new CanvasGroup();
 
     protected internal override void CopyFrom(Component source, CloneMap map)
