@@ -6,6 +6,9 @@ namespace Kq507.Game;
 /// </summary>
 public static class SummonTable
 {
+    /// <summary>Crystals one summon of ten characters costs.</summary>
+    public const int Cost = 1000;
+
     /// <summary>One pre-rolled quality in this many is the top one; the others split evenly over the lower ones.</summary>
     public const int TopQualityOneIn = 20;
     public const int LowerQualities = 2;

@@ -112,7 +112,7 @@ internal static class MenuPanels
         var p = panel.widget;
         Img(p, "summon_art", 0f, 240f, 600f, 600f, SpriteNames.Ui.StarterCard);
         Img(p, "summon_hero", 0f, 260f, 420f, 420f, SpriteNames.Portrait(2));
-        Txt(p, "summon_text", 0f, -110f, 940f, 50f, "每次召唤消耗1000水晶,一次获得十名角色.", 32, Paper);
+        Txt(p, "summon_text", 0f, -110f, 940f, 50f, "每次召唤消耗" + NumText.Of(SummonTable.Cost) + "水晶,一次获得十名角色.", 32, Paper);
         // Filled from the draw's own table when the menu opens.
         var odds = Img(p, "odds_box", 0f, -215f, 1000f, 130f, null, new Color(0f, 0f, 0f, 0.3f)).widget;
         s.SummonOdds = Txt(odds, "odds", 0f, 0f, 960f, 120f, "", 28, Paper);

@@ -11,7 +11,7 @@ public static class Tooltips
 {
     private static readonly Dictionary<string, string> BySprite = new(StringComparer.Ordinal)
     {
-        [SpriteNames.Ui.IconCrystal] = "水晶:召唤角色要用,每次召唤消耗1000.\n签到,广告,任务和排行奖励都能获得.",
+        [SpriteNames.Ui.IconCrystal] = "水晶:召唤角色要用,每次召唤消耗" + NumText.Of(SummonTable.Cost) + ".\n签到,广告,任务和排行奖励都能获得.",
         [SpriteNames.Ui.IconGold] = "金币:洗练装备要用.\n签到,广告,金币副本和排行奖励都能获得.",
         [SpriteNames.QualityBadge(0)] = "R:普通品质.\n重复召唤到同名R角色时,变为" + NumText.Of(SummonTable.DuplicateItems(0)) + "个升星材料.",
         [SpriteNames.QualityBadge(1)] = "SR:稀有品质.\n重复召唤到同名SR角色时,变为" + NumText.Of(SummonTable.DuplicateItems(1)) + "个升星材料.",

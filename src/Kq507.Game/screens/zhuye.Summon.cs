@@ -10,9 +10,6 @@ namespace Kq507.Game.Screens;
 // Summoning: ten characters for 1000 crystals, their qualities taken from the list pre-rolled in the save.
 public partial class zhuye
 {
-    private const int SummonCost = 1000;
-
-
     /// <summary>The odds line of the summon menu and what duplicates become.</summary>
     public static string SummonOddsText()
     {
@@ -24,7 +21,7 @@ public partial class zhuye
     }
 
     /// <summary>Whether the record holds the crystals of a summon.</summary>
-    public static bool CanSummon(obj_zh ls_Obj) => globe.ItemsHeld(ls_Obj, ItemId.Crystal) >= SummonCost;
+    public static bool CanSummon(obj_zh ls_Obj) => globe.ItemsHeld(ls_Obj, ItemId.Crystal) >= SummonTable.Cost;
 
     /// <summary>Ten draws, the cards sliding in; refused below 1000 crystals.</summary>
     public void zhaohuan()
@@ -46,7 +43,7 @@ public partial class zhuye
             card.DOKill();
             card.DOLocalMoveX((float)zbsz[k, 0], 0.5f);
         }
-        ls_Obj.wp_sz[ItemId.Crystal].count -= SummonCost;
+        ls_Obj.wp_sz[ItemId.Crystal].count -= SummonTable.Cost;
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
         globe.renwu_act(4, -1);
         zhaohuan_dis();
