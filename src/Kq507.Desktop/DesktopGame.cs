@@ -145,7 +145,8 @@ public sealed class DesktopGame : XnaGame
         // A frame that would look as the last one did is not drawn again.
         var updateWork = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart);
         if (hidden || deferral.Defer(updateWork)
-            || (!frame.Record(host, WindowBox) && System.Diagnostics.Stopwatch.GetElapsedTime(lastPresent) < PresentAtLeastEvery))
+            || (!frame.Record(host, WindowBox) && System.Diagnostics.Stopwatch.GetElapsedTime(lastPresent) < PresentAtLeastEvery)
+            || frame.DrawAhead(WindowBox, host.CatchErrors ? host.ReportError : null))
         {
             SuppressDraw();
             stats.Worked(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart));

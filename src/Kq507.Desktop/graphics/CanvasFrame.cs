@@ -35,10 +35,51 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         {
             changes.Clear();
             changes.Add(CanvasArea.Everything);
+            owed.Clear();
             return true;
         }
-        return list.TryGetChanges(changes);
+        var changed = list.TryGetChanges(changes);
+        if (changes.Contains(CanvasArea.Everything))
+            owed.Clear();
+        changes.AddRange(owed);
+        owed.Clear();
+        return changed || changes.Count > 0;
     }
+
+    /// <summary>
+    /// When the recorded change covers half the canvas or more (a page opened), draws its upper half into the
+    /// picture now and leaves the lower half to the next frame, which shows the whole: software OpenGL fills
+    /// such a redraw in about one frame's time, so that in two halves neither frame runs long. The next frame
+    /// redraws the lower half from its own commands, and whatever changed meanwhile in the upper half is in its
+    /// own changes, so what it shows is what a whole redraw would. True when this frame must not be shown.
+    /// Never two frames in a row, so every second frame at least is shown.
+    /// </summary>
+    public bool DrawAhead(Letterbox box, Action<string, Exception>? textFailed)
+    {
+        if (aheadLastFrame || picture == null || box.Scale <= 0 || !AheadSplit.Worth(changes))
+        {
+            aheadLastFrame = false;
+            return false;
+        }
+        aheadLastFrame = true;
+        device.SetRenderTarget(picture);
+        foreach (var change in changes)
+        {
+            var (upper, lower) = AheadSplit.Split(change);
+            if (!upper.IsEmpty)
+                DrawPart(box, upper, textFailed);
+            if (!lower.IsEmpty)
+                owed.Add(lower);
+        }
+        device.SetRenderTarget(null);
+        list.Drawn();
+        changes.Clear();
+        return true;
+    }
+
+    // Areas a frame drawn ahead left to the next one, and whether the last frame was such a frame.
+    private readonly List<CanvasArea> owed = [];
+    private bool aheadLastFrame;
 
     /// <summary>After a resize or a new glyph atlas: the next frame draws everything.</summary>
     public void Invalidate() => list.Forget();
