@@ -48,7 +48,7 @@ public sealed class ResourceDisplay : Behaviour
         var cun = globe.cundang_data?.cun;
         if (cun is null || ReferenceEquals(cun, shownCun)) return;
         shownCun = cun;
-        var record = GameJson.FromJson<obj_zh>(cun);
+        var record = JsonSaveLoadModule.ReadPlayer();
         Show(crystal, Count(record, ItemId.Crystal));
         Show(gold, Count(record, ItemId.Gold));
     }
