@@ -58,10 +58,10 @@ public sealed class TooltipDisplay : Behaviour
         Shown = tip;
         text.text = tip;
         var inner = Width - 2 * Padding;
-        var lines = 0;
-        foreach (var line in tip.Split('\n'))
-            lines += Math.Max(1, (int)Math.Ceiling(measurer.Measure(line, FontSize).X / inner));
-        var h = lines * measurer.LineHeight(FontSize) + 2 * Padding;
+        // As many lines as the drawing will wrap it to: the text's own layout counts them at the plate's width.
+        text.widget.Size = new Vector2(inner, GameScene.Height);
+        text.Layout.Update(text, measurer);
+        var h = Math.Max(1, text.Layout.LineCount) * text.Layout.LineHeight + 2 * Padding;
         widget.Size = new Vector2(Width, h);
         plate.Size = new Vector2(Width, h);
         text.widget.Size = new Vector2(inner, h - 2 * Padding + 8f);

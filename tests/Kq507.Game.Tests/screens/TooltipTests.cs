@@ -24,6 +24,15 @@ public class TooltipTests
         return zhuye.ImageOf(globe.list_juese_sz[0].widget, 7).widget;
     }
 
+    // The first item of the bag's item page: the crystals.
+    private static Widget ItemIcon(TestGame g)
+    {
+        Open(g, ButtonSlot.BagTab);
+        g.Click(g.Image(ImageSlot.BagTabs).widget.GetComponentsInChildren<Kq507.Game.Platform.Components.Button>()[1]);
+        g.Host.Step();
+        return zhuye.ImageOf(g.Main.list_button_wupin[0].widget, 2).widget;
+    }
+
     public static TheoryData<string, Func<TestGame, Widget>, string> Targets => new()
     {
         { "crystals in the title bar", g => g.Game.Scene.Resources.crystal.widget.Parent!.Children[0], "水晶:召唤角色要用" },
@@ -34,13 +43,7 @@ public class TooltipTests
                 Open(g, ButtonSlot.RosterTab);
                 return zhuye.ImageOf(globe.list_juese_sz[0].widget, 6).widget;
             }, "坦克:" },
-        { "an item's icon", g =>
-            {
-                Open(g, ButtonSlot.BagTab);
-                g.Click(g.Image(ImageSlot.BagTabs).widget.GetComponentsInChildren<Kq507.Game.Platform.Components.Button>()[1]);
-                g.Host.Step();
-                return zhuye.ImageOf(g.Main.list_button_wupin[0].widget, 2).widget;
-            }, "水晶:可以用来召唤角色" },
+        { "an item's icon", ItemIcon, "水晶:可以用来召唤角色" },
         { "a stat name", g =>
             {
                 RosterGame.OpenDetails(g, 1);
@@ -84,6 +87,29 @@ public class TooltipTests
         game.Host.Step();
         Assert.Null(Tip(game).Shown);
         Assert.Equal(0f, TestGame.Alpha(box));
+    }
+
+    // However a long explanation wraps, every line of it stays on the plate.
+    [Theory]
+    [InlineData(8)]
+    [InlineData(33)]
+    [InlineData(52)]
+    [InlineData(87)]
+    public void ALongExplanationKeepsEveryLineOnItsPlate(int length)
+    {
+        using var game = Game();
+        globe.wupin_gouzao_sz[ItemId.Crystal].miaoshu = new string('召', length);
+        var at = Centre(ItemIcon(game));
+
+        game.Host.PointerMove(at.X, at.Y);
+        game.Host.Step(30);
+
+        var tip = Tip(game);
+        Assert.EndsWith(new string('召', length), tip.Shown, StringComparison.Ordinal);
+        tip.text.Layout.Update(tip.text, game.Host.TextMeasurer);
+        var lines = tip.text.Layout.LineCount * tip.text.Layout.LineHeight;
+        Assert.InRange(lines, 0f, tip.text.widget.Size.Y);
+        Assert.InRange(tip.text.widget.Size.Y, 0f, tip.plate.Size.Y);
     }
 
     [Fact]
