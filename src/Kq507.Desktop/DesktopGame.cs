@@ -139,9 +139,11 @@ public sealed class DesktopGame : XnaGame
         stats.Frame();
         // Minimised or hidden: the battle goes on, but there is nothing to draw for.
         var hidden = runner == null && !IsActive && WindowVisibility.IsHidden(Window.Handle);
-        // The first frame is up: what no screen has shown yet is read in a little at a time.
-        if (stats.TotalFrames > 1)
+        // The first frame is up: what no screen has shown yet is read in (then made) a little at a time.
+        if (stats.TotalFrames > 1 && sprites.Ahead > 0)
             sprites.ReadSome(ReadAheadBudget);
+        else if (stats.TotalFrames > 1)
+            WorkAhead();
         // A frame that would look as the last one did is not drawn again.
         var updateWork = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart);
         if (hidden || deferral.Defer(updateWork)
@@ -154,6 +156,15 @@ public sealed class DesktopGame : XnaGame
         if (frameLimit is { } limit && stats.TotalFrames >= limit)
             Exit();
         base.Update(gameTime);
+    }
+
+    // The game's work ahead, for as long as the read-ahead of sprites may take in a frame.
+    private void WorkAhead()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < ReadAheadBudget && host.WorkAhead())
+        {
+        }
     }
 
     protected override void Draw(GameTime gameTime)

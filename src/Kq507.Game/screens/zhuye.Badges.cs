@@ -49,6 +49,7 @@ public partial class zhuye
         var data = globe.cundang_data;
         if (data is null || !badges.Due(data, juese_int)) return;
         var ls_Obj = JsonSaveLoadModule.ReadPlayer();
+        rosterSize = ls_Obj.juese_sz.Count;
         var now = WaitingNow(ls_Obj, JsonSaveLoadModule.ReadTime());
         badges.Draw(now);
         DrawRosterBadges(ls_Obj);

@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
@@ -72,12 +73,41 @@ public partial class zhuye
         }
     }
 
-    /// <summary>Entry <paramref name="index"/> of the roster: a copy of the template with its star-up dot.</summary>
+    /// <summary>Entry <paramref name="index"/> of the roster: a copy of the template with its star-up dot, made ahead if one was.</summary>
     private Button AddRosterEntry(int index)
     {
-        var entry = AddEntry(arry_but[ButtonSlot.BattleSlotTemplate], funqin_sz[ContainerSlot.RosterList], globe.list_juese_sz, index, juese_click);
+        var list = globe.list_juese_sz;
+        if (spareRosterEntries.Count == 0)
+            spareRosterEntries.Push(NewRosterEntry());
+        var entry = spareRosterEntries.Pop();
+        entry.widget.SetParent(funqin_sz[ContainerSlot.RosterList]);
+        list.Add(entry);
+        Wire(entry, () => juese_click(index));
+        return entry;
+    }
+
+    // Copies made ahead, under no parent yet; and how many characters the record held when last read.
+    private readonly Stack<Button> spareRosterEntries = new();
+    private int rosterSize;
+
+    private Button NewRosterEntry()
+    {
+        var entry = Widget.Instantiate(arry_but[ButtonSlot.BattleSlotTemplate].widget, null).GetComponent<Button>()!;
         BadgeDot.AddAtBottom(entry.widget);
         return entry;
+    }
+
+    /// <summary>
+    /// Between frames: a copy of the roster's entry for a character it does not show yet, so that its first
+    /// opening with hundreds of characters only fills them in. False when there are enough.
+    /// </summary>
+    private bool MakeRosterEntryAhead()
+    {
+        var kept = rosterEntriesKept ? globe.list_juese_sz.Count : 0;
+        if (kept + spareRosterEntries.Count >= rosterSize)
+            return false;
+        spareRosterEntries.Push(NewRosterEntry());
+        return true;
     }
 
     /// <summary>The skill text of template <paramref name="jid"/> at quality <paramref name="pz"/>, its numbers filled in.</summary>

@@ -139,6 +139,7 @@ public partial class zhuye : IGameModule
         globe.renwu_dis();
         if (JsonSaveLoadModule.ReadPlayer().juese_sz.Count == 0)
             globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.StarterChoice].widget, 1);
+        host.AddWorkAhead(MakeRosterEntryAhead);
         globe.bating = true;
         globe.zt = "chushihua";
         GetNetworkTime(0);

@@ -56,13 +56,24 @@ public class RosterTests
     }
 
     [Theory]
-    [InlineData(new[] { 1, 0 })]
-    [InlineData(new[] { 0, 2, 3, 0 })]
-    [InlineData(new[] { 3, 1, 2 })]
-    public void EntriesKeptFromTheLastShowingShowOnlyTheirNewCharacter(int[] tabs)
+    [InlineData(new[] { 1, 0 }, false)]
+    [InlineData(new[] { 0, 2, 3, 0 }, false)]
+    [InlineData(new[] { 3, 1, 2 }, false)]
+    [InlineData(new int[0], true)]
+    [InlineData(new[] { 1, 0 }, true)]
+    public void EntriesKeptFromTheLastShowingShowOnlyTheirNewCharacter(int[] tabs, bool madeAhead)
     {
         // Templates 0–5 cover each class twice; the stars make each class tab's pair differ from the full list's.
         using var game = With(Enumerable.Range(0, 6).Select(j => Hero(10 + j, jid: j, pz: j % 3, xingxing: j)));
+        if (madeAhead)
+        {
+            // As the window does between frames: entries made before the roster is first shown, and no more than it needs.
+            game.Host.Step();
+            var pieces = 0;
+            while (game.Host.WorkAhead())
+                Assert.InRange(++pieces, 1, 6);
+            Assert.Equal(6, pieces);
+        }
         OpenRoster(game);
 
         foreach (var tab in tabs)
