@@ -33,11 +33,13 @@ public sealed class DesktopGame : XnaGame
     private readonly int? frameLimit;
     private readonly Fonts fonts;
     private readonly FramePacer pacer;
-    private readonly RealClock clock = new(WallClock.Instance);
+    // Every wait and measure of the window reads this one clock.
+    private static readonly WallClock Wall = WallClock.Instance;
+    private readonly RealClock clock = new(Wall);
     private readonly FrameStats stats;
     private readonly WindowInput input;
     private readonly DrawDeferral deferral = new();
-    private long frameStart;
+    private TimeSpan frameStart;
     private bool firstFrameShown;
 
     private QuadBatch batch = null!;
@@ -47,7 +49,7 @@ public sealed class DesktopGame : XnaGame
     private RenderTarget2D? shotTarget;
     // An unchanged picture is presented again now and then all the same: an uncovered window gets its pixels back.
     private static readonly TimeSpan PresentAtLeastEvery = TimeSpan.FromMilliseconds(500);
-    private long lastPresent;
+    private TimeSpan lastPresent;
     private static readonly TimeSpan ReadAheadBudget = TimeSpan.FromMilliseconds(2);
     private ScriptRunner? runner;
     private bool resizing;
@@ -55,7 +57,7 @@ public sealed class DesktopGame : XnaGame
     private readonly Action<WindowPrefs>? keepWindow;
     // A drag of the window's edge resizes it many times; the size is kept once it has settled.
     private static readonly TimeSpan KeepWindowAfter = TimeSpan.FromSeconds(1);
-    private long? prefsChangedAt;
+    private TimeSpan? prefsChangedAt;
 
     /// <param name="window">The window as the player left it; null for the default one (scripts).</param>
     /// <param name="keepWindow">Told the window as the player leaves it, to open it so again.</param>
@@ -65,7 +67,7 @@ public sealed class DesktopGame : XnaGame
     {
         prefs = window ?? WindowPrefs.Default;
         this.keepWindow = keepWindow;
-        pacer = new FramePacer(maxFps, WallClock.Instance);
+        pacer = new FramePacer(maxFps, Wall);
         this.host = host;
         this.assets = assets;
         this.fonts = fonts;
@@ -122,7 +124,7 @@ public sealed class DesktopGame : XnaGame
         // A script runs as fast as it can; a player's game keeps to the cap, and to a slow pace in the background.
         if (script == null)
             pacer.BetweenFrames(IsActive, host.FrameRateCap);
-        frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        frameStart = Wall.Now;
         var dt = clock.NextFrame();
         if (runner != null)
         {
@@ -145,13 +147,13 @@ public sealed class DesktopGame : XnaGame
         else if (stats.TotalFrames > 1)
             WorkAhead();
         // A frame that would look as the last one did is not drawn again.
-        var updateWork = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart);
+        var updateWork = Wall.Now - frameStart;
         if (hidden || deferral.Defer(updateWork)
-            || (!frame.Record(host, WindowBox) && System.Diagnostics.Stopwatch.GetElapsedTime(lastPresent) < PresentAtLeastEvery)
+            || (!frame.Record(host, WindowBox) && Wall.Now - lastPresent < PresentAtLeastEvery)
             || frame.DrawAhead(WindowBox, host.CatchErrors ? host.ReportError : null))
         {
             SuppressDraw();
-            stats.Worked(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart));
+            stats.Worked(Wall.Now - frameStart);
         }
         if (frameLimit is { } limit && stats.TotalFrames >= limit)
             Exit();
@@ -174,14 +176,14 @@ public sealed class DesktopGame : XnaGame
             frame.Draw(box, host.CatchErrors ? host.ReportError : null);
         else
             GraphicsDevice.Clear(CanvasBackdrop);
-        lastPresent = System.Diagnostics.Stopwatch.GetTimestamp();
+        lastPresent = Wall.Now;
         base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
-        stats.Worked(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart));
+        stats.Worked(Wall.Now - frameStart);
         if (!firstFrameShown)
         {
             firstFrameShown = true;
@@ -244,12 +246,12 @@ public sealed class DesktopGame : XnaGame
         if (changed == prefs)
             return;
         prefs = changed;
-        prefsChangedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        prefsChangedAt = Wall.Now;
     }
 
     private void KeepSettledWindow(bool now)
     {
-        if (prefsChangedAt is { } at && (now || System.Diagnostics.Stopwatch.GetElapsedTime(at) >= KeepWindowAfter))
+        if (prefsChangedAt is { } at && (now || Wall.Now - at >= KeepWindowAfter))
         {
             keepWindow?.Invoke(prefs);
             prefsChangedAt = null;
