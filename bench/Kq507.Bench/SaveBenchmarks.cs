@@ -55,10 +55,12 @@ public class SaveBenchmarks
     [Benchmark]
     public int CommitWithoutWrite()
     {
-        var r = GameJson.FromJson<obj_zh>(globe.cundang_data.cun);
+        var r = JsonSaveLoadModule.ReadPlayer();
         r.ditu_int++;
-        globe.cundang_data.cun = GameJson.ToJson(r);
-        return JsonSaveLoadModule.Encrypt(GameJson.ToJson(globe.cundang_data)).Length;
+        JsonSaveLoadModule.StorePlayer(r);
+        using var content = new PooledBytes();
+        JsonSaveLoadModule.WriteCurrentFile(content);
+        return content.Length;
     }
 
     /// <summary>The floor: the commit's bytes written crash-safe (write, flush to disk, replace, folder flush).</summary>

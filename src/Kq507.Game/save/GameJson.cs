@@ -22,6 +22,7 @@ public static class GameJson
         // A NaN or infinite double must not make a save fail; it is written as "NaN" / "Infinity".
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals | JsonNumberHandling.AllowReadingFromString,
         TypeInfoResolver = SaveJsonContext.Default.WithAddedModifier(SaveRepair.Attach),
+        Converters = { new SmallNumberText() },
     };
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = Options.WriteIndented, Encoder = Options.Encoder };

@@ -102,7 +102,7 @@ public static partial class JsonSaveLoadModule
     /// The bytes of <see cref="CurrentFileBytes"/> into <paramref name="content"/>: straight from UTF-8 JSON
     /// to Base64 bytes, in pooled buffers, so a large record is never held as text twice over.
     /// </summary>
-    private static void WriteCurrentFile(PooledBytes content)
+    internal static void WriteCurrentFile(PooledBytes content)
     {
         var envelope = globe.cundang_data;
         if (!Enciphered)

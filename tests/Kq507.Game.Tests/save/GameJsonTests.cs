@@ -93,4 +93,26 @@ public class GameJsonTests
         var t = GameJson.FromJson<BeijingTimeData>("{\"abbreviation\":\"CST\",\"datetime\":\"2026-12-23T02:46:34.1+08:00\",\"unixtime\":1797965194}");
         Assert.Equal(("2026-12-23T02:46:34.1+08:00", 1797965194L), (t.datetime, t.unixtime));
     }
+
+    // Small whole numbers come back as shared texts: every other text must still come back exactly as written.
+    [Theory]
+    [InlineData("\"0\"", "0")]
+    [InlineData("\"7\"", "7")]
+    [InlineData("\"270\"", "270")]
+    [InlineData("\"999\"", "999")]
+    [InlineData("\"1000\"", "1000")]
+    [InlineData("\"01\"", "01")]
+    [InlineData("\"00\"", "00")]
+    [InlineData("\"-1\"", "-1")]
+    [InlineData("\"1.5\"", "1.5")]
+    [InlineData("\"\"", "")]
+    [InlineData("\"\\u0031\\u0032\"", "12")]
+    [InlineData("\"9a\"", "9a")]
+    [InlineData("\"赵\"", "赵")]
+    [InlineData("null", null)]
+    public void A_text_member_reads_as_written(string json, string? expected)
+    {
+        var piece = GameJson.FromJson<zhuangbei>("{\"level\": " + json + "}");
+        Assert.Equal(expected, piece.level);
+    }
 }
