@@ -10,7 +10,8 @@ public partial class zhuye
     public const double SignInGold = 10000;
 
     /// <summary>The advertisement line (<see cref="TextSlot.AdLine"/>) with the videos watched since the last sign-in.</summary>
-    public static string AdLine(int gg_cs) => "每次广告可以获3000水晶,5000金币.(" + NumText.Of(gg_cs) + "/5)";
+    public static string AdLine(int gg_cs) =>
+        "每次广告可以获" + NumText.Of(AdCrystal) + "水晶," + NumText.Of(AdGold) + "金币.(" + NumText.Of(gg_cs) + "/" + NumText.Of(MaxAdRewards) + ")";
 
     /// <summary>Why a sign-in now would be refused (a stored message), or null when it pays.</summary>
     public static string? SignInRefusal(shijian ls_time)
