@@ -123,9 +123,7 @@ internal static class BackupsPopup
         }
         w.Rows = rows;
         w.EmptyList = Txt(card, "backups_empty", 0f, 400f, 860f, 120f, "还没有备份.\n联网后, 游戏每小时自动备份一次.", 32, Muted);
-        w.PreviousPage = LabelBtn(card, "backups_prev", -300f, -340f, 220f, 80f, SpriteNames.Ui.ButtonBlue, "上一页", 32);
-        w.NextPage = LabelBtn(card, "backups_next", 300f, -340f, 220f, 80f, SpriteNames.Ui.ButtonBlue, "下一页", 32);
-        w.PageLabel = Txt(card, "backups_page", 0f, -340f, 200f, 60f, "1/1", 32, Paper);
+        (w.PreviousPage, w.NextPage, w.PageLabel) = Frames.PagerControls(card, -340f);
         w.ConfirmLine = Txt(card, "backups_confirm_line", 0f, -470f, 900f, 100f, "", 28, Paper);
         w.ConfirmRestore = LabelBtn(card, "backups_confirm", 0f, -610f, 360f, 96f, SpriteNames.Ui.ButtonGold, "确认恢复", 36);
     }

@@ -98,14 +98,22 @@ internal static class Frames
         return list;
     }
 
-    /// <summary>Page buttons under a paged list: previous, the page number, next.</summary>
+    /// <summary>Page buttons under a paged list of <paramref name="grid"/>, turning its pages.</summary>
     public static void Pager(Widget parent, GridLayout grid, int pageSize, float y)
     {
         grid.pageSize = pageSize;
-        var prev = LabelBtn(parent, "page_prev", -300f, y, 220f, 80f, SpriteNames.Ui.ButtonBlue, "上一页", 32);
-        var next = LabelBtn(parent, "page_next", 300f, y, 220f, 80f, SpriteNames.Ui.ButtonBlue, "下一页", 32);
-        grid.pageLabel = Txt(parent, "page_label", 0f, y, 200f, 60f, "1/1", 32, Paper);
+        var (prev, next, label) = PagerControls(parent, y);
+        grid.pageLabel = label;
         prev.onClick.AddListener(() => grid.Turn(-1));
         next.onClick.AddListener(() => grid.Turn(1));
+    }
+
+    /// <summary>The page buttons under a paged list: previous, next, and the page number between them.</summary>
+    public static (Button previous, Button next, Text label) PagerControls(Widget parent, float y)
+    {
+        var previous = LabelBtn(parent, "page_prev", -300f, y, 220f, 80f, SpriteNames.Ui.ButtonBlue, "上一页", 32);
+        var next = LabelBtn(parent, "page_next", 300f, y, 220f, 80f, SpriteNames.Ui.ButtonBlue, "下一页", 32);
+        var label = Txt(parent, "page_label", 0f, y, 200f, 60f, "1/1", 32, Paper);
+        return (previous, next, label);
     }
 }
