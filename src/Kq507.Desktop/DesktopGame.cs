@@ -163,8 +163,8 @@ public sealed class DesktopGame : XnaGame
     // The game's work ahead, for as long as the read-ahead of sprites may take in a frame.
     private void WorkAhead()
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < ReadAheadBudget && host.WorkAhead())
+        var start = Wall.Now;
+        while (Wall.Now - start < ReadAheadBudget && host.WorkAhead())
         {
         }
     }
