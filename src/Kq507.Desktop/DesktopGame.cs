@@ -41,6 +41,7 @@ public sealed class DesktopGame : XnaGame
     private readonly DrawDeferral deferral = new();
     private TimeSpan frameStart;
     private bool firstFrameShown;
+    private bool aheadDone;
 
     private QuadBatch batch = null!;
     private SpriteCache sprites = null!;
@@ -163,10 +164,29 @@ public sealed class DesktopGame : XnaGame
     // The game's work ahead, for as long as the read-ahead of sprites may take in a frame.
     private void WorkAhead()
     {
+        if (aheadDone)
+            return;
         var start = Wall.Now;
-        while (Wall.Now - start < ReadAheadBudget && host.WorkAhead())
+        while (Wall.Now - start < ReadAheadBudget)
         {
+            if (!host.WorkAhead())
+            {
+                aheadDone = true;
+                CollectAfterStart();
+                return;
+            }
         }
+    }
+
+    /// <summary>
+    /// Once everything is read and made ahead: one full collection, compacting, while nothing opens. The start
+    /// leaves so much garbage (decoded sprites, the record's texts) that otherwise a full collection fell due in
+    /// the first opening of a big page, 8–10 ms in the middle of it; this one takes about 12 ms of a battle frame.
+    /// </summary>
+    private static void CollectAfterStart()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     protected override void Draw(GameTime gameTime)
