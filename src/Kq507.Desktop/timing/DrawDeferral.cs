@@ -7,7 +7,8 @@ namespace Kq507.Desktop.Timing;
 /// </summary>
 public sealed class DrawDeferral(TimeSpan longUpdate)
 {
-    public static readonly TimeSpan LongUpdate = TimeSpan.FromMilliseconds(8);
+    // Low enough that an update which built a page, and the first half of its redraw, do not share a frame.
+    public static readonly TimeSpan LongUpdate = TimeSpan.FromMilliseconds(5);
 
     private bool deferred;
 
