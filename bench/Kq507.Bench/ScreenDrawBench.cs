@@ -1,13 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Kq507.Desktop.Graphics;
-using Kq507.Game;
-using Kq507.Game.Platform;
-using Kq507.Game.Platform.Drawing;
-using Kq507.Game.Platform.Host;
-using Kq507.Game.Platform.Http;
-using Kq507.Game.Platform.Resources;
-using Kq507.Game.Platform.Services;
-using Kq507.Game.Save;
 using Kq507.Game.Scene;
 
 namespace Kq507.Bench;
@@ -21,52 +12,26 @@ namespace Kq507.Bench;
 [MemoryDiagnoser]
 public class ScreenDrawBench
 {
-    private readonly DrawList list = new();
-    private readonly List<CanvasArea> changes = [];
-    private GameHost host = null!;
-    private string folder = null!;
+    private WindowOnLargeRecord window = null!;
 
-    /// <summary>The menu tab shown: battle (tab 3), roster (tab 4), equipment (tab 2).</summary>
+    /// <summary>The menu tab shown: battle, roster or equipment.</summary>
     [Params("battle", "roster", "equipment")]
     public string Screen = "battle";
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "kq507-bench-draw-" + Guid.NewGuid().ToString("N"));
-        LargeRecord.Write(folder);
-        var settings = new GameSettings { DataFolder = folder };
-        var log = new Log(toConsole: false);
-        JsonSaveLoadModule.Use(settings, log);
-        var assets = AssetPaths.FindAssets() ?? throw new DirectoryNotFoundException("no assets folder");
-        host = new GameHost
-        {
-            Http = new NoHttp(),
-            Log = log,
-            Sprites = new FileSprites(AssetPaths.Sprites(assets), SpriteNames.Ui.Borders),
-        };
-        var game = Kq507Game.Start(host, settings, random: new SeededRandom(507));
-        var tab = Screen switch { "roster" => 4, "equipment" => 2, _ => 3 };
-        if (tab != 3)
-            host.Click(game.Scene.arry_but[tab].widget);
+        window = new WindowOnLargeRecord("draw");
+        var tab = Screen switch { "roster" => ButtonSlot.RosterTab, "equipment" => ButtonSlot.BagTab, _ => ButtonSlot.BattleTab };
+        if (tab != ButtonSlot.BattleTab)
+            window.ClickTab(tab);
         for (var i = 0; i < 120; i++)
-            Frame();
+            window.Frame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => window.RemoveFolder();
 
     [Benchmark]
-    public int Frame()
-    {
-        host.Frame(1f / 60f);
-        list.Begin();
-        host.Render(list);
-        list.TryGetChanges(changes);
-        list.Drawn();
-        return changes.Count;
-    }
+    public int Frame() => window.Frame();
 }
