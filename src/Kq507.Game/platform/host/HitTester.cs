@@ -38,7 +38,8 @@ internal static class HitTester
             if (hit is not null)
                 return hit;
         }
-        if (stops(w) && world.TryInverse(point, out var local) && w.LocalRect.Contains(local))
+        // The rectangle first: stops may be a costly lookup and should run only for what is under the point.
+        if (world.TryInverse(point, out var local) && w.LocalRect.Contains(local) && stops(w))
             return w;
         return null;
     }
