@@ -41,7 +41,7 @@ internal static class MenuPanels
         var bonus = Img(p, "bonus_page", 0f, PageY, PageW, PageH, null, Color.clear, visible: false).widget;
         s.arry_image[ImageSlot.WelfarePage] = bonus.GetComponent<Image>()!;
         var sign = Box(bonus, "sign_box", 330f, 460f, "每日签到").widget;
-        Txt(sign, "caption", 0f, 40f, 880f, 90f, "每天签到一次,获得5000水晶和10000金币.", 32, Paper);
+        Txt(sign, "caption", 0f, 40f, 880f, 90f, "每天签到一次,获得" + NumText.Of(SignInReward.Crystal) + "水晶和" + NumText.Of(SignInReward.Gold) + "金币.", 32, Paper);
         s.arry_but[ButtonSlot.SignIn] = LabelBtn(sign, "sign_button", 0f, -120f, 420f, 120f, SpriteNames.Ui.ButtonGold, "签到", 42);
         var gift = Box(bonus, "gift_box", -250f, 560f, "礼包兑换").widget;
         s.arry_Input[0] = InputBox(gift, 0f, 40f);

@@ -6,9 +6,6 @@ namespace Kq507.Game.Screens;
 // The daily sign-in: once per day of month of the network time.
 public partial class zhuye
 {
-    public const double SignInCrystal = 5000;
-    public const double SignInGold = 10000;
-
     /// <summary>The advertisement line (<see cref="TextSlot.AdLine"/>) with the videos watched since the last sign-in.</summary>
     public static string AdLine(int gg_cs) =>
         "每次广告可以获" + NumText.Of(AdCrystal) + "水晶," + NumText.Of(AdGold) + "金币.(" + NumText.Of(gg_cs) + "/" + NumText.Of(MaxAdRewards) + ")";
@@ -33,8 +30,8 @@ public partial class zhuye
             return;
         }
         ls_time.qiandao_day = ls_time.day;
-        ls_Obj.wp_sz[ItemId.Crystal].count += SignInCrystal;
-        ls_Obj.wp_sz[ItemId.Gold].count += SignInGold;
+        ls_Obj.wp_sz[ItemId.Crystal].count += SignInReward.Crystal;
+        ls_Obj.wp_sz[ItemId.Gold].count += SignInReward.Gold;
         ls_Obj.gg_cs = 0;
         arry_text[TextSlot.AdLine].text = AdLine(ls_Obj.gg_cs);
         JsonSaveLoadModule.StorePlayer(ls_Obj);
