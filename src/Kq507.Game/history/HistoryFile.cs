@@ -70,7 +70,6 @@ public static class HistoryFile
     {
         var text = new StringBuilder(samples.Count * 80);
         foreach (var s in samples) text.Append(s.ToLine());
-        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
         SaveFile.Write(path, text.ToString(), keepBackup: false, log);
     }
 

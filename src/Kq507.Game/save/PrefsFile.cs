@@ -34,8 +34,8 @@ public static class PrefsFile
     }
 
     /// <summary>
-    /// Writes <paramref name="value"/> whole or not at all. What stands in the file's way goes first: a link
-    /// is removed (its target is left alone), a folder is moved aside under a name of its own.
+    /// Writes <paramref name="value"/> whole or not at all. A folder in the file's way is moved aside under a
+    /// name of its own first; a link needs nothing, the write renames a new file over it (its target is left alone).
     /// </summary>
     public static void Write<T>(string path, T value, JsonTypeInfo<T> json, Log log)
     {
@@ -45,12 +45,7 @@ public static class PrefsFile
 
     private static void MakeWay(string path, Log log)
     {
-        if (new FileInfo(path).LinkTarget is not null)
-        {
-            File.Delete(path);
-            return;
-        }
-        if (!Directory.Exists(path)) return;
+        if (!Directory.Exists(path) || new FileInfo(path).LinkTarget is not null) return;
         var aside = DataFiles.MoveAside(path);
         log.Warning(path + " was a folder; it is kept as " + aside);
     }

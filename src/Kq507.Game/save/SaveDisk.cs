@@ -30,7 +30,11 @@ internal sealed class SaveDisk(Log log) : ISaveDisk
 
     public void Replace(string temp, string path, string? backup)
     {
-        if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
+        // A link in the file's place is itself renamed over, never written through, and its target is left
+        // alone. File.Replace cannot do that for a link that leads nowhere or to a folder; a plain rename can.
+        // With a backup the link goes on as the backup, as File.Replace keeps it.
+        if (backup is null && new FileInfo(path).LinkTarget is not null) File.Move(temp, path, overwrite: true);
+        else if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
         else File.Move(temp, path);
     }
 

@@ -123,4 +123,27 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(["save.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
         Assert.Equal("old", File.ReadAllText(path));
     }
+
+    // A link planted in the file's place, whatever it leads to, gives way to the new file; what it leads to is untouched.
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("nowhere")]
+    [InlineData("a folder")]
+    public void ALinkInTheFilesPlaceIsReplacedNotWrittenThrough(string leadsTo)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "settings.json");
+        var target = Path.Combine(folder, "target");
+        if (leadsTo == "a file") File.WriteAllText(target, "not the game's");
+        if (leadsTo == "a folder") Directory.CreateDirectory(target);
+        File.CreateSymbolicLink(path, target);
+
+        SaveFile.Write(path, "new", keepBackup: false, new Log(toConsole: false));
+
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(path));
+        if (leadsTo == "a file") Assert.Equal("not the game's", File.ReadAllText(target));
+        if (leadsTo == "nowhere") Assert.False(Path.Exists(target));
+        if (leadsTo == "a folder") Assert.Empty(Directory.GetFileSystemEntries(target));
+    }
 }
