@@ -44,7 +44,7 @@ internal sealed class SaveDisk(Log log) : ISaveDisk
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            var fd = open(folder, 0 /* O_RDONLY */);
+            var fd = NoFollowOpen.OpenRaw(folder, 0 /* O_RDONLY */);
             if (fd < 0) return;
             if (fsync(fd) != 0)
             {
@@ -57,9 +57,6 @@ internal sealed class SaveDisk(Log log) : ISaveDisk
         {
         }
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);

@@ -59,6 +59,12 @@ internal static class NoFollowOpen
         throw new IOException($"{path} is locked: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
     }
 
+    /// <summary>
+    /// open(2) with the caller's own flags and nothing added, for one that only needs a descriptor (a folder
+    /// opened to sync it): -1 on failure, errno left for <see cref="Marshal.GetLastPInvokeError"/>.
+    /// </summary>
+    public static int OpenRaw(string path, int flags) => open(path, flags);
+
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
