@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """The window's figures against the empty MonoGame app, interleaved in one run so that the load of a shared
-machine falls on both: CPU focused in battle at 60 fps, CPU in the background, start to first frame,
+machine falls on both: CPU focused in battle at 60 fps, CPU in the background and minimised, start to first frame,
 steady resident memory with the large record, and the worst frame of work opening the roster and the
 equipment page. Each app runs on its own Xvfb with Mesa's software GL; medians over the rounds.
 
@@ -92,6 +92,29 @@ def set_focus(display, to_window):
     x.XCloseDisplay(d)
 
 
+def hide_window(display):
+    """Unmaps the display's only top-level window, as a window manager does when the player minimises it
+    (Xvfb has no window manager to ask)."""
+    x = ctypes.cdll.LoadLibrary("libX11.so.6")
+    x.XOpenDisplay.restype = ctypes.c_void_p
+    x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+    x.XDefaultRootWindow.restype = ctypes.c_ulong
+    x.XDefaultRootWindow.argtypes = [ctypes.c_void_p]
+    x.XQueryTree.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.POINTER(ctypes.c_ulong),
+                             ctypes.POINTER(ctypes.c_ulong), ctypes.POINTER(ctypes.POINTER(ctypes.c_ulong)),
+                             ctypes.POINTER(ctypes.c_uint)]
+    x.XUnmapWindow.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
+    x.XFlush.argtypes = [ctypes.c_void_p]
+    x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+    d = x.XOpenDisplay(display.encode())
+    r, p, children, n = ctypes.c_ulong(), ctypes.c_ulong(), ctypes.POINTER(ctypes.c_ulong)(), ctypes.c_uint()
+    x.XQueryTree(d, x.XDefaultRootWindow(d), ctypes.byref(r), ctypes.byref(p), ctypes.byref(children), ctypes.byref(n))
+    if n.value:
+        x.XUnmapWindow(d, children[n.value - 1])
+    x.XFlush(d)
+    x.XCloseDisplay(d)
+
+
 def cpu_seconds(pid):
     with open(f"/proc/{pid}/stat") as f:
         fields = f.read().rsplit(")", 1)[1].split()
@@ -158,8 +181,14 @@ def window_run(kind, seconds, record):
             c0, t0 = cpu_seconds(proc.pid), time.time()
             time.sleep(seconds)
             background = (cpu_seconds(proc.pid) - c0) / (time.time() - t0)
+            hide_window(display.name)
+            time.sleep(2)
+            c0, t0 = cpu_seconds(proc.pid), time.time()
+            time.sleep(seconds)
+            minimised = (cpu_seconds(proc.pid) - c0) / (time.time() - t0)
             worst = [float(m.group(1)) for m in (re.search(r"worst frame ([\d.]+) ms", ln) for ln in lines) if m]
-            return {"first frame s": first, "cpu focused": focused, "cpu background": background, "rss MB": rss,
+            return {"first frame s": first, "cpu focused": focused, "cpu background": background,
+                    "cpu minimised": minimised, "rss MB": rss,
                     "steady worst frame ms": statistics.median(worst) if worst else float("nan")}
         finally:
             proc.terminate()
@@ -216,6 +245,7 @@ def main():
     print("|---|---|---|---|")
     for key, label in (("cpu focused", "CPU, focused, battle, 60 fps (cores)"),
                        ("cpu background", "CPU, background (cores)"),
+                       ("cpu minimised", "CPU, minimised (window unmapped; cores)"),
                        ("first frame s", "start to first frame (s)"),
                        ("rss MB", "resident memory, steady, large record (MB)")):
         g = statistics.median(x[key] for x in results["game"])
