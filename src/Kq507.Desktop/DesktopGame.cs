@@ -32,6 +32,7 @@ public sealed class DesktopGame : XnaGame
     private readonly string screenshotDir;
     private readonly int? frameLimit;
     private readonly Fonts fonts;
+    private readonly SpriteDecoding? decoded;
     private readonly FramePacer pacer;
     // Every wait and measure of the window reads this one clock.
     private static readonly WallClock Wall = WallClock.Instance;
@@ -62,10 +63,13 @@ public sealed class DesktopGame : XnaGame
 
     /// <param name="window">The window as the player left it; null for the default one (scripts).</param>
     /// <param name="keepWindow">Told the window as the player leaves it, to open it so again.</param>
+    /// <param name="decoded">The sprites, decoding since the program started.</param>
     public DesktopGame(GameHost host, string assets, Fonts fonts, Func<string, int, Widget?> slot,
         IReadOnlyList<ScriptCommand>? script = null, string screenshotDir = "shots", int? frameLimit = null,
-        int maxFps = DesktopOptions.DefaultMaxFps, WindowPrefs? window = null, Action<WindowPrefs>? keepWindow = null)
+        int maxFps = DesktopOptions.DefaultMaxFps, WindowPrefs? window = null, Action<WindowPrefs>? keepWindow = null,
+        SpriteDecoding? decoded = null)
     {
+        this.decoded = decoded;
         prefs = window ?? WindowPrefs.Default;
         this.keepWindow = keepWindow;
         pacer = new FramePacer(maxFps, Wall);
@@ -109,7 +113,7 @@ public sealed class DesktopGame : XnaGame
     {
         batch = new QuadBatch(GraphicsDevice);
         sprites = new SpriteCache(GraphicsDevice, name => AssetPaths.SpriteFile(AssetPaths.Sprites(assets), name),
-            m => host.Log.Warning(m));
+            m => host.Log.Warning(m), decoded);
         sprites.ReadAheadAll(AssetPaths.Sprites(assets));
         renderer = new SceneRenderer(batch, sprites, fonts);
         frame = new CanvasFrame(GraphicsDevice, batch, renderer, sprites, CanvasBackdrop, Bars);

@@ -48,6 +48,8 @@ public static class Program
             else Console.Error.WriteLine(InstanceLock.AlreadyRunningMessage);
             return InstanceLock.AlreadyRunningExitCode;
         }
+        // The window's pictures decode on other cores while the game starts and the window opens.
+        var decoding = SpriteDecoding.Start(AssetPaths.Sprites(assets));
         using var log = new Log();
         log.Configure(dataFolder);
         log.Info($"{GameInfo.Title} {GameInfo.Version} starting: {options}");
@@ -83,7 +85,7 @@ public static class Program
             // A script's pictures must not depend on how a player left the window.
             var window = script == null ? WindowPrefs.Load(dataFolder, log) : null;
             using var game = new DesktopGame(host, assets, fonts, slot, script, options.ScreenshotDir ?? "shots", options.Frames,
-                options.MaxFps, window, script == null ? w => w.Save(dataFolder, log) : null);
+                options.MaxFps, window, script == null ? w => w.Save(dataFolder, log) : null, decoding);
             game.Run();
             return game.ScriptFailures > 0 ? 1 : 0;
         }

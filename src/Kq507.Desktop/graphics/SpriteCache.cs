@@ -9,7 +9,9 @@ namespace Kq507.Desktop.Graphics;
 /// yet seen can be read ahead a few at a time between frames, so that no screen's first opening
 /// waits for its pictures.
 /// </summary>
-public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pathOf, Action<string> log) : IDisposable
+/// <param name="decoded">Sprites decoded ahead on other threads, taken from there instead of read again.</param>
+public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pathOf, Action<string> log,
+    SpriteDecoding? decoded = null) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly Queue<string> ahead = new();
@@ -21,10 +23,17 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
     /// <summary>Every sprite in <paramref name="folder"/> (PNG files, sub-folders in the name) to read ahead.</summary>
     public void ReadAheadAll(string folder)
     {
+        foreach (var name in NamesIn(folder))
+            ahead.Enqueue(name);
+    }
+
+    /// <summary>The sprite names of the PNG files in <paramref name="folder"/>, sub-folders in the name, in order.</summary>
+    public static IEnumerable<string> NamesIn(string folder)
+    {
         if (!Directory.Exists(folder))
-            return;
-        foreach (var file in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            ahead.Enqueue(Path.GetRelativePath(folder, file)[..^".png".Length].Replace(Path.DirectorySeparatorChar, '/'));
+            return [];
+        return Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(file => Path.GetRelativePath(folder, file)[..^".png".Length].Replace(Path.DirectorySeparatorChar, '/'));
     }
 
     /// <summary>Reads sprites ahead until <paramref name="budget"/> is spent (at least one, when any is left).</summary>
@@ -55,8 +64,10 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
             return null;
         try
         {
-            using var stream = File.OpenRead(path);
-            return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            var pixels = decoded?.Take(name) ?? SpritePixels.Read(path);
+            var texture = new Texture2D(device, pixels.Width, pixels.Height);
+            texture.SetData(pixels.Rgba);
+            return texture;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
         {
