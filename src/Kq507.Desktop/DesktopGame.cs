@@ -177,6 +177,7 @@ public sealed class DesktopGame : XnaGame
             {
                 aheadDone = true;
                 CollectAfterStart();
+                StartupProfile.End();
                 return;
             }
         }

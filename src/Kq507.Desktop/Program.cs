@@ -48,6 +48,9 @@ public static class Program
             else Console.Error.WriteLine(InstanceLock.AlreadyRunningMessage);
             return InstanceLock.AlreadyRunningExitCode;
         }
+        // A player's start; a script or the test scene would only record a start nobody plays.
+        if (options.ScriptFile == null && !options.TestScene && !options.SaveChurn)
+            StartupProfile.Begin(UserDataRoot.GameCacheFolder());
         // The window's pictures decode on other cores while the game starts and the window opens.
         var decoding = SpriteDecoding.Start(AssetPaths.Sprites(assets));
         using var log = new Log();

@@ -41,6 +41,32 @@ public static class UserDataRoot
         }
     }
 
+    /// <summary>
+    /// The game's folder for what it can always make again (the start's compiling profile): in the XDG cache
+    /// folder on Linux, ~/Library/Caches on macOS, and on Windows, which has no folder of its own for caches, a
+    /// "cache" folder inside the game's local data folder. Null when neither the environment nor a home folder names one.
+    /// </summary>
+    public static string? GameCacheFolder(DesktopOs os, Func<string, string?> environment, string? home)
+    {
+        var hasHome = !string.IsNullOrEmpty(home);
+        switch (os)
+        {
+            case DesktopOs.Windows:
+                return For(os, environment, home) is { } local ? Join('\\', GameFolder(os, local), "cache") : null;
+            case DesktopOs.MacOs:
+                return hasHome ? Join('/', home!, "Library", "Caches", GameSettings.PackageId) : null;
+            default:
+                var xdg = environment("XDG_CACHE_HOME");
+                if (!string.IsNullOrEmpty(xdg) && xdg[0] == '/') return Join('/', xdg, GameSettings.PackageId);
+                return hasHome ? Join('/', home!, ".cache", GameSettings.PackageId) : null;
+        }
+    }
+
+    /// <summary>The game's cache folder on this machine (see <see cref="GameCacheFolder(DesktopOs, Func{string, string?}, string?)"/>).</summary>
+    public static string? GameCacheFolder() =>
+        GameCacheFolder(CurrentOs, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+
     /// <summary>The game's own folder inside <paramref name="root"/>, with that platform's separator.</summary>
     public static string GameFolder(DesktopOs os, string root) =>
         Join(os == DesktopOs.Windows ? '\\' : '/', root, GameSettings.PackageId);

@@ -36,6 +36,30 @@ public class UserDataRootTests
         Assert.Equal(expected, root == null ? null : UserDataRoot.GameFolder(os, root));
     }
 
+    public static TheoryData<DesktopOs, string?, string?, string?, string?> CacheCases => new()
+    {
+        // os, LOCALAPPDATA, XDG_CACHE_HOME, home, the game's cache folder
+        { DesktopOs.Windows, @"C:\Users\li\AppData\Local", null, @"C:\Users\li", @"C:\Users\li\AppData\Local\com.morvane.kq507\cache" },
+        { DesktopOs.Windows, null, "/home/li/.cache", @"C:\Users\li", @"C:\Users\li\AppData\Local\com.morvane.kq507\cache" },
+        { DesktopOs.MacOs, null, "/Users/li/.cache", "/Users/li", "/Users/li/Library/Caches/com.morvane.kq507" },
+        { DesktopOs.Linux, null, null, "/home/li", "/home/li/.cache/com.morvane.kq507" },
+        { DesktopOs.Linux, null, "/var/cache/li/", "/home/li", "/var/cache/li/com.morvane.kq507" },
+        { DesktopOs.Linux, null, "relative/cache", "/home/li", "/home/li/.cache/com.morvane.kq507" },
+        { DesktopOs.Linux, null, null, "", null },
+        { DesktopOs.MacOs, null, null, null, null },
+        { DesktopOs.Windows, "", null, "", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CacheCases))]
+    public void Each_desktop_keeps_what_can_be_made_again_in_its_cache_folder(
+        DesktopOs os, string? localAppData, string? xdgCacheHome, string? home, string? expected)
+    {
+        var environment = new Dictionary<string, string?> { ["LOCALAPPDATA"] = localAppData, ["XDG_CACHE_HOME"] = xdgCacheHome };
+
+        Assert.Equal(expected, UserDataRoot.GameCacheFolder(os, name => environment.GetValueOrDefault(name), home));
+    }
+
     // Players of earlier builds keep their save: those asked .NET for the local application data folder.
     [Fact]
     public void This_machine_gets_the_folder_earlier_builds_saved_in()
