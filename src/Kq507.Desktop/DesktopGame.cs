@@ -28,7 +28,10 @@ public sealed class DesktopGame : XnaGame
     private readonly GameHost host;
     private readonly string assets;
     private readonly IReadOnlyList<ScriptCommand>? script;
-    private readonly Func<string, int, Widget?> slot;
+    private readonly Func<Func<string, int, Widget?>> startGame;
+    private Func<string, int, Widget?> slot = (_, _) => null;
+    // Log lines of the window from before the game started, written after the game's own.
+    private List<string>? heldLines = [];
     private readonly string screenshotDir;
     private readonly int? frameLimit;
     private readonly Fonts fonts;
@@ -64,7 +67,7 @@ public sealed class DesktopGame : XnaGame
     /// <param name="window">The window as the player left it; null for the default one (scripts).</param>
     /// <param name="keepWindow">Told the window as the player leaves it, to open it so again.</param>
     /// <param name="decoded">The sprites, decoding since the program started.</param>
-    public DesktopGame(GameHost host, string assets, Fonts fonts, Func<string, int, Widget?> slot,
+    public DesktopGame(GameHost host, string assets, Fonts fonts, Func<Func<string, int, Widget?>> startGame,
         IReadOnlyList<ScriptCommand>? script = null, string screenshotDir = "shots", int? frameLimit = null,
         int maxFps = DesktopOptions.DefaultMaxFps, WindowPrefs? window = null, Action<WindowPrefs>? keepWindow = null,
         SpriteDecoding? decoded = null)
@@ -76,7 +79,7 @@ public sealed class DesktopGame : XnaGame
         this.host = host;
         this.assets = assets;
         this.fonts = fonts;
-        this.slot = slot;
+        this.startGame = startGame;
         this.script = script;
         this.screenshotDir = screenshotDir;
         this.frameLimit = frameLimit;
@@ -101,9 +104,30 @@ public sealed class DesktopGame : XnaGame
         input = new WindowInput(host, Window, ToggleFullScreen) { Enabled = script == null };
         stats = new FrameStats(host.Clock);
         // The log tells how fast each stretch ran, foreground or background.
-        Activated += (_, _) => host.Log.Info($"window active: full frame rate (before: {stats.Restart()})");
+        Activated += (_, _) => Info($"window active: full frame rate (before: {stats.Restart()})");
         Deactivated += (_, _) =>
-            host.Log.Info($"window in the background: a frame every {FramePacer.BackgroundSleep.TotalMilliseconds} ms (before: {stats.Restart()})");
+            Info($"window in the background: a frame every {FramePacer.BackgroundSleep.TotalMilliseconds} ms (before: {stats.Restart()})");
+    }
+
+    private void Info(string line)
+    {
+        if (heldLines != null)
+            heldLines.Add(line);
+        else
+            host.Log.Info(line);
+    }
+
+    /// <summary>
+    /// The window and its GL context are up: the game starts now. Most of its start is code run for the first
+    /// time, which the start-up profile has been compiling on another core while this thread made the window.
+    /// </summary>
+    protected override void Initialize()
+    {
+        slot = startGame();
+        foreach (var line in heldLines!)
+            host.Log.Info(line);
+        heldLines = null;
+        base.Initialize();
     }
 
     /// <summary>Script lines that could not be carried out (missing slots, refused clicks).</summary>

@@ -76,18 +76,17 @@ public static class Program
         };
         using var sound = MakeSound(log);
         host.Sound = sound;
-        Func<string, int, Widget?> slot;
-        if (options.TestScene)
-            slot = TestScene.Build(host).Slot;
-        else
-            slot = GameBoot.Start(host, options);
+        // Started by the window once it is open, so that its compiling overlaps the window's making.
+        Func<Func<string, int, Widget?>> startGame = options.TestScene
+            ? () => TestScene.Build(host).Slot
+            : () => GameBoot.Start(host, options);
 
         SoftwareGlThreads.Limit();
         try
         {
             // A script's pictures must not depend on how a player left the window.
             var window = script == null ? WindowPrefs.Load(dataFolder, log) : null;
-            using var game = new DesktopGame(host, assets, fonts, slot, script, options.ScreenshotDir ?? "shots", options.Frames,
+            using var game = new DesktopGame(host, assets, fonts, startGame, script, options.ScreenshotDir ?? "shots", options.Frames,
                 options.MaxFps, window, script == null ? w => w.Save(dataFolder, log) : null, decoding);
             game.Run();
             return game.ScriptFailures > 0 ? 1 : 0;
