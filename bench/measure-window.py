@@ -4,7 +4,11 @@ machine falls on both: CPU focused in battle at 60 fps, CPU in the background an
 steady resident memory with the large record, and the worst frame of work opening the roster and the
 equipment page. Each app runs on its own Xvfb with Mesa's software GL; medians over the rounds.
 
-    python3 bench/measure-window.py [--rounds 5] [--seconds 10]
+    python3 bench/measure-window.py [--rounds 5] [--seconds 10] [--variant LABEL:NAME=VALUE,...]
+
+A variant is the game once more with those environment variables (KQ507_PRESENT=target, say), measured
+in the same rounds, interleaved with the others; GAME=PATH runs another build of the game's dll (the one
+before a change, to measure before and after in one run).
 """
 import argparse
 import ctypes
@@ -154,15 +158,17 @@ def drain(proc, into):
     threading.Thread(target=run, daemon=True).start()
 
 
-def window_run(kind, seconds, record):
+def window_run(kind, seconds, record, extra_env=None):
     """One run of one app: start-up, focused CPU, background CPU, steady memory."""
     display = Xvfb()
-    data = tempfile.mkdtemp(prefix=f"kq507-measure-{kind}-")
+    data = tempfile.mkdtemp(prefix="kq507-measure-")
     try:
-        env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1")
-        if kind == "game":
+        extra_env = dict(extra_env or {})
+        game = extra_env.pop("GAME", GAME)
+        env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1", **extra_env)
+        if kind != "empty":
             shutil.copy(os.path.join(record, "cundang.json"), data)
-            cmd = ["dotnet", GAME, "--data-dir", data, "--time-service", "http://127.0.0.1:9/", "--max-fps", "60"]
+            cmd = ["dotnet", game, "--data-dir", data, "--time-service", "http://127.0.0.1:9/", "--max-fps", "60"]
         else:
             cmd = ["dotnet", EMPTY, FONT]
         proc = subprocess.Popen(cmd, env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
@@ -225,37 +231,47 @@ def main():
     parser.add_argument("--rounds", type=int, default=5)
     parser.add_argument("--seconds", type=float, default=10)
     parser.add_argument("--no-build", action="store_true")
+    parser.add_argument("--variant", action="append", default=[], metavar="LABEL:NAME=VALUE,...")
     args = parser.parse_args()
+    variants = {}
+    for v in args.variant:
+        label, _, assignments = v.partition(":")
+        variants["game " + label] = dict(a.split("=", 1) for a in assignments.split(",") if a)
     if not args.no_build:
         build()
     record = tempfile.mkdtemp(prefix="kq507-large-record-")
     subprocess.run(["dotnet", BENCH, "write-record", record], check=True)
-    results = {"game": [], "empty": []}
+    kinds = ["game", *variants, "empty"]
+    results = {kind: [] for kind in kinds}
     openings = []
     for r in range(args.rounds):
-        # Alternate which app goes first, so a load that comes and goes favours neither.
-        for kind in (("game", "empty") if r % 2 == 0 else ("empty", "game")):
-            results[kind].append(window_run(kind, args.seconds, record))
+        # Alternate which app goes first, so a load that comes and goes favours none.
+        for kind in (kinds if r % 2 == 0 else kinds[::-1]):
+            results[kind].append(window_run(kind, args.seconds, record, variants.get(kind)))
         openings.append(opening_run(record))
-        print(f"round {r + 1}: game {results['game'][-1]}, empty {results['empty'][-1]}, opening {openings[-1]}",
+        print(f"round {r + 1}: " + ", ".join(f"{k} {results[k][-1]}" for k in kinds) + f", opening {openings[-1]}",
               file=sys.stderr)
     shutil.rmtree(record, ignore_errors=True)
 
-    print(f"| figure (median of {args.rounds} rounds) | game | empty window | ratio |")
-    print("|---|---|---|---|")
+    games = kinds[:-1]
+    print(f"| figure (median of {args.rounds} rounds) | " + " | ".join(games) + " | empty window | "
+          + " | ".join(f"ratio {g}" for g in games) + " |")
+    print("|---|" + "---|" * (2 * len(games) + 1))
     for key, label in (("cpu focused", "CPU, focused, battle, 60 fps (cores)"),
                        ("cpu background", "CPU, background (cores)"),
                        ("cpu minimised", "CPU, minimised (window unmapped; cores)"),
                        ("first frame s", "start to first frame (s)"),
                        ("rss MB", "resident memory, steady, large record (MB)")):
-        g = statistics.median(x[key] for x in results["game"])
+        g = [statistics.median(x[key] for x in results[kind]) for kind in games]
         e = statistics.median(x[key] for x in results["empty"])
-        print(f"| {label} | {g:.3f} | {e:.3f} | {g / e:.2f} |")
+        print(f"| {label} | " + " | ".join(f"{v:.3f}" for v in g) + f" | {e:.3f} | "
+              + " | ".join(f"{v / e:.2f}" for v in g) + " |")
     empty_worst = statistics.median(x["steady worst frame ms"] for x in results["empty"])
     for screen in ("roster", "equipment"):
         values = [o.get(screen, float("nan")) for o in openings]
         print(f"| worst frame opening the {screen} (ms of work; min–max) | {statistics.median(values):.1f} "
-              f"({min(values):.1f}–{max(values):.1f}) | {empty_worst:.1f} | — |")
+              f"({min(values):.1f}–{max(values):.1f}) | " + "| " * len(variants) + f"{empty_worst:.1f} | — |"
+              + " |" * len(variants))
 
 
 if __name__ == "__main__":

@@ -140,11 +140,12 @@ public sealed class DesktopGame : XnaGame
             m => host.Log.Warning(m), decoded);
         sprites.ReadAheadAll(AssetPaths.Sprites(assets));
         renderer = new SceneRenderer(batch, sprites, fonts);
-        frame = new CanvasFrame(GraphicsDevice, batch, renderer, sprites, CanvasBackdrop, Bars);
+        frame = new CanvasFrame(GraphicsDevice, batch, renderer, sprites, CanvasBackdrop, Bars, PresentModeAsked(), host.Log.Info);
         if (script != null)
         {
             runner = new ScriptRunner(script, host, slot, Shoot, m => host.Log.Error(m),
-                label => host.Log.Info($"worst frame {label}: {stats.TakeWorst().TotalMilliseconds:0.0} ms of work"));
+                label => host.Log.Info($"worst frame {label}: {stats.TakeWorst().TotalMilliseconds:0.0} ms of work"),
+                () => Wall.Now);
         }
     }
 
@@ -218,20 +219,27 @@ public sealed class DesktopGame : XnaGame
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
+    private PresentMode PresentModeAsked()
+    {
+        var value = Environment.GetEnvironmentVariable(PresentChoice.Variable);
+        if (PresentChoice.Asked(value) is { } mode)
+            return mode;
+        host.Log.Warning($"{PresentChoice.Variable}={value} names no way of presenting (auto, target, whole); auto it is");
+        return PresentMode.Auto;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
-        var box = WindowBox;
-        if (box.Scale > 0)
-            frame.Draw(box, host.CatchErrors ? host.ReportError : null);
-        else
-            GraphicsDevice.Clear(CanvasBackdrop);
+        frame.Draw(WindowBox, host.CatchErrors ? host.ReportError : null);
         lastPresent = Wall.Now;
         base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // Where the frame put its changed pixels on screen itself, there is no swap.
+        if (!frame.Show(WindowBox))
+            base.EndDraw();
         stats.Worked(Wall.Now - frameStart);
         if (!firstFrameShown)
         {

@@ -10,9 +10,12 @@ namespace Kq507.Desktop.Graphics;
 /// pixels is most of a frame's cost, so a frame draws only what changed: nothing when its draw commands
 /// are those of the picture (it is not even presented), else the area they changed, cleared and drawn
 /// again from every command that reaches into it, in order, so it comes out as a whole redraw would.
+/// Where GLX can put part of the back buffer on screen (<see cref="GlxSubBuffer"/>) nothing is swapped:
+/// the back buffer keeps its pixels, and only the changed pixels are copied into it and on to the window.
+/// Elsewhere the whole picture is copied to the back buffer and swapped.
 /// </summary>
 public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRenderer renderer, SpriteCache sprites,
-    Color backdrop, Color bars) : IDisposable
+    Color backdrop, Color bars, PresentMode mode, Action<string> log) : IDisposable
 {
     // Canvas units around a change, for the linear filter's reach into neighbouring pixels.
     private const float FilterMargin = 2f;
@@ -21,6 +24,14 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     private readonly Func<string, SpriteRegion, bool> opaque = sprites.IsOpaque;
     private RenderTarget2D? picture;
     private readonly List<CanvasArea> changes = [];
+    private GlxSubBuffer? glx;
+    private bool glxTried;
+    // Pixels of the picture that the back buffer does not have yet, and those it has that the window lacks.
+    private readonly WindowDamage damage = new();
+    private IReadOnlyList<Rectangle> shown = [];
+    // A new size of window is swapped once: GLX learns the window's size from a swap. That swap may still
+    // place the picture for the old size, so the next frame copies the whole picture to the window again.
+    private bool swapOwed, copyOwed;
 
     /// <summary>Draw commands of the last recorded frame.</summary>
     public int Commands => list.Count;
@@ -39,11 +50,16 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
             return true;
         }
         var changed = list.TryGetChanges(changes);
+        if (changed && mode == PresentMode.Whole)
+        {
+            changes.Clear();
+            changes.Add(CanvasArea.Everything);
+        }
         if (changes.Contains(CanvasArea.Everything))
             owed.Clear();
         changes.AddRange(owed);
         owed.Clear();
-        return changed || changes.Count > 0;
+        return changed || changes.Count > 0 || copyOwed;
     }
 
     /// <summary>
@@ -67,7 +83,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         {
             var (upper, lower) = AheadSplit.Split(change);
             if (!upper.IsEmpty)
-                DrawPart(box, upper, textFailed);
+                damage.Add(DrawPart(box, upper, textFailed));
             if (!lower.IsEmpty)
                 owed.Add(lower);
         }
@@ -84,26 +100,87 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     /// <summary>After a resize or a new glyph atlas: the next frame draws everything.</summary>
     public void Invalidate() => list.Forget();
 
-    /// <summary>Brings the picture up to the recorded frame and puts it into the window's back buffer.</summary>
+    /// <summary>Brings the picture up to the recorded frame and puts what changed of it into the window's back buffer.</summary>
     public void Draw(Letterbox box, Action<string, Exception>? textFailed)
     {
+        OpenGlx();
+        if (box.Scale <= 0)
+        {
+            device.Clear(backdrop);
+            damage.AddWhole();
+            shown = damage.Take(box.WindowWidth, box.WindowHeight);
+            list.Forget();
+            return;
+        }
         EnsurePicture(box);
         device.SetRenderTarget(picture);
         if (changes.Contains(CanvasArea.Everything))
         {
             DrawWhole(box, textFailed);
+            damage.AddWhole();
         }
         else
         {
             foreach (var change in changes)
-                DrawPart(box, change, textFailed);
+                damage.Add(DrawPart(box, change, textFailed));
+            // Nothing changed: the picture is shown again all the same.
+            if (changes.Count == 0)
+                damage.AddWhole();
         }
         device.SetRenderTarget(null);
+        if (glx == null)
+            damage.AddWhole();
+        shown = damage.Take(box.WindowWidth, box.WindowHeight);
         batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
-        batch.Copy(picture!, box.WindowWidth, box.WindowHeight);
+        foreach (var area in shown)
+        {
+            batch.Scissor = area;
+            batch.Copy(picture!, box.WindowWidth, box.WindowHeight);
+        }
+        batch.Scissor = null;
         batch.End();
         list.Drawn();
         changes.Clear();
+    }
+
+    /// <summary>
+    /// Shows the drawn frame: where GLX allows, copies the pixels that changed in the back buffer to the window
+    /// and returns true; false when the back buffer must be swapped instead.
+    /// </summary>
+    public bool Show(Letterbox box)
+    {
+        if (glx == null)
+            return false;
+        copyOwed = false;
+        if (!swapOwed && glx.Show(shown, box.WindowHeight))
+            return true;
+        if (!swapOwed)
+        {
+            log("window: no GLX drawable is current any more; the whole picture is swapped from now on");
+            glx = null;
+        }
+        swapOwed = false;
+        // A swap leaves the back buffer's pixels undefined: the next frame copies the whole picture again.
+        damage.AddWhole();
+        copyOwed = glx != null;
+        return false;
+    }
+
+    // Once, with the window's OpenGL context current: whether GLX can show part of the back buffer.
+    private void OpenGlx()
+    {
+        if (glxTried)
+            return;
+        glxTried = true;
+        if (mode != PresentMode.Auto)
+        {
+            log($"window: the whole picture is swapped ({PresentChoice.Variable}={mode.ToString().ToLowerInvariant()})");
+            return;
+        }
+        glx = GlxSubBuffer.TryOpen(out var why);
+        log(glx != null
+            ? $"window: only changed areas are copied to the window ({GlxSubBuffer.Extension})"
+            : $"window: the whole picture is swapped ({why})");
     }
 
     private void DrawWhole(Letterbox box, Action<string, Exception>? textFailed)
@@ -115,13 +192,14 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         DrawBars(box);
     }
 
-    private void DrawPart(Letterbox box, CanvasArea change, Action<string, Exception>? textFailed)
+    // The window pixels it drew again.
+    private Rectangle DrawPart(Letterbox box, CanvasArea change, Action<string, Exception>? textFailed)
     {
         var area = new CanvasArea(change.Left - FilterMargin, change.Bottom - FilterMargin, change.Right + FilterMargin,
             change.Top + FilterMargin);
         var clip = PixelsOf(area, box);
         if (clip.Width <= 0 || clip.Height <= 0)
-            return;
+            return Rectangle.Empty;
         // Only whole pixels are redrawn; every command touching one of them is drawn again.
         var redrawn = CanvasOf(clip, box);
         renderer.Begin(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
@@ -131,6 +209,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         list.Replay(renderer, redrawn, textFailed);
         renderer.End();
         batch.Scissor = null;
+        return clip;
     }
 
     // The window pixels an area covers, rounded outwards and kept to the canvas.
@@ -166,6 +245,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         changes.Clear();
         changes.Add(CanvasArea.Everything);
+        swapOwed = true;
     }
 
     /// <summary>The bars beside or above and below the canvas, where the window is not of its shape.</summary>

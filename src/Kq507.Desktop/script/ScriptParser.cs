@@ -74,6 +74,10 @@ public static partial class ScriptParser
                 Expect(args, 1, "wait <seconds>");
                 var seconds = Float(args[0]);
                 return seconds >= 0 ? new Wait(n, seconds) : throw new FormatException("wait wants seconds ≥ 0");
+            case "pause":
+                Expect(args, 1, "pause <seconds>");
+                var pause = Float(args[0]);
+                return pause >= 0 ? new Pause(n, pause) : throw new FormatException("pause wants seconds ≥ 0");
             case "steps":
                 Expect(args, 1, "steps <n>");
                 return new Steps(n, Int(args[0], "step count"));

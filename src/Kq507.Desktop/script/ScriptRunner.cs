@@ -8,6 +8,7 @@ namespace Kq507.Desktop.Script;
 /// Plays a script one frame at a time on a fixed clock: every frame is exactly one fixed step
 /// long, so the same script gives the same screenshots. Clicks, typing and shots take no game
 /// time; "wait" and "steps" do. A click that cannot land is reported and counted as a failure.
+/// "pause" lets frames pass on <paramref name="wallNow"/> with the game standing still.
 /// </summary>
 public sealed class ScriptRunner(
     IReadOnlyList<ScriptCommand> commands,
@@ -15,12 +16,14 @@ public sealed class ScriptRunner(
     Func<string, int, Widget?> slot,
     Action<string> shoot,
     Action<string> Report,
-    Action<string>? worstFrame = null)
+    Action<string>? worstFrame = null,
+    Func<TimeSpan>? wallNow = null)
 {
     public const float FrameSeconds = 0.02f;
 
     private int next;
     private int framesLeft;
+    private TimeSpan? pausedUntil;
 
     public bool Finished { get; private set; }
     public int Failures { get; private set; }
@@ -28,7 +31,13 @@ public sealed class ScriptRunner(
     /// <summary>Runs the commands due now, then one frame of game time if the script is waiting.</summary>
     public void Frame()
     {
-        while (framesLeft == 0 && !Finished)
+        if (pausedUntil is { } until)
+        {
+            if (Now() < until)
+                return;
+            pausedUntil = null;
+        }
+        while (framesLeft == 0 && pausedUntil == null && !Finished)
         {
             if (next == commands.Count)
             {
@@ -64,6 +73,9 @@ public sealed class ScriptRunner(
             case Wait w:
                 framesLeft = (int)Math.Round(w.Seconds / FrameSeconds);
                 break;
+            case Pause p:
+                pausedUntil = Now() + TimeSpan.FromSeconds(p.Seconds);
+                break;
             case Steps s:
                 host.Step(s.Count);
                 break;
@@ -86,6 +98,8 @@ public sealed class ScriptRunner(
                 break;
         }
     }
+
+    private TimeSpan Now() => wallNow?.Invoke() ?? Timing.WallClock.Instance.Now;
 
     // With no field focused, typing goes to the first visible field, as a player would click it first.
     private bool TypeIntoFirstField(string text)

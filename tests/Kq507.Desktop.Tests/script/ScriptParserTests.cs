@@ -24,6 +24,7 @@ public class ScriptParserTests
             key enter
             key M
             key Escape
+            pause 0.25
             quit
             """;
 
@@ -35,7 +36,8 @@ public class ScriptParserTests
             new ClickSlot(2, "but", 11), new ClickAt(3, -120.5f, 300), new Wait(4, 1.5), new Steps(5, 25),
             new TypeText(7, "ABC 123#x"), new Shot(8, "summon_1"), new ClickSlot(9, "image", 3),
             new ClickSlot(10, "text", 0), new WorstFrame(11, "roster"), new PressKey(12, GameKey.Digit3),
-            new PressKey(13, GameKey.Enter), new PressKey(14, GameKey.M), new PressKey(15, GameKey.Escape), new Quit(16),
+            new PressKey(13, GameKey.Enter), new PressKey(14, GameKey.M), new PressKey(15, GameKey.Escape), new Pause(16, 0.25),
+            new Quit(17),
         }, commands);
     }
 
@@ -49,6 +51,8 @@ public class ScriptParserTests
     [InlineData("hover 1 x", "line 1: 'x' is not a number")]
     [InlineData("click-at 1 NaN", "line 1: 'NaN' is not a number")]
     [InlineData("wait -2", "line 1: wait wants seconds ≥ 0")]
+    [InlineData("pause -1", "line 1: pause wants seconds ≥ 0")]
+    [InlineData("pause", "line 1: usage: pause <seconds>")]
     [InlineData("steps 2.5", "line 1: step count must be a whole number")]
     [InlineData("shot ../../etc/x", "line 1: a shot name is letters")]
     [InlineData("shot a/b", "line 1: a shot name is letters")]

@@ -62,6 +62,29 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void APauseHoldsTheGameAndTheScriptUntilItsWallTimeHasPassed()
+    {
+        var now = TimeSpan.Zero;
+        var (commands, _) = ScriptParser.Parse("wait 0.04\npause 1\nshot held\nwait 0.02");
+        var runner = new ScriptRunner(commands, host, scene.Slot, shots.Add, reports.Add, wallNow: () => now);
+
+        for (var i = 0; i < 50; i++)
+        {
+            runner.Frame();
+            now += TimeSpan.FromMilliseconds(10);
+        }
+        Assert.Equal(2, host.Clock.fixedStepCount);
+        Assert.Empty(shots);
+        Assert.False(runner.Finished);
+
+        now += TimeSpan.FromSeconds(1);
+        while (!runner.Finished)
+            runner.Frame();
+        Assert.Equal(["held"], shots);
+        Assert.Equal(3, host.Clock.fixedStepCount);
+    }
+
+    [Fact]
     public void AHoverRestsThePointerThereWhileTheScriptWaits()
     {
         Run("hover 12.5 -40\nwait 0.5");
