@@ -16,6 +16,8 @@ public class SaveBenchmarks
 {
     private string folder = "";
     private byte[] fileBytes = [];
+    private cundang[] envelopes = [];
+    private int flip;
 
     [Params(10, 100, 1000, 10000)]
     public int Pieces;
@@ -26,22 +28,34 @@ public class SaveBenchmarks
         folder = Path.Combine(Path.GetTempPath(), "kq507-bench-" + Guid.NewGuid().ToString("N"), "save");
         LargeRecord.Write(folder, Pieces);
         fileBytes = File.ReadAllBytes(Path.Combine(folder, JsonSaveLoadModule.SaveFileName));
+        // The record as a commit leaves it; two envelopes of it, so that each read can meet a text new to it.
+        JsonSaveLoadModule.StorePlayer(JsonSaveLoadModule.ReadPlayer());
+        var other = new cundang { time = globe.cundang_data.time };
+        other.StoreCun(Copy(globe.cundang_data.CunUtf8!));
+        envelopes = [globe.cundang_data, other];
+    }
+
+    private static Utf8Text Copy(Utf8Text text)
+    {
+        var array = System.Buffers.ArrayPool<byte>.Shared.Rent(text.Length);
+        text.Bytes.CopyTo(array);
+        return new Utf8Text(array, text.Length);
     }
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
 
-    /// <summary>A fresh copy of the whole record, as a screen reads it.</summary>
+    /// <summary>A fresh copy of the whole record, as the first screen to read a new text reads it.</summary>
     [Benchmark]
-    public obj_zh ReadPlayer() => JsonSaveLoadModule.ReadPlayer();
-
-    /// <summary>The countdown's once-a-second read of one member, when the record text is new to it.</summary>
-    [Benchmark]
-    public int ReadRankingPeriodOfANewText()
+    public obj_zh ReadPlayer()
     {
-        JsonMember.TryReadInt(globe.cundang_data.cun, nameof(obj_zh.ph_int), out var value);
-        return value;
+        globe.cundang_data = envelopes[flip ^= 1];
+        return JsonSaveLoadModule.ReadPlayer();
     }
+
+    /// <summary>The same read by the next screen: a copy of the record the first one parsed.</summary>
+    [Benchmark]
+    public obj_zh ReadPlayerAgain() => JsonSaveLoadModule.ReadPlayer();
 
     [Benchmark]
     public void Commit()

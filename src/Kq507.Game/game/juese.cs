@@ -1,7 +1,7 @@
 namespace Kq507.Game;
 
 /// <summary>One owned character; shanzghen refers to it by id.</summary>
-public class juese
+public partial class juese
 {
     public int level = 0;
     public int xingxing = 0;

@@ -1,7 +1,7 @@
 namespace Kq507.Game;
 
 /// <summary>The player record. Member names are the save format's names, kept as they are (shanzghen too).</summary>
-public class obj_zh
+public partial class obj_zh
 {
     public int[] shanzghen = { -1, -1, -1, -1, -1, -1 };
     public int level = 1;

@@ -1,7 +1,7 @@
 namespace Kq507.Game;
 
 /// <summary>One equipment piece. Every member is text; the unset ones are filled by add_zhuangbei.</summary>
-public class zhuangbei
+public partial class zhuangbei
 {
     public string lh_level = "0";
     public string level = null!;
@@ -19,7 +19,7 @@ public class zhuangbei
 }
 
 /// <summary>A special effect of an equipment piece.</summary>
-public class texiao
+public partial class texiao
 {
     public string sz = null!;
 }

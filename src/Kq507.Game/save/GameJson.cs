@@ -36,8 +36,12 @@ public static class GameJson
         JsonSerializer.Serialize(writer, value, Info<T>());
     }
 
-    /// <summary>About the UTF-8 length of a text as a JSON string: the buffer it goes into seldom has to grow.</summary>
-    internal static int Utf8Estimate(string? text) => text == null ? 16 : text.Length + text.Length / 4 + 16;
+    /// <summary>The text as a JSON string (quotes and escapes as in a record), appended to <paramref name="into"/>.</summary>
+    internal static void WriteUtf8String(string text, PooledBytes into)
+    {
+        using var writer = new Utf8JsonWriter(into, WriterOptions);
+        writer.WriteStringValue(text);
+    }
 
     /// <summary>The same text as <see cref="ToJson{T}"/>, as UTF-8 bytes (no byte-order mark).</summary>
     public static byte[] ToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Info<T>());
@@ -48,6 +52,10 @@ public static class GameJson
         if (text == null) throw new JsonException($"no {typeof(T).Name} text");
         return JsonSerializer.Deserialize(text, Info<T>()) ?? throw new JsonException($"{typeof(T).Name} text is null");
     }
+
+    /// <summary>The same as <see cref="FromJson{T}"/>, from UTF-8 bytes.</summary>
+    public static T FromUtf8<T>(ReadOnlySpan<byte> utf8) where T : class =>
+        JsonSerializer.Deserialize(utf8, Info<T>()) ?? throw new JsonException($"{typeof(T).Name} text is null");
 
     /// <summary>
     /// Like <see cref="FromJson{T}"/>, but a member whose value cannot be read as its type (a text where a

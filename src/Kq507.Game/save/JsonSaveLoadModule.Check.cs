@@ -107,11 +107,11 @@ public static partial class JsonSaveLoadModule
         var envelope = globe.cundang_data;
         if (!Enciphered)
         {
-            GameJson.WriteUtf8(envelope, content);
+            EnvelopeJson.Write(envelope, content);
             return;
         }
-        using var json = new PooledBytes(GameJson.Utf8Estimate(envelope.cun) + GameJson.Utf8Estimate(envelope.time));
-        GameJson.WriteUtf8(envelope, json);
+        using var json = new PooledBytes(EnvelopeJson.Estimate(envelope));
+        EnvelopeJson.Write(envelope, json);
         Cipher().EncryptToBase64(json.Written, content);
     }
 

@@ -44,6 +44,19 @@ internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
         return buffer.AsSpan(written, length);
     }
 
+    public void Append(ReadOnlySpan<byte> bytes)
+    {
+        bytes.CopyTo(Reserve(bytes.Length));
+        written += bytes.Length;
+    }
+
+    /// <summary>Forgets what was written past the first <paramref name="length"/> bytes.</summary>
+    public void Truncate(int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)length, (uint)written);
+        written = length;
+    }
+
     // Room for at least sizeHint more bytes (one when none is asked for); the buffer doubles as it grows.
     private void Grow(int sizeHint)
     {
@@ -55,6 +68,15 @@ internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
             ArrayPool<byte>.Shared.Return(buffer);
             buffer = bigger;
         }
+    }
+
+    /// <summary>The written bytes as a text that now owns the buffer; this writer is left empty.</summary>
+    public Utf8Text ToText()
+    {
+        var text = new Utf8Text(buffer, written);
+        buffer = [];
+        written = 0;
+        return text;
     }
 
     public void Dispose()

@@ -8,7 +8,7 @@ namespace Kq507.Game.Scene;
 
 /// <summary>
 /// Crystal and gold of the committed record in the title bar. It looks at the envelope a few times a
-/// second and parses only when the committed text has changed, so it follows every commit without a hook.
+/// second and reads the two counts only when the committed text has changed, so it follows every commit without a hook.
 /// </summary>
 public sealed class ResourceDisplay : Behaviour
 {
@@ -19,7 +19,7 @@ public sealed class ResourceDisplay : Behaviour
 
     public Text crystal = null!;
     public Text gold = null!;
-    private string? shownCun;
+    private object? shownCun;
     private int steps;
 
     internal static ResourceDisplay Build(Widget bar)
@@ -45,12 +45,11 @@ public sealed class ResourceDisplay : Behaviour
     /// <summary>Redraws at once when the committed record differs from the one shown.</summary>
     public void Refresh()
     {
-        var cun = globe.cundang_data?.cun;
+        var cun = globe.cundang_data?.CunIdentity;
         if (cun is null || ReferenceEquals(cun, shownCun)) return;
         shownCun = cun;
-        var record = JsonSaveLoadModule.ReadPlayer();
-        Show(crystal, Count(record, ItemId.Crystal));
-        Show(gold, Count(record, ItemId.Gold));
+        Show(crystal, Count(ItemId.Crystal));
+        Show(gold, Count(ItemId.Gold));
     }
 
     // A count wider than its plate (many digits) is drawn smaller, so that it stays on one line inside it.
@@ -63,8 +62,7 @@ public sealed class ResourceDisplay : Behaviour
         Refresh();
     }
 
-    internal static string Count(obj_zh record, int id) =>
-        AmountText.Whole(globe.ItemsHeld(record, id));
+    private static string Count(int id) => AmountText.Whole(JsonSaveLoadModule.ReadItemCount(id));
 
     protected internal override Component CreateEmpty() => new ResourceDisplay();
 

@@ -80,4 +80,55 @@ public class SaveFormatTests
             globe.cunjia_jiami = before;
         }
     }
+
+    // A commit keeps the record's text as UTF-8 and escapes it straight into the envelope, without the
+    // serializer: the file must still be the one above, byte for byte.
+    [Theory]
+    [InlineData("1", "fixed-save.enciphered.txt")]
+    [InlineData("0", "fixed-save.plain.json")]
+    public void AFixedRecordCommittedIsWrittenToTheSameBytes(string enciphered, string expectedFile)
+    {
+        using var f = new SaveFolder();
+        var before = globe.cunjia_jiami;
+        try
+        {
+            globe.cunjia_jiami = enciphered;
+            globe.cundang_data = FixedEnvelope();
+            JsonSaveLoadModule.CommitPlayer(JsonSaveLoadModule.ReadPlayer());
+
+            var expected = File.ReadAllBytes(Path.Combine(RepoRoot.Path, "tests/Kq507.Game.Tests/save", expectedFile));
+            Assert.Equal(expected, File.ReadAllBytes(f.SavePath));
+        }
+        finally
+        {
+            globe.cunjia_jiami = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("1", 0)]
+    [InlineData("1", 3000)]
+    [InlineData("0", 3000)]
+    public void ACommittedRecordOfAnySizeIsWrittenAsItsTextSays(string enciphered, int pieces)
+    {
+        using var f = new SaveFolder();
+        var before = globe.cunjia_jiami;
+        try
+        {
+            globe.cunjia_jiami = enciphered;
+            globe.cundang_data = FixedEnvelope();
+            var r = JsonSaveLoadModule.ReadPlayer();
+            for (var i = 0; i < pieces; i++)
+                r.zb_sz.Add(new zhuangbei { level = NumText.Of(i), pz = "1", hp = "3.5E+" + i % 300, atk = "赵\u0001", def = "\\", sudu = "\"\n", shiyong = "😀", sty = "\uD800", zhiye = "2" });
+            JsonSaveLoadModule.CommitPlayer(r);
+
+            var text = GameJson.ToJson(new cundang { cun = GameJson.ToJson(r), time = globe.cundang_data.time });
+            var expected = enciphered == "1" ? JsonSaveLoadModule.Encrypt(text) : text;
+            Assert.Equal(System.Text.Encoding.UTF8.GetBytes(expected), File.ReadAllBytes(f.SavePath));
+        }
+        finally
+        {
+            globe.cunjia_jiami = before;
+        }
+    }
 }
