@@ -8,9 +8,18 @@ namespace Kq507.Desktop.Graphics;
 /// A size is the em square (see <see cref="EmSizedLoader"/>), rounded to whole pixels so the glyph
 /// atlas holds few sizes.
 /// </summary>
+/// <remarks>
+/// An atlas is 2048 texels wide and 256 high (2 MB; the software GL keeps it in the process, whole, glyphs
+/// or not). The window at its default size fills about 40 rows of it; a full one is followed by another.
+/// Glyphs are packed along the width alone, so they land on the same texels as in a taller atlas and draw
+/// the same pixels; a narrower atlas would pack them differently.
+/// </remarks>
 public sealed class Fonts : IDisposable
 {
     public static readonly string[] Chain = ["NotoSansSC-Regular.otf", "DejaVuSans-Symbols.ttf"];
+
+    public const int AtlasWidth = 2048;
+    public const int AtlasHeight = 256;
 
     private readonly FontSystem system;
 
@@ -18,8 +27,8 @@ public sealed class Fonts : IDisposable
     {
         system = new FontSystem(new FontSystemSettings
         {
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            TextureWidth = AtlasWidth,
+            TextureHeight = AtlasHeight,
             FontLoader = new EmSizedLoader(new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings())),
         });
         foreach (var file in Chain)
@@ -30,7 +39,7 @@ public sealed class Fonts : IDisposable
 
     /// <summary>
     /// Drops every rasterised glyph: after a resize the old sizes would only fill memory. The reset only
-    /// forgets its atlases; their textures (16 MB each) are given back here, or every resize and every
+    /// forgets its atlases; their textures (2 MB each) are given back here, or every resize and every
     /// switch to full screen and back would keep them.
     /// </summary>
     public void ClearGlyphs()
