@@ -56,6 +56,9 @@ public sealed class DesktopGame : XnaGame
     private static readonly TimeSpan PresentAtLeastEvery = TimeSpan.FromMilliseconds(500);
     private TimeSpan lastPresent;
     private static readonly TimeSpan ReadAheadBudget = TimeSpan.FromMilliseconds(2);
+    // The youngest generation is collected in a frame whose update was light, never in one that built a page.
+    private readonly GarbageBudget garbage = new(GarbageBudget.WindowBytes);
+    private static readonly TimeSpan LightUpdate = TimeSpan.FromMilliseconds(2);
     private ScriptRunner? runner;
     private bool resizing;
     private WindowPrefs prefs;
@@ -178,6 +181,8 @@ public sealed class DesktopGame : XnaGame
             WorkAhead();
         // A frame that would look as the last one did is not drawn again.
         var updateWork = Wall.Now - frameStart;
+        if (updateWork < LightUpdate)
+            garbage.CollectIfDue();
         if (hidden || deferral.Defer(updateWork)
             || (!frame.Record(host, WindowBox) && Wall.Now - lastPresent < PresentAtLeastEvery)
             || frame.DrawAhead(WindowBox, host.CatchErrors ? host.ReportError : null))
@@ -212,12 +217,11 @@ public sealed class DesktopGame : XnaGame
     /// Once everything is read and made ahead: one full collection, compacting, while nothing opens. The start
     /// leaves so much garbage (decoded sprites, the record's texts) that otherwise a full collection fell due in
     /// the first opening of a big page, 8–10 ms in the middle of it; this one takes about 12 ms of a battle frame.
+    /// Aggressive, so that the memory the start's garbage held goes back to the system instead of staying
+    /// committed for later (some 14 MB).
     /// </summary>
-    private static void CollectAfterStart()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
+    private static void CollectAfterStart() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private PresentMode PresentModeAsked()
     {
