@@ -2,8 +2,8 @@ namespace Kq507.Game.Save;
 
 public static partial class JsonSaveLoadModule
 {
-    // The committed record parsed once for each text the envelope holds. It never leaves this file: readers
-    // get a copy of it, or a number read from it.
+    // The committed record parsed once for each text the envelope holds (or, after a commit, what that parse
+    // would give). It never leaves this file: readers get a copy of it, or a number read from it.
     private static object? parsedSource;
     private static obj_zh? parsed;
 
@@ -37,7 +37,32 @@ public static partial class JsonSaveLoadModule
         var envelope = globe.cundang_data;
         using var utf8 = new PooledBytes(envelope.CunUtf8 is { } last ? last.Length + 4096 : 4096);
         GameJson.WriteUtf8(ls_Obj, utf8);
-        envelope.StoreCun(utf8.ToText());
+        var text = utf8.ToText();
+        envelope.StoreCun(text);
+        (parsed, parsedSource) = AsParsed(ls_Obj, text.Bytes) is { } copy ? (copy, text) : (null, null);
+    }
+
+    /// <summary>
+    /// What parsing <paramref name="text"/>, just written from <paramref name="record"/>, would give, without
+    /// parsing it: a copy put right as the parser puts a record right. None where the text does not hold the
+    /// record's values exactly: a broken pair of surrogates written as a replacement character (or what might
+    /// be one), a NaN other than the one a parse gives.
+    /// </summary>
+    private static obj_zh? AsParsed(obj_zh record, ReadOnlySpan<byte> text)
+    {
+        if (text.IndexOf("uFFFD"u8) >= 0 || !OrdinaryNaNs(record)) return null;
+        var copy = record.Copy();
+        SaveRepair.AsParsed(copy);
+        return copy;
+    }
+
+    // Every double of the record (a new one belongs here too).
+    private static bool OrdinaryNaNs(obj_zh record)
+    {
+        static bool Ordinary(double d) => !double.IsNaN(d) || BitConverter.DoubleToInt64Bits(d) == BitConverter.DoubleToInt64Bits(double.NaN);
+        if (!Ordinary(record.jy)) return false;
+        if (record.wp_sz != null && record.wp_sz.Exists(w => w != null && !Ordinary(w.count))) return false;
+        return record.ph_gain == null || record.ph_gain.TrueForAll(Ordinary);
     }
 
     /// <summary>The end of every change: the copy back into the envelope, and the envelope to disk.</summary>

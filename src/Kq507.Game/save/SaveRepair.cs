@@ -14,6 +14,19 @@ internal static class SaveRepair
         else if (info.Type == typeof(zhuangbei)) info.OnDeserialized = o => ((zhuangbei)o).texiao = NoNulls(((zhuangbei)o).texiao);
     }
 
+    /// <summary>Puts right a record that was not parsed (a copy) exactly as the parser's callbacks would have.</summary>
+    public static void AsParsed(obj_zh r)
+    {
+        if (r.zb_sz != null)
+        {
+            foreach (var piece in r.zb_sz)
+            {
+                if (piece != null) piece.texiao = NoNulls(piece.texiao);
+            }
+        }
+        Repair(r);
+    }
+
     private static void Repair(obj_zh r)
     {
         r.shanzghen = Pad(r.shanzghen, 6, -1);

@@ -94,6 +94,89 @@ public class CommittedReadTests
         Assert.Equal(70, JsonSaveLoadModule.ReadItemCount(ItemId.Gold));
     }
 
+    public static TheoryData<string, Action<obj_zh>> OddRecords => new()
+    {
+        { "an ordinary record", r => { } },
+        { "numbers at their edges", r => { r.jy = -0.0; r.ph_gain.AddRange([double.Epsilon, double.MaxValue, 0.1 + 0.2, 1e21, 1e-7, double.NegativeInfinity]); } },
+        { "the NaN every parse gives", r => r.ph_gain.Add(double.NaN) },
+        { "a NaN with other bits in a stack", r => r.wp_sz[3].count = BitConverter.Int64BitsToDouble(0x7FF0000000000001) },
+        { "a NaN with other bits as experience", r => r.jy = BitConverter.Int64BitsToDouble(0x7FF8000000000002) },
+        { "a NaN with other bits in the gains", r => r.ph_gain.Add(-BitConverter.Int64BitsToDouble(0x7FF0000000000001)) },
+        { "texts of every kind", r => r.ph_name.AddRange(["", "赵子璇", "😀", "\"\\\n\u0001", "\uFFFD", "\\uFFFD", "吸血\u2028"]) },
+        { "a broken surrogate pair", r => r.ph_name.Add("a\uD800b") },
+        { "a text that is null", r => r.zb_sz[0].atk = null! },
+        { "lists that are null", r => { r.ph_name = null!; r.suiji_zh_sz = null!; r.zb_sz[0].texiao = null!; } },
+        { "null entries", r => { r.wp_sz[2] = null!; r.zb_sz.Add(null!); r.juese_sz.Add(null!); r.zb_sz[0].texiao.Add(null!); } },
+        { "short and missing arrays", r => { r.shanzghen = [3]; r.add_shuxing = null!; } },
+        { "a piece twice", r => r.zb_sz.Add(r.zb_sz[0]) },
+    };
+
+    // After a commit the store does not parse the text it wrote: it copies the record and puts it right as
+    // the parser would. Whatever the record holds, a read must give what parsing the text gives, to the bit.
+    [Theory]
+    [MemberData(nameof(OddRecords))]
+    public void AReadAfterACommitIsWhatParsingTheTextGives(string what, Action<obj_zh> odd)
+    {
+        using var f = new SaveFolder();
+        JsonSaveLoadModule.re_load(f.Random);
+        var r = JsonSaveLoadModule.ReadPlayer();
+        r.zb_sz.Add(new zhuangbei { level = "1", pz = "1", hp = "1.5E+12", atk = "27", def = "1", sudu = "1", shiyong = "0", sty = "0", zhiye = "0", texiao = { new texiao { sz = "吸血" } } });
+        r.juese_sz.Add(new juese { id = 1, jid = 2, level = 3 });
+        odd(r);
+
+        JsonSaveLoadModule.CommitPlayer(r);
+
+        var differences = new List<string>();
+        Compare(GameJson.FromJson<obj_zh>(globe.cundang_data.cun), JsonSaveLoadModule.ReadPlayer(), nameof(obj_zh), differences);
+        Assert.True(differences.Count == 0, what + ": " + string.Join(", ", differences));
+    }
+
+    [Fact]
+    public void ACommitIsNotParsedAgainWhenItsTextHoldsTheRecordExactly()
+    {
+        using var f = new SaveFolder();
+        JsonSaveLoadModule.re_load(f.Random);
+        var r = JsonSaveLoadModule.ReadPlayer();
+        r.ph_name[0] = "a name of " + Guid.NewGuid();
+        r.ph_name[1] = "a\uD800b";
+        JsonSaveLoadModule.CommitPlayer(r);
+
+        // A copy keeps the record's own texts; a parse makes new ones (and mends the broken pair).
+        var read = JsonSaveLoadModule.ReadPlayer();
+        Assert.NotSame(r.ph_name[0], read.ph_name[0]);
+        Assert.Equal("a\uFFFDb", read.ph_name[1]);
+        r.ph_name[1] = "fine";
+        JsonSaveLoadModule.StorePlayer(r);
+        Assert.Same(r.ph_name[0], JsonSaveLoadModule.ReadPlayer().ph_name[0]);
+    }
+
+    // Every member of every record, down to the bits of a double; lists by their entries.
+    private static void Compare(object? expected, object? actual, string where, List<string> differences)
+    {
+        if (expected is null || actual is null)
+        {
+            if (expected is not null || actual is not null) differences.Add(where + ": null on one side");
+            return;
+        }
+        switch (expected)
+        {
+            case double d:
+                if (BitConverter.DoubleToInt64Bits(d) != BitConverter.DoubleToInt64Bits((double)actual)) differences.Add(where);
+                return;
+            case string or int or long:
+                if (!expected.Equals(actual)) differences.Add(where);
+                return;
+            case IList list:
+                var other = (IList)actual;
+                if (list.Count != other.Count) differences.Add(where + ".Count");
+                for (var i = 0; i < Math.Min(list.Count, other.Count); i++) Compare(list[i], other[i], where + "[" + i + "]", differences);
+                return;
+        }
+        if (expected.GetType() != actual.GetType()) differences.Add(where + ": type");
+        foreach (var field in expected.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
+            Compare(field.GetValue(expected), field.GetValue(actual), where + "." + field.Name, differences);
+    }
+
     private static void FindShared(object original, object copy, string where, List<string> shared)
     {
         foreach (var field in original.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
