@@ -14,6 +14,9 @@ public static class Program
             LargeRecord.Write(folder, pieces, characters);
             return 0;
         }
+        // "play-script DIR SCRIPT TIME_SERVICE": a window script played headless, the CPU side of its frames.
+        if (args is ["play-script", var data, var script, var timeService])
+            return ScriptProfile.Run(data, script, timeService);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
