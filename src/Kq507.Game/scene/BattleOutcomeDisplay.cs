@@ -55,10 +55,11 @@ public sealed class BattleOutcomeDisplay : Behaviour
     /// <summary>The battle was just decided; a loss is counted against the stage or floor being fought.</summary>
     public void Decided(bool won)
     {
-        var record = JsonSaveLoadModule.ReadPlayer();
+        // Only a loss asks who there is to fight with: a win, every few seconds, reads nothing.
+        var record = won ? null : JsonSaveLoadModule.ReadPlayer();
         // Before the starter choice there is nobody to fight with: no loss to tell, nor a hint to act on.
-        if (!won && record.juese_sz.Count == 0) return;
-        if (!won && !HasParty(record))
+        if (record is not null && record.juese_sz.Count == 0) return;
+        if (record is not null && !HasParty(record))
         {
             // Nobody deployed: a "lost" banner every second would only nag; say once what to do.
             lossKey = null;

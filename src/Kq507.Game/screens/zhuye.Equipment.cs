@@ -14,9 +14,11 @@ public partial class zhuye
     /// the body slots. The sorted order, if the sort moved any piece, is put back into the envelope unsaved: cell j, int_zhuangbei and
     /// chuanxie_sz all count in it.
     /// </summary>
-    public void zhuangbei_dis()
+    public void zhuangbei_dis() => zhuangbei_dis(JsonSaveLoadModule.ReadPlayer());
+
+    /// <summary>The same from <paramref name="ls_Obj"/>, the record just committed: it need not be parsed again.</summary>
+    private void zhuangbei_dis(obj_zh ls_Obj)
     {
-        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
         var zb_sz = ls_Obj.zb_sz;
         // Arguments swapped: the list runs descending.
         var moved = ShownOrder.SortMoved(zb_sz, sz => sz.Sort((x, y) => Compare_zhuangbei(y, x)));
@@ -102,7 +104,7 @@ public partial class zhuye
         }
         globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.DecomposeConfirm].widget, 0);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
-        zhuangbei_dis();
+        zhuangbei_dis(ls_Obj);
     }
 
     /// <summary>Locks or unlocks the piece in the detail view.</summary>
@@ -141,6 +143,6 @@ public partial class zhuye
     {
         globe.CanvasGroup_Transform_dis(arry_but[ButtonSlot.EquipmentDetails].widget, 0);
         JsonSaveLoadModule.CommitPlayer(ls_Obj);
-        zhuangbei_dis();
+        zhuangbei_dis(ls_Obj);
     }
 }

@@ -103,7 +103,7 @@ public partial class zhuye
         else text_dis_f2(paid <= 0 ? Messages.NothingToClaim : Messages.ClaimDone);
         JsonSaveLoadModule.StorePlayer(ls_Obj);
         JsonSaveLoadModule.CommitTime(ls_time);
-        shengji_dis();
+        shengji_dis(ls_Obj, ls_time);
         globe.renwu_act(2, -1, steps);
     }
 
@@ -138,10 +138,11 @@ public partial class zhuye
     private static string LevelsText(int levels) => AmountText.Whole(levels) + (levels >= MaxShownLevels ? "+" : "");
 
     /// <summary>Redraws the panel text and the level bar from the committed records.</summary>
-    public void shengji_dis()
+    public void shengji_dis() => shengji_dis(JsonSaveLoadModule.ReadPlayer(), JsonSaveLoadModule.ReadTime());
+
+    /// <summary>The same from the records just committed, which need not be parsed again.</summary>
+    private void shengji_dis(obj_zh ls_Obj, shijian ls_time)
     {
-        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        var ls_time = JsonSaveLoadModule.ReadTime();
         var (gain, levels) = WaitingGain(ls_Obj, ls_time);
         var level = NumText.Of(ls_Obj.level);
         arry_text[TextSlot.LevelUpInfo].text = "当前等级 Lv:" + level + "\n\n"

@@ -19,11 +19,12 @@ public partial class zhuye
     internal void SettleRankingOnce()
     {
         if (ph_t == -1) return;
-        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
-        var n = ls_Obj.ph_int;
+        // Every reply asks, a period ends seldom: the period alone is read to tell, the record only to settle it.
+        var n = JsonSaveLoadModule.ReadRankingPeriod();
         // Ten periods and no more: past the last one there is nothing to settle.
         if (n < 0 || n >= globe.ph_time.Length) return;
         if (unchecked(PeriodEnd(n) - (int)ph_t) >= 1) return;
+        var ls_Obj = JsonSaveLoadModule.ReadPlayer();
 
         var s = unchecked(ls_Obj.ditu_int + 1);
         var max = globe.ph_max[n];
