@@ -21,9 +21,10 @@ public sealed class BackupsScreen
     private readonly BackupsWidgets w;
     private readonly SaveTransfer transfer;
     private readonly Action<string?> restart;
-    private IReadOnlyList<GoodGeneration> listed = [];
+    private readonly BackupListCache rows = new();
+    private IReadOnlyList<ListedBackup> listed = [];
     private int page;
-    private GoodGeneration? chosen;
+    private ListedBackup? chosen;
 
     /// <param name="restart">Starts the game again from the save file, with a first toast.</param>
     public BackupsScreen(zhuye main, GameScene scene, SaveTransfer transfer, Action<string?> restart)
@@ -52,10 +53,12 @@ public sealed class BackupsScreen
         main.Wire(w.ConfirmRestore, Restore);
         Show(w.ConfirmRestore, false);
         Preview();
+        // The copies already there are read before the list is first opened.
+        main.host.AddWorkAhead(rows.ReadOneAhead);
     }
 
     /// <summary>The generations the list shows, newest first.</summary>
-    public IReadOnlyList<GoodGeneration> Listed => listed;
+    public IReadOnlyList<ListedBackup> Listed => listed;
 
     /// <summary>A file dropped on the window: imported, or refused with a message. Always taken.</summary>
     public bool ImportFile(string path)
@@ -142,7 +145,7 @@ public sealed class BackupsScreen
 
     private void OpenList()
     {
-        listed = SaveGenerations.OfSaveFolder().ListGood();
+        listed = rows.List();
         page = 0;
         Choose(-1);
         Show(w.ListPopup, true);

@@ -285,6 +285,38 @@ public sealed class SaveTransferTests
         Assert.Equal((33, 17), (kept.Stage, kept.Level));
     }
 
+    [Theory]
+    [InlineData("read ahead")]
+    [InlineData("opened before")]
+    public void TheListOpenedAgainShowsTheCopiesAsTheyAreNow(string earlier)
+    {
+        using var game = Played();
+        var generations = SaveGenerations.OfSaveFolder();
+        static byte[] Save(int stage, int level) => SaveFile.Utf8.GetBytes(SaveGenerationsTests.SaveText(stage, level));
+        var daily = generations.Write(GenerationKind.Daily, Noon - 86400, Save(5, 9));
+        var hourly = generations.Write(GenerationKind.Hourly, Noon - 7200, Save(20, 14));
+        if (earlier == "read ahead")
+        {
+            while (game.Host.WorkAhead()) { }
+        }
+        else
+        {
+            game.Click(W(game).OpenList);
+            game.Click(W(game).ListPopup);
+        }
+
+        // One copy holds another save now, one is damaged, one is new.
+        File.WriteAllBytes(daily, Save(6, 10));
+        File.SetLastWriteTimeUtc(daily, File.GetLastWriteTimeUtc(daily).AddMinutes(1));
+        File.WriteAllText(hourly, "damaged");
+        generations.Write(GenerationKind.Hourly, Noon - 3600, Save(21, 15));
+        game.Click(W(game).OpenList);
+
+        string Line(BackupRow r) => string.Join(" ", r.When.text, r.Kind.text, r.Stage.text, r.Level.text);
+        Assert.Equal(["2026-12-24 12:00 每小时 第21关 Lv.15", "2026-12-23 每天 第6关 Lv.10"],
+            W(game).Rows.Where(r => TestGame.Alpha(r.Row) == 1f).Select(Line));
+    }
+
     [Fact]
     public void TheListTurnsItsPagesTenLinesAPage()
     {
