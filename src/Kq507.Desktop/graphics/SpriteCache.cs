@@ -16,6 +16,8 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly Queue<string> ahead = new();
     private readonly Dictionary<(string, SpriteRegion), bool> opaque = new();
+    // Sprites without a see-through texel, known from their pixels: no region of theirs is read back.
+    private readonly HashSet<string> wholeOpaque = new(StringComparer.Ordinal);
 
     /// <summary>Sprites still to be read ahead.</summary>
     public int Ahead => ahead.Count;
@@ -67,6 +69,8 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
             var pixels = decoded?.Take(name) ?? SpritePixels.Read(path);
             var texture = new Texture2D(device, pixels.Width, pixels.Height);
             texture.SetData(pixels.Rgba);
+            if (pixels.Opaque)
+                wholeOpaque.Add(name);
             return texture;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
@@ -85,12 +89,12 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
         if (opaque.TryGetValue((name, region), out var known))
             return known;
         var texture = Get(name);
-        var result = texture != null && AllOpaque(texture, region);
+        var result = texture != null && AllOpaque(texture, region, wholeOpaque.Contains(name));
         opaque[(name, region)] = result;
         return result;
     }
 
-    private static bool AllOpaque(Texture2D texture, SpriteRegion region)
+    private static bool AllOpaque(Texture2D texture, SpriteRegion region, bool wholeOpaque)
     {
         var whole = region.IsEmpty;
         var left = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.X) - 1);
@@ -99,6 +103,8 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
         var bottom = whole ? texture.Height : Math.Min(texture.Height, (int)MathF.Ceiling(region.Y + region.Height) + 1);
         if (right <= left || bottom <= top)
             return false;
+        if (wholeOpaque)
+            return true;
         var pixels = new Microsoft.Xna.Framework.Color[(right - left) * (bottom - top)];
         texture.GetData(0, new Microsoft.Xna.Framework.Rectangle(left, top, right - left, bottom - top), pixels, 0, pixels.Length);
         foreach (var p in pixels)

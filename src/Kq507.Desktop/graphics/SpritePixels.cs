@@ -9,17 +9,20 @@ namespace Kq507.Desktop.Graphics;
 /// </summary>
 public sealed class SpritePixels
 {
-    private SpritePixels(int width, int height, byte[] rgba)
+    private SpritePixels(int width, int height, byte[] rgba, bool opaque)
     {
         Width = width;
         Height = height;
         Rgba = rgba;
+        Opaque = opaque;
     }
 
     public int Width { get; }
     public int Height { get; }
     /// <summary>Four bytes a texel, rows top to bottom.</summary>
     public byte[] Rgba { get; }
+    /// <summary>Every texel's alpha is whole: nothing drawn under the sprite shows through it.</summary>
+    public bool Opaque { get; }
 
     /// <summary>The file decoded; a file that is no image throws as the decoder does (InvalidOperationException).</summary>
     public static SpritePixels Read(string path) => Decode(File.ReadAllBytes(path));
@@ -27,20 +30,24 @@ public sealed class SpritePixels
     public static SpritePixels Decode(byte[] file)
     {
         var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
-        Premultiply(image.Data);
-        return new SpritePixels(image.Width, image.Height, image.Data);
+        var opaque = Premultiply(image.Data);
+        return new SpritePixels(image.Width, image.Height, image.Data, opaque);
     }
 
-    public static void Premultiply(Span<byte> rgba)
+    /// <summary>Premultiplies the texels in place; true when every one of them was opaque.</summary>
+    public static bool Premultiply(Span<byte> rgba)
     {
+        var opaque = true;
         for (var i = 0; i + 3 < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
             if (a == 255)
                 continue;
+            opaque = false;
             rgba[i] = (byte)(rgba[i] * a / 255);
             rgba[i + 1] = (byte)(rgba[i + 1] * a / 255);
             rgba[i + 2] = (byte)(rgba[i + 2] * a / 255);
         }
+        return opaque;
     }
 }

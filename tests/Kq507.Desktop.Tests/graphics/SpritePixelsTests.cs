@@ -34,6 +34,8 @@ public sealed class SpritePixelsTests : IDisposable
         Assert.Equal(new byte[] { outR, outG, outB, a }, pixels.Rgba[20..24]);
         Assert.Equal(new byte[] { 10, 0, 9, 255 }, pixels.Rgba[4..8]);
         Assert.Equal(new byte[] { 0, 10, 9, 255 }, pixels.Rgba[12..16]);
+        // One texel that lets anything through makes the sprite not opaque.
+        Assert.Equal(a == 255, pixels.Opaque);
     }
 
     [Fact]
