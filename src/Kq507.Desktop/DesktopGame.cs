@@ -179,11 +179,12 @@ public sealed class DesktopGame : XnaGame
             sprites.ReadSome(ReadAheadBudget);
         else if (stats.TotalFrames > 1)
             WorkAhead();
-        // A frame that would look as the last one did is not drawn again.
+        // A frame that would look as the last one did is not drawn again. Nothing is on screen before the first
+        // frame, so that one is drawn as soon as it can be, however long its update took.
         var updateWork = Wall.Now - frameStart;
         if (updateWork < LightUpdate)
             garbage.CollectIfDue();
-        if (hidden || deferral.Defer(updateWork)
+        if (hidden || (firstFrameShown && deferral.Defer(updateWork))
             || (!frame.Record(host, WindowBox) && Wall.Now - lastPresent < PresentAtLeastEvery)
             || frame.DrawAhead(WindowBox, host.CatchErrors ? host.ReportError : null))
         {
