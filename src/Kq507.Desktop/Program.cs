@@ -51,8 +51,6 @@ public static class Program
         // A player's start; a script or the test scene would only record a start nobody plays.
         if (options.ScriptFile == null && !options.TestScene && !options.SaveChurn)
             StartupProfile.Begin(UserDataRoot.GameCacheFolder());
-        // The window's pictures decode on other cores while the game starts and the window opens.
-        var decoding = SpriteDecoding.Start(AssetPaths.Sprites(assets));
         using var log = new Log();
         log.Configure(dataFolder);
         log.Info($"{GameInfo.Title} {GameInfo.Version} starting: {options}");
@@ -64,13 +62,15 @@ public static class Program
         if (options.SaveChurn)
             return SaveChurn.Run(GameBoot.SettingsOf(options), log);
 
-        using var fonts = new Fonts(AssetPaths.Fonts(assets));
+        // What needs neither the window nor the game is made on other cores meanwhile: the window's pictures
+        // (decoding while the game starts and the window opens) and the fonts (until the window is made).
+        var decoding = SpriteDecoding.Start(AssetPaths.Sprites(assets));
+        var fontsAhead = Task.Run(() => new Fonts(AssetPaths.Fonts(assets)));
         var host = new GameHost
         {
             Log = log,
             CatchErrors = true,
             Sprites = new FileSprites(AssetPaths.Sprites(assets), SpriteNames.Ui.Borders),
-            TextMeasurer = new FontMeasurer(fonts),
             FileManager = new SystemFileManager(log),
             Clipboard = Kq507.Desktop.Input.Clipboard.Instance,
         };
@@ -86,6 +86,8 @@ public static class Program
         {
             // A script's pictures must not depend on how a player left the window.
             var window = script == null ? WindowPrefs.Load(dataFolder, log) : null;
+            using var fonts = fontsAhead.GetAwaiter().GetResult();
+            host.TextMeasurer = new FontMeasurer(fonts);
             using var game = new DesktopGame(host, assets, fonts, startGame, script, options.ScreenshotDir ?? "shots", options.Frames,
                 options.MaxFps, window, script == null ? w => w.Save(dataFolder, log) : null, decoding);
             game.Run();
