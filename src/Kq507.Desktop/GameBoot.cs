@@ -2,15 +2,17 @@ using Kq507.Desktop.Cli;
 using Kq507.Game;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Host;
+using Kq507.Game.Save;
 
 namespace Kq507.Desktop;
 
 /// <summary>Starts the game proper in a host and says how a script finds the scene's widget slots.</summary>
 public static class GameBoot
 {
-    public static Func<string, int, Widget?> Start(GameHost host, DesktopOptions options)
+    /// <param name="saveReadAhead">The save, read meanwhile on another thread (<see cref="ReadSaveAhead"/>).</param>
+    public static Func<string, int, Widget?> Start(GameHost host, DesktopOptions options, SaveReadAhead? saveReadAhead = null)
     {
-        var game = Kq507Game.Start(host, SettingsOf(options));
+        var game = Kq507Game.Start(host, SettingsOf(options), saveReadAhead: saveReadAhead);
         // Read at each use: an import starts the game again with a new scene.
         return (kind, n) => (kind, game.Scene) switch
         {
@@ -20,6 +22,9 @@ public static class GameBoot
             _ => null,
         };
     }
+
+    /// <summary>Starts reading the save the game will launch with, on another thread, while the window opens.</summary>
+    public static SaveReadAhead ReadSaveAhead(DesktopOptions options) => SaveReadAhead.Start(SettingsOf(options));
 
     /// <summary>The game's settings as the command line sets them; what it leaves out keeps its default.</summary>
     public static GameSettings SettingsOf(DesktopOptions options)

@@ -48,6 +48,8 @@ public static class Program
             else Console.Error.WriteLine(InstanceLock.AlreadyRunningMessage);
             return InstanceLock.AlreadyRunningExitCode;
         }
+        // The save is ours now: it is read, deciphered and parsed on another thread while the window opens.
+        var saveAhead = options.TestScene || options.SaveChurn ? null : GameBoot.ReadSaveAhead(options);
         // A player's start; a script or the test scene would only record a start nobody plays.
         if (options.ScriptFile == null && !options.TestScene && !options.SaveChurn)
             StartupProfile.Begin(UserDataRoot.GameCacheFolder());
@@ -79,7 +81,7 @@ public static class Program
         // Started by the window once it is open, so that its compiling overlaps the window's making.
         Func<Func<string, int, Widget?>> startGame = options.TestScene
             ? () => TestScene.Build(host).Slot
-            : () => GameBoot.Start(host, options);
+            : () => GameBoot.Start(host, options, saveAhead);
 
         SoftwareGlThreads.Limit();
         try

@@ -19,6 +19,8 @@ public sealed class Kq507Game
 {
     private readonly GameSettings gameSettings;
     private readonly IRewardAdSdk? givenAds;
+    // The first launch's read of the save, made ahead on another thread; a restart reads the file itself.
+    private SaveReadAhead? saveReadAhead;
 
     private Kq507Game(GameHost host, GameSettings gameSettings, IRewardAdSdk? ads, IRandomSource random)
     {
@@ -49,11 +51,13 @@ public sealed class Kq507Game
     /// <summary>
     /// Builds and starts the game in <paramref name="host"/>, its save in the folder of <paramref name="gameSettings"/>.
     /// Without <paramref name="ads"/> the game plays the stand-in's pretend videos; without
-    /// <paramref name="random"/> its draws come from an unseeded source.
+    /// <paramref name="random"/> its draws come from an unseeded source. <paramref name="saveReadAhead"/>, when
+    /// given, is the save as another thread read it meanwhile.
     /// </summary>
-    public static Kq507Game Start(GameHost host, GameSettings gameSettings, IRewardAdSdk? ads = null, IRandomSource? random = null)
+    public static Kq507Game Start(GameHost host, GameSettings gameSettings, IRewardAdSdk? ads = null, IRandomSource? random = null,
+        SaveReadAhead? saveReadAhead = null)
     {
-        var game = new Kq507Game(host, gameSettings, ads, random ?? new SeededRandom());
+        var game = new Kq507Game(host, gameSettings, ads, random ?? new SeededRandom()) { saveReadAhead = saveReadAhead };
         game.Boot();
         return game;
     }
@@ -76,7 +80,8 @@ public sealed class Kq507Game
     {
         var host = Host;
         globe.Reset();
-        JsonSaveLoadModule.Use(gameSettings, host.Log);
+        JsonSaveLoadModule.Use(gameSettings, host.Log, saveReadAhead);
+        saveReadAhead = null;
         // Before any screen draws an amount or plays a sound.
         var settings = SettingsStore.Load(gameSettings.DataFolder, host.Log);
         Apply(host, settings.Current);

@@ -25,9 +25,12 @@ public static partial class JsonSaveLoadModule
     /// parsed with members of the wrong type taking their defaults (named in <paramref name="reset"/>), and
     /// held to what play can make. Whatever cannot be used at all throws.
     /// </summary>
-    internal static SavedRecord ReadEnvelope(string fileText, List<string> reset)
+    internal static SavedRecord ReadEnvelope(string fileText, List<string> reset) => ReadPlainEnvelope(Decipher(fileText), reset);
+
+    /// <summary>As <see cref="ReadEnvelope"/>, from the deciphered text; it touches nothing of the game's, so any thread may read.</summary>
+    internal static SavedRecord ReadPlainEnvelope(string plainText, List<string> reset)
     {
-        var envelope = GameJson.FromJsonMending<cundang>(Decipher(fileText), reset);
+        var envelope = GameJson.FromJsonMending<cundang>(plainText, reset);
         var player = GameJson.FromJsonMending<obj_zh>(envelope.cun, reset);
         if (PlayBounds.Beyond(player) is { } beyond) throw new BeyondPlayException(beyond);
         // Written again only when mended: a sound save is not copied once more at every launch.

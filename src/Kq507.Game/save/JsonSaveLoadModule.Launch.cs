@@ -42,7 +42,7 @@ public static partial class JsonSaveLoadModule
     /// </summary>
     public static LoadResult re_load(IRandomSource random)
     {
-        var path = Folder + "/" + SaveFileName;
+        var path = SavePathIn(Folder);
         SaveFile.RemoveStaleTemps(path);
         var launch = new LaunchReport();
         var saved = LoadChecked(path, launch);
@@ -101,7 +101,9 @@ public static partial class JsonSaveLoadModule
         {
             var text = ReadFileText(path);
             if (text == null) return null;
-            var saved = ReadEnvelope(text, reset);
+            SavedRecord saved;
+            if (TakeReadAhead(path, text) is { } ahead) (saved, reset) = ahead;
+            else saved = ReadEnvelope(text, reset);
             if (reset.Count > 0)
             {
                 launch.reset.AddRange(reset);

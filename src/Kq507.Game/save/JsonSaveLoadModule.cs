@@ -21,6 +21,8 @@ public static partial class JsonSaveLoadModule
     // The game hands the save its settings and its log when it starts: class-wide, like the save itself.
     private static GameSettings settings = new();
     private static Log log = new(toConsole: false);
+    // The launch's read of the save, made on another thread; taken by the first launch read after Use, if at all.
+    private static SaveReadAhead? readAhead;
 
     /// <summary>The disk the save is written to; tests put one in that fails.</summary>
     internal static ISaveDisk Disk { get; set; } = new SaveDisk(log);
@@ -28,16 +30,30 @@ public static partial class JsonSaveLoadModule
     /// <summary>The settings the save was handed: its folder, its cipher.</summary>
     public static GameSettings Settings => settings;
 
-    /// <summary>Saves from now on go to the folder of <paramref name="gameSettings"/>, enciphered with its key, and log to <paramref name="gameLog"/>.</summary>
-    public static void Use(GameSettings gameSettings, Log gameLog)
+    /// <summary>
+    /// Saves from now on go to the folder of <paramref name="gameSettings"/>, enciphered with its key, and log to
+    /// <paramref name="gameLog"/>. The next launch takes the save as <paramref name="ahead"/> read it, where it may.
+    /// </summary>
+    public static void Use(GameSettings gameSettings, Log gameLog, SaveReadAhead? ahead = null)
     {
         settings = gameSettings;
+        readAhead = ahead;
         log = gameLog;
         Disk = new SaveDisk(gameLog);
         SaveBehind = false;
     }
 
     private static string Folder => settings.DataFolder;
+
+    /// <summary>The save file in <paramref name="dataFolder"/>.</summary>
+    public static string SavePathIn(string dataFolder) => dataFolder + "/" + SaveFileName;
+
+    private static (SavedRecord Saved, List<string> Reset)? TakeReadAhead(string path, string fileText)
+    {
+        var ahead = readAhead;
+        readAhead = null;
+        return ahead?.Take(path, fileText, settings, Enciphered);
+    }
 
     private static bool Enciphered => globe.cunjia_jiami == "1";
 
