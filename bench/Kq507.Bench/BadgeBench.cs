@@ -12,6 +12,7 @@ namespace Kq507.Bench;
 /// <summary>
 /// What the red dots add to a change of the record: a commit (the baseline) against a commit followed by the
 /// dots being worked out again, on a large record. The goal: the dots cost less than the commit itself.
+/// The last one adds the other readers of a new record (title bar, ranking countdown).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -19,6 +20,7 @@ public class BadgeBench
 {
     private string folder = "";
     private zhuye main = null!;
+    private Kq507Game game = null!;
 
     /// <summary>Characters beside the formation's five (1000 pieces of equipment either way).</summary>
     [Params(300, 10000)]
@@ -31,7 +33,8 @@ public class BadgeBench
         LargeRecord.Write(folder, LargeRecord.Pieces, Characters);
         var settings = new GameSettings { DataFolder = folder };
         var host = new GameHost { Http = new NoHttp(), Log = new Log(toConsole: false) };
-        main = Kq507Game.Start(host, settings, random: new SeededRandom(507)).Main;
+        game = Kq507Game.Start(host, settings, random: new SeededRandom(507));
+        main = game.Main;
         host.Step();
     }
 
@@ -51,5 +54,15 @@ public class BadgeBench
     {
         Commit();
         main.BadgeTick();
+    }
+
+    /// <summary>A commit and what the frames after it read of the record: the dots, the title bar's counts, the ranking countdown.</summary>
+    [Benchmark]
+    public int CommitAndTheReadsAfterIt()
+    {
+        Commit();
+        main.BadgeTick();
+        game.Scene.Resources.Refresh();
+        return JsonSaveLoadModule.ReadRankingPeriod();
     }
 }

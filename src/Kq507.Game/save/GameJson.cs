@@ -36,6 +36,13 @@ public static class GameJson
         JsonSerializer.Serialize(writer, value, Info<T>());
     }
 
+    /// <summary>The player record's bytes as <see cref="WriteUtf8{T}"/> writes them, a good deal faster.</summary>
+    internal static void WriteUtf8(obj_zh record, PooledBytes into)
+    {
+        using var writer = new Utf8JsonWriter(into, WriterOptions);
+        RecordJson.Write(writer, record);
+    }
+
     /// <summary>The text as a JSON string (quotes and escapes as in a record), appended to <paramref name="into"/>.</summary>
     internal static void WriteUtf8String(string text, PooledBytes into)
     {
