@@ -20,8 +20,7 @@ public partial class zhuye
     private void zhuangbei_dis(obj_zh ls_Obj)
     {
         var zb_sz = ls_Obj.zb_sz;
-        // Arguments swapped: the list runs descending.
-        var moved = ShownOrder.SortMoved(zb_sz, sz => sz.Sort((x, y) => Compare_zhuangbei(y, x)));
+        var moved = ShownOrder.SortMoved(zb_sz, SortShown);
         for (var p = 0; p < 4; p++) chuanxie_sz[p] = -1;
 
         for (var j = 0; j < list_button_zhuangbei.Count; j++)
@@ -48,6 +47,39 @@ public partial class zhuye
             if (chuanxie_sz[p] == -1) SetEquipmentCell(arry_but[ButtonSlot.FirstBodySlot + p].widget, null, "", "", "");
         }
         if (moved) JsonSaveLoadModule.StorePlayer(ls_Obj);
+    }
+
+    /// <summary>
+    /// Sorts the pieces as the page shows them: descending by <see cref="Compare_zhuangbei"/>. Each number of a
+    /// piece is read from its text once, when a comparison first needs it, rather than at every comparison (a
+    /// thousand pieces take some ten thousand); the same sort makes the same comparisons with the same outcomes,
+    /// so pieces that compare equal end up in the very order the plain sort leaves them in, which the record
+    /// then keeps.
+    /// </summary>
+    internal static void SortShown(List<zhuangbei> zb_sz)
+    {
+        var n = zb_sz.Count;
+        var pieces = zb_sz.ToArray();
+        var keys = new int?[n * 3];
+        int Key(int i, int k) => keys[i * 3 + k] ??= k switch
+        {
+            0 => NumText.ToInt(pieces[i].shiyong),
+            1 => NumText.ToInt(pieces[i].level) / 10,
+            _ => NumText.ToInt(pieces[i].pz),
+        };
+        var order = new int[n];
+        for (var i = 0; i < n; i++) order[i] = i;
+        // Arguments swapped: the list runs descending.
+        Array.Sort(order, (x, y) =>
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var c = Key(y, k).CompareTo(Key(x, k));
+                if (c != 0) return c;
+            }
+            return 0;
+        });
+        for (var i = 0; i < n; i++) zb_sz[i] = pieces[order[i]];
     }
 
     /// <summary>Orders two pieces by worn flag, then level / 10, then quality, each ascending.</summary>

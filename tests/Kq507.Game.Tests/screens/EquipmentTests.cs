@@ -38,6 +38,31 @@ public class EquipmentTests
 
     private static Button Cell(TestGame game, int j) => game.Main.list_button_zhuangbei[j];
 
+    /// <summary>
+    /// The page's sort leaves pieces that compare equal in the order the plain sort with the page's comparison
+    /// leaves them in, and the record keeps that order: lists with many equal pieces, of sizes the sort handles
+    /// by insertion, by partition and by heap.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(16, 2)]
+    [InlineData(40, 3)]
+    [InlineData(1000, 4)]
+    [InlineData(3000, 5)]
+    public void ThePagesSortKeepsThePlainSortsOrderOfEqualPieces(int count, int seed)
+    {
+        var random = new Random(seed);
+        var pieces = Enumerable.Range(0, count)
+            .Select(_ => Piece(random.Next(1, 60), random.Next(0, 3), worn: random.Next(8) == 0))
+            .ToList();
+        var plain = new List<zhuangbei>(pieces);
+        plain.Sort((x, y) => zhuye.Compare_zhuangbei(y, x));
+
+        zhuye.SortShown(pieces);
+
+        Assert.True(plain.SequenceEqual(pieces, ReferenceEqualityComparer.Instance));
+    }
+
     /// <summary>Frame, icon (null when hidden), worn mark, "+" level, lock mark.</summary>
     private static (string?, string?, string, string, string) Look(Component cell)
     {
