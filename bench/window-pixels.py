@@ -1,12 +1,13 @@
 #!/usr/bin/env python3
 """The window's real pixels against a whole redraw of the same frame. Plays one script on the large record
-three times at once, each on an Xvfb of its own: as the game presents by itself, with the picture in a render
-target (KQ507_PRESENT=target), and drawing every frame whole (KQ507_PRESENT=whole, the reference). The script
-holds the game still ("pause") at each moment; the window is read with XGetImage shortly into the hold (what
-the changed areas put on screen) and later (after the picture is shown whole again), and each is compared
-pixel for pixel with the reference's. Halfway, the window is resized during a hold.
+once for each way of presenting, at once, each on an Xvfb of its own: as the game presents by itself
+(KQ507_PRESENT=auto), with the picture in a render target and its changed pixels copied on (target), swapped
+whole every frame as before (swap), and drawing every frame whole (whole, the reference). The script holds
+the game still ("pause") at each moment; the window is read with XGetImage shortly into the hold (what the
+changed areas put on screen) and later (after the picture is shown whole again), and each is compared pixel
+for pixel with the reference's. Halfway, the window is resized during a hold.
 
-    python3 bench/window-pixels.py [--no-build] [--keep DIR]
+    python3 bench/window-pixels.py [--no-build] [--keep DIR] [--modes auto target swap whole] [--game DLL]
 """
 import argparse
 import ctypes
@@ -39,6 +40,7 @@ worst-frame roster
 pause 1.6
 click but 3
 wait 0.06
+shot back
 worst-frame back
 pause 1.6
 worst-frame resize
@@ -144,7 +146,7 @@ def write_png(path, width, height, rgb):
                 + chunk(b"IDAT", zlib.compress(rows, 6)) + chunk(b"IEND", b""))
 
 
-def play(mode, record, out, grabs):
+def play(mode, record, out, grabs, game):
     """One run: the script, a read of the window at each moment, the resize in its hold."""
     with DISPLAYS:
         display = measure.Xvfb()
@@ -155,11 +157,28 @@ def play(mode, record, out, grabs):
         with open(script, "w") as f:
             f.write(SCRIPT)
         env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1", KQ507_PRESENT=mode)
-        proc = subprocess.Popen(["dotnet", measure.GAME, "--data-dir", data, "--time-service", "http://127.0.0.1:9/",
+        proc = subprocess.Popen(["dotnet", game, "--data-dir", data, "--time-service", "http://127.0.0.1:9/",
                                  "--script", script, "--screenshot-dir", os.path.join(data, "shots")],
                                 env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
-        x = None
-        log = []
+        log, label_grabs = [], {}
+        try:
+            follow(proc, display, label_grabs, log)
+        finally:
+            proc.wait()
+            with open(os.path.join(out, f"{mode}.log"), "w") as f:
+                f.writelines(log)
+        for (label, when), (w, h, rgb) in label_grabs.items():
+            grabs[(mode, label, when)] = (w, h, rgb)
+            write_png(os.path.join(out, f"{label}-{when}-{mode}.png"), w, h, rgb)
+    finally:
+        display.close()
+        shutil.rmtree(data, ignore_errors=True)
+
+
+def follow(proc, display, grabs, log):
+    """Reads the game's log; at each moment, reads the window early and late in the hold."""
+    x = None
+    try:
         for line in proc.stdout:
             log.append(line)
             m = re.search(r"worst frame ([\w-]+):", line)
@@ -171,17 +190,11 @@ def play(mode, record, out, grabs):
                 x.resize(*RESIZED)
             for when, at in (("early", EARLY), ("late", LATE)):
                 time.sleep(max(0.0, start + at - time.time()))
-                w, h, rgb = x.grab()
-                grabs[(mode, label, when)] = (w, h, rgb)
-                write_png(os.path.join(out, f"{label}-{when}-{mode}.png"), w, h, rgb)
-        proc.wait()
-        with open(os.path.join(out, f"{mode}.log"), "w") as f:
-            f.writelines(log)
+                grabs[(label, when)] = x.grab()
+    finally:
+        log.extend(proc.stdout)
         if x:
             x.close()
-    finally:
-        display.close()
-        shutil.rmtree(data, ignore_errors=True)
 
 
 def differing(a, b):
@@ -195,8 +208,9 @@ def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--no-build", action="store_true")
     parser.add_argument("--keep", help="folder for the window pictures and logs")
-    parser.add_argument("--modes", nargs="+", default=["auto", "target", "whole"],
+    parser.add_argument("--modes", nargs="+", default=["auto", "target", "swap", "whole"],
                         help="values of KQ507_PRESENT to play; the last is the reference")
+    parser.add_argument("--game", default=measure.GAME, help="the game's dll (another build of it)")
     args = parser.parse_args()
     modes = args.modes
     if not args.no_build:
@@ -206,7 +220,7 @@ def main():
     record = tempfile.mkdtemp(prefix="kq507-large-record-")
     subprocess.run(["dotnet", measure.BENCH, "write-record", record], check=True, stdout=subprocess.DEVNULL)
     grabs = {}
-    runs = [threading.Thread(target=play, args=(mode, record, out, grabs)) for mode in modes]
+    runs = [threading.Thread(target=play, args=(mode, record, out, grabs, args.game)) for mode in modes]
     for t in runs:
         t.start()
     for t in runs:

@@ -229,7 +229,7 @@ public sealed class DesktopGame : XnaGame
         var value = Environment.GetEnvironmentVariable(PresentChoice.Variable);
         if (PresentChoice.Asked(value) is { } mode)
             return mode;
-        host.Log.Warning($"{PresentChoice.Variable}={value} names no way of presenting (auto, target, whole); auto it is");
+        host.Log.Warning($"{PresentChoice.Variable}={value} names no way of presenting (auto, target, swap, whole); auto it is");
         return PresentMode.Auto;
     }
 
@@ -282,6 +282,8 @@ public sealed class DesktopGame : XnaGame
         var path = Path.Combine(screenshotDir, name + ".png");
         using (var file = File.Create(path))
             shotTarget.SaveAsPng(file, GameInfo.CanvasWidth, GameInfo.CanvasHeight);
+        // A screenshot leaves the back buffer cleared, and it may be where the window's picture is kept.
+        frame.Invalidate();
         host.Log.Info($"screenshot {path}");
     }
 

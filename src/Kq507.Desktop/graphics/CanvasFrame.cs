@@ -6,13 +6,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Kq507.Desktop.Graphics;
 
 /// <summary>
-/// The window's picture, kept in a render target between frames. Where software OpenGL draws, filling
-/// pixels is most of a frame's cost, so a frame draws only what changed: nothing when its draw commands
-/// are those of the picture (it is not even presented), else the area they changed, cleared and drawn
-/// again from every command that reaches into it, in order, so it comes out as a whole redraw would.
-/// Where GLX can put part of the back buffer on screen (<see cref="GlxSubBuffer"/>) nothing is swapped:
-/// the back buffer keeps its pixels, and only the changed pixels are copied into it and on to the window.
-/// Elsewhere the whole picture is copied to the back buffer and swapped.
+/// The window's picture, kept between frames (<see cref="WindowPresenter"/>). Where software OpenGL draws,
+/// filling pixels is most of a frame's cost, so a frame draws only what changed: nothing when its draw
+/// commands are those of the picture (it is not even presented), else the area they changed, cleared and
+/// drawn again from every command that reaches into it, in order, so it comes out as a whole redraw would.
 /// </summary>
 public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRenderer renderer, SpriteCache sprites,
     Color backdrop, Color bars, PresentMode mode, Action<string> log) : IDisposable
@@ -22,16 +19,8 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
 
     private readonly DrawList list = new();
     private readonly Func<string, SpriteRegion, bool> opaque = sprites.IsOpaque;
-    private RenderTarget2D? picture;
     private readonly List<CanvasArea> changes = [];
-    private GlxSubBuffer? glx;
-    private bool glxTried;
-    // Pixels of the picture that the back buffer does not have yet, and those it has that the window lacks.
-    private readonly WindowDamage damage = new();
-    private IReadOnlyList<Rectangle> shown = [];
-    // A new size of window is swapped once: GLX learns the window's size from a swap. That swap may still
-    // place the picture for the old size, so the next frame copies the whole picture to the window again.
-    private bool swapOwed, copyOwed;
+    private readonly WindowPresenter presenter = new(device, batch, mode, log);
 
     /// <summary>Draw commands of the last recorded frame.</summary>
     public int Commands => list.Count;
@@ -42,7 +31,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         list.Begin();
         host.Render(list);
         list.DropCovered(opaque);
-        if (picture == null || picture.Width != box.WindowWidth || picture.Height != box.WindowHeight)
+        if (presenter.MustDrawWhole(box))
         {
             changes.Clear();
             changes.Add(CanvasArea.Everything);
@@ -59,7 +48,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
             owed.Clear();
         changes.AddRange(owed);
         owed.Clear();
-        return changed || changes.Count > 0 || copyOwed;
+        return changed || changes.Count > 0 || presenter.ShowOwed;
     }
 
     /// <summary>
@@ -72,22 +61,22 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     /// </summary>
     public bool DrawAhead(Letterbox box, Action<string, Exception>? textFailed)
     {
-        if (aheadLastFrame || picture == null || box.Scale <= 0 || !AheadSplit.Worth(changes))
+        if (aheadLastFrame || presenter.MustDrawWhole(box) || box.Scale <= 0 || !AheadSplit.Worth(changes))
         {
             aheadLastFrame = false;
             return false;
         }
         aheadLastFrame = true;
-        device.SetRenderTarget(picture);
+        presenter.BeginDrawing(box);
         foreach (var change in changes)
         {
             var (upper, lower) = AheadSplit.Split(change);
             if (!upper.IsEmpty)
-                damage.Add(DrawPart(box, upper, textFailed));
+                presenter.Drew(DrawPart(box, upper, textFailed));
             if (!lower.IsEmpty)
                 owed.Add(lower);
         }
-        device.SetRenderTarget(null);
+        presenter.EndDrawing();
         list.Drawn();
         changes.Clear();
         return true;
@@ -103,85 +92,34 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     /// <summary>Brings the picture up to the recorded frame and puts what changed of it into the window's back buffer.</summary>
     public void Draw(Letterbox box, Action<string, Exception>? textFailed)
     {
-        OpenGlx();
         if (box.Scale <= 0)
         {
-            device.Clear(backdrop);
-            damage.AddWhole();
-            shown = damage.Take(box.WindowWidth, box.WindowHeight);
+            presenter.Clear(box, backdrop);
             list.Forget();
             return;
         }
-        EnsurePicture(box);
-        device.SetRenderTarget(picture);
+        presenter.BeginDrawing(box);
         if (changes.Contains(CanvasArea.Everything))
         {
             DrawWhole(box, textFailed);
-            damage.AddWhole();
+            presenter.DrewWhole();
         }
         else
         {
             foreach (var change in changes)
-                damage.Add(DrawPart(box, change, textFailed));
+                presenter.Drew(DrawPart(box, change, textFailed));
             // Nothing changed: the picture is shown again all the same.
             if (changes.Count == 0)
-                damage.AddWhole();
+                presenter.DrewWhole();
         }
-        device.SetRenderTarget(null);
-        if (glx == null)
-            damage.AddWhole();
-        shown = damage.Take(box.WindowWidth, box.WindowHeight);
-        batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
-        foreach (var area in shown)
-        {
-            batch.Scissor = area;
-            batch.Copy(picture!, box.WindowWidth, box.WindowHeight);
-        }
-        batch.Scissor = null;
-        batch.End();
+        presenter.EndDrawing();
+        presenter.Finish(box);
         list.Drawn();
         changes.Clear();
     }
 
-    /// <summary>
-    /// Shows the drawn frame: where GLX allows, copies the pixels that changed in the back buffer to the window
-    /// and returns true; false when the back buffer must be swapped instead.
-    /// </summary>
-    public bool Show(Letterbox box)
-    {
-        if (glx == null)
-            return false;
-        copyOwed = false;
-        if (!swapOwed && glx.Show(shown, box.WindowHeight))
-            return true;
-        if (!swapOwed)
-        {
-            log("window: no GLX drawable is current any more; the whole picture is swapped from now on");
-            glx = null;
-        }
-        swapOwed = false;
-        // A swap leaves the back buffer's pixels undefined: the next frame copies the whole picture again.
-        damage.AddWhole();
-        copyOwed = glx != null;
-        return false;
-    }
-
-    // Once, with the window's OpenGL context current: whether GLX can show part of the back buffer.
-    private void OpenGlx()
-    {
-        if (glxTried)
-            return;
-        glxTried = true;
-        if (mode != PresentMode.Auto)
-        {
-            log($"window: the whole picture is swapped ({PresentChoice.Variable}={mode.ToString().ToLowerInvariant()})");
-            return;
-        }
-        glx = GlxSubBuffer.TryOpen(out var why);
-        log(glx != null
-            ? $"window: only changed areas are copied to the window ({GlxSubBuffer.Extension})"
-            : $"window: the whole picture is swapped ({why})");
-    }
+    /// <summary>Shows the drawn frame where it can; false when the back buffer must be swapped instead.</summary>
+    public bool Show(Letterbox box) => presenter.Show(box);
 
     private void DrawWhole(Letterbox box, Action<string, Exception>? textFailed)
     {
@@ -236,18 +174,6 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
 
     private static Kq507.Game.Platform.Color Plain(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f, 1f);
 
-    private void EnsurePicture(Letterbox box)
-    {
-        if (picture != null && picture.Width == box.WindowWidth && picture.Height == box.WindowHeight)
-            return;
-        picture?.Dispose();
-        picture = new RenderTarget2D(device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color,
-            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        changes.Clear();
-        changes.Add(CanvasArea.Everything);
-        swapOwed = true;
-    }
-
     /// <summary>The bars beside or above and below the canvas, where the window is not of its shape.</summary>
     public void DrawBars(Letterbox box)
     {
@@ -266,5 +192,5 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
             batch.Quad(batch.White, new(x, y), new(x + w, y), new(x, y + h), new(x + w, y + h), bars);
     }
 
-    public void Dispose() => picture?.Dispose();
+    public void Dispose() => presenter.Dispose();
 }

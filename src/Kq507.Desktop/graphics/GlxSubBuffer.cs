@@ -6,48 +6,35 @@ namespace Kq507.Desktop.Graphics;
 /// <summary>
 /// Mesa's GLX_MESA_copy_sub_buffer: copies a rectangle of the back buffer to the window, with no swap. A swap
 /// sends the whole window to the X server and leaves the back buffer undefined; without one the back buffer
-/// keeps its pixels from frame to frame, so a frame draws only what changed straight into it and puts only
-/// those pixels on screen. Only where the window's OpenGL context is GLX's and the extension is offered.
+/// keeps its pixels from frame to frame, so only the pixels that changed need to go into it and on to the
+/// window. Only where the window's OpenGL context is GLX's and the extension is offered.
 /// </summary>
 public sealed unsafe class GlxSubBuffer
 {
     public const string Extension = "GLX_MESA_copy_sub_buffer";
     private const int GlxScreen = 0x800C;
-    private const string Library = "libGL.so.1";
 
     private readonly delegate* unmanaged<IntPtr> currentDisplay;
     private readonly delegate* unmanaged<nuint> currentDrawable;
     private readonly delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> copy;
 
-    private GlxSubBuffer(delegate* unmanaged<IntPtr> display, delegate* unmanaged<nuint> drawable,
-        delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> copySubBuffer)
+    private GlxSubBuffer(IntPtr display, IntPtr drawable, IntPtr copySubBuffer)
     {
-        currentDisplay = display;
-        currentDrawable = drawable;
-        copy = copySubBuffer;
+        currentDisplay = (delegate* unmanaged<IntPtr>)display;
+        currentDrawable = (delegate* unmanaged<nuint>)drawable;
+        copy = (delegate* unmanaged<IntPtr, nuint, int, int, int, int, void>)copySubBuffer;
     }
 
     /// <summary>For the OpenGL context current on this thread; null, with the reason, where it cannot be used.</summary>
-    public static GlxSubBuffer? TryOpen(out string why)
+    public static GlxSubBuffer? TryOpen(IntPtr gl, out string why)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            why = "no GLX on this system";
-            return null;
-        }
-        if (!NativeLibrary.TryLoad(Library, out var gl))
-        {
-            why = $"no {Library}";
-            return null;
-        }
         if (!NativeLibrary.TryGetExport(gl, "glXGetCurrentContext", out var getContext)
             || !NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var getDisplay)
             || !NativeLibrary.TryGetExport(gl, "glXGetCurrentDrawable", out var getDrawable)
             || !NativeLibrary.TryGetExport(gl, "glXQueryContext", out var queryContext)
-            || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions)
-            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProc))
+            || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions))
         {
-            why = $"{Library} lacks GLX";
+            why = "the OpenGL library lacks GLX";
             return null;
         }
         // EGL (Wayland, or X11 through EGL) leaves no GLX context current, though the library is there.
@@ -66,14 +53,9 @@ public sealed unsafe class GlxSubBuffer
             return null;
         }
         var extensions = Marshal.PtrToStringUTF8(((delegate* unmanaged<IntPtr, int, IntPtr>)queryExtensions)(display, screen));
-        IntPtr function;
-        fixed (byte* name = "glXCopySubBufferMESA"u8)
-            function = ((delegate* unmanaged<byte*, IntPtr>)getProc)(name);
-        why = PresentChoice.WhyNotSubBuffer(extensions, function != IntPtr.Zero) ?? "";
-        return why.Length > 0
-            ? null
-            : new GlxSubBuffer((delegate* unmanaged<IntPtr>)getDisplay, (delegate* unmanaged<nuint>)getDrawable,
-                (delegate* unmanaged<IntPtr, nuint, int, int, int, int, void>)function);
+        var function = LibGl.Extension(gl, "glXCopySubBufferMESA");
+        why = PresentChoice.WhyNot(extensions, Extension, function != IntPtr.Zero) ?? "";
+        return why.Length > 0 ? null : new GlxSubBuffer(getDisplay, getDrawable, function);
     }
 
     /// <summary>Puts these back-buffer pixels (y down from the window's top) on screen; false when no window is current.</summary>

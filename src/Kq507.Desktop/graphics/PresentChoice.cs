@@ -1,19 +1,21 @@
 namespace Kq507.Desktop.Graphics;
 
-/// <summary>How drawn frames reach the window.</summary>
+/// <summary>How drawn frames reach the window (see <see cref="WindowPresenter"/>).</summary>
 public enum PresentMode
 {
-    /// <summary>Changed pixels straight into the back buffer, and only they copied to the window, where GLX allows.</summary>
+    /// <summary>The best the system allows.</summary>
     Auto,
-    /// <summary>The picture kept in a render target, copied whole to the back buffer and swapped.</summary>
+    /// <summary>The picture in a render target, and only its changed pixels copied on, where GLX allows.</summary>
     Target,
-    /// <summary>As <see cref="Target"/>, but every drawn frame is drawn whole: the reference a window's pixels are checked against.</summary>
+    /// <summary>The picture in a render target, copied whole into the back buffer and swapped.</summary>
+    Swap,
+    /// <summary>As <see cref="Swap"/>, but every drawn frame is drawn whole: the reference a window's pixels are checked against.</summary>
     Whole,
 }
 
 /// <summary>
 /// The choice of <see cref="PresentMode"/>. A developer can pick one with the environment variable
-/// <see cref="Variable"/> (auto, target or whole), to measure or compare the window's pixels.
+/// <see cref="Variable"/> (auto, target, swap or whole), to measure or compare the window's pixels.
 /// </summary>
 public static class PresentChoice
 {
@@ -24,16 +26,17 @@ public static class PresentChoice
     {
         null or "" or "auto" => PresentMode.Auto,
         "target" => PresentMode.Target,
+        "swap" => PresentMode.Swap,
         "whole" => PresentMode.Whole,
         _ => null,
     };
 
-    /// <summary>Why the GLX copy cannot be used, from the context's extension list and its entry point; null when it can.</summary>
-    public static string? WhyNotSubBuffer(string? extensions, bool functionFound)
+    /// <summary>Why an extension cannot be used, from the context's extension list and its entry point; null when it can.</summary>
+    public static string? WhyNot(string? extensions, string extension, bool functionFound)
     {
-        if (!Offers(extensions, GlxSubBuffer.Extension))
-            return $"GLX offers no {GlxSubBuffer.Extension}";
-        return functionFound ? null : "glXCopySubBufferMESA not found";
+        if (!Offers(extensions, extension))
+            return $"no {extension}";
+        return functionFound ? null : $"no entry point of {extension}";
     }
 
     // A whole name in the space-separated list, not a part of a longer one.

@@ -53,12 +53,17 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>When set, recolours each glyph corner by its local position (gradient text).</summary>
     public Func<Vector2, Color, Color>? GlyphColour { get; set; }
 
+    /// <summary>The projection for a clip origin at the upper left (<see cref="TopDownRows"/>), which flips it back.</summary>
+    public bool RowsUp { get; set; }
+
     /// <summary>Starts a frame: <paramref name="world"/> takes draw coordinates to target pixels.</summary>
     public void Begin(Matrix world, int targetWidth, int targetHeight)
     {
         effect.World = world;
         effect.View = Matrix.Identity;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, 1);
+        effect.Projection = RowsUp
+            ? Matrix.CreateOrthographicOffCenter(0, targetWidth, 0, targetHeight, 0, 1)
+            : Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, 1);
         DrawCalls = 0;
     }
 
