@@ -36,7 +36,8 @@ public sealed class GarbageBudget(long bytes)
     {
         if (!Due(GC.GetTotalAllocatedBytes(precise: false), GC.CollectionCount(0)))
             return false;
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        // Not blocking: should the runtime take the older generations along, it may do that part in the background.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: false);
         return true;
     }
 }
