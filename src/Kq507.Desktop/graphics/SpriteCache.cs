@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Kq507.Game.Platform.Drawing;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -18,6 +19,8 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
     private readonly Dictionary<(string, SpriteRegion), bool> opaque = new();
     // Sprites without a see-through texel, known from their pixels: no region of theirs is read back.
     private readonly HashSet<string> wholeOpaque = new(StringComparer.Ordinal);
+    // Files of the same bytes share one texture: the blank last frame of every effect, a cell drawn twice.
+    private readonly Dictionary<string, Texture2D> byContent = new(StringComparer.Ordinal);
 
     /// <summary>Sprites still to be read ahead.</summary>
     public int Ahead => ahead.Count;
@@ -66,11 +69,21 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
             return null;
         try
         {
-            var pixels = decoded?.Take(name) ?? SpritePixels.Read(path);
+            var file = File.ReadAllBytes(path);
+            var pixels = decoded?.Take(name);
+            var content = Convert.ToHexString(SHA256.HashData(file));
+            if (byContent.TryGetValue(content, out var same))
+            {
+                if (pixels?.Opaque == true)
+                    wholeOpaque.Add(name);
+                return same;
+            }
+            pixels ??= SpritePixels.Decode(file);
             var texture = new Texture2D(device, pixels.Width, pixels.Height);
             texture.SetData(pixels.Rgba);
             if (pixels.Opaque)
                 wholeOpaque.Add(name);
+            byContent[content] = texture;
             return texture;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
@@ -117,8 +130,9 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
-            texture?.Dispose();
+        foreach (var texture in byContent.Values)
+            texture.Dispose();
+        byContent.Clear();
         textures.Clear();
     }
 }
