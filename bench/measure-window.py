@@ -4,11 +4,17 @@ machine falls on both: CPU focused in battle at 60 fps, CPU in the background an
 steady resident memory with the large record, and the worst frame of work opening the roster and the
 equipment page. Each app runs on its own Xvfb with Mesa's software GL; medians over the rounds.
 
-    python3 bench/measure-window.py [--rounds 5] [--seconds 10] [--variant LABEL:NAME=VALUE,...]
+    python3 bench/measure-window.py [--rounds 5] [--seconds 10] [--variant LABEL:NAME=VALUE,...] [--start-only]
 
 A variant is the game once more with those environment variables (KQ507_PRESENT=target, say), measured
 in the same rounds, interleaved with the others; GAME=PATH runs another build of the game's dll (the one
-before a change, to measure before and after in one run).
+before a change, to measure before and after in one run). A value {fresh} is a new empty folder for each run:
+--variant "first start:XDG_CACHE_HOME={fresh}" measures a start without the start-up profile a player's earlier
+start leaves (the first start of a new build). --start-only measures the start to the first frame alone, each
+run kept a few seconds past it, as a player's start is.
+
+Before the rounds every app starts once unmeasured, so that each finds its files in the page cache and the game
+the start-up profile of this build, as on a player's every start but the first.
 """
 import argparse
 import ctypes
@@ -159,11 +165,16 @@ def drain(proc, into):
 
 
 def window_run(kind, seconds, record, extra_env=None):
-    """One run of one app: start-up, focused CPU, background CPU, steady memory."""
+    """One run of one app: start-up, focused CPU, background CPU, steady memory (without seconds: the start alone)."""
     display = Xvfb()
     data = tempfile.mkdtemp(prefix="kq507-measure-")
+    fresh = []
     try:
         extra_env = dict(extra_env or {})
+        for name, value in extra_env.items():
+            if value == "{fresh}":
+                fresh.append(tempfile.mkdtemp(prefix="kq507-measure-fresh-"))
+                extra_env[name] = fresh[-1]
         game = extra_env.pop("GAME", GAME)
         env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1", **extra_env)
         if kind != "empty":
@@ -176,6 +187,10 @@ def window_run(kind, seconds, record, extra_env=None):
             first = float(wait_for(proc, r"first frame after (\d+) ms").group(1)) / 1000
             lines = []
             drain(proc, lines)
+            if seconds is None:
+                # The start is over (and its profile written) a second or two after the first frame.
+                time.sleep(3)
+                return {"first frame s": first}
             set_focus(display.name, to_window=True)
             time.sleep(3)
             c0, t0 = cpu_seconds(proc.pid), time.time()
@@ -205,6 +220,8 @@ def window_run(kind, seconds, record, extra_env=None):
     finally:
         display.close()
         shutil.rmtree(data, ignore_errors=True)
+        for folder in fresh:
+            shutil.rmtree(folder, ignore_errors=True)
 
 
 def opening_run(record):
@@ -232,6 +249,7 @@ def main():
     parser.add_argument("--seconds", type=float, default=10)
     parser.add_argument("--no-build", action="store_true")
     parser.add_argument("--variant", action="append", default=[], metavar="LABEL:NAME=VALUE,...")
+    parser.add_argument("--start-only", action="store_true")
     args = parser.parse_args()
     variants = {}
     for v in args.variant:
@@ -244,13 +262,16 @@ def main():
     kinds = ["game", *variants, "empty"]
     results = {kind: [] for kind in kinds}
     openings = []
+    for kind in kinds:
+        window_run(kind, None, record, variants.get(kind))
     for r in range(args.rounds):
         # Alternate which app goes first, so a load that comes and goes favours none.
         for kind in (kinds if r % 2 == 0 else kinds[::-1]):
-            results[kind].append(window_run(kind, args.seconds, record, variants.get(kind)))
-        openings.append(opening_run(record))
-        print(f"round {r + 1}: " + ", ".join(f"{k} {results[k][-1]}" for k in kinds) + f", opening {openings[-1]}",
-              file=sys.stderr)
+            results[kind].append(window_run(kind, None if args.start_only else args.seconds, record, variants.get(kind)))
+        if not args.start_only:
+            openings.append(opening_run(record))
+        print(f"round {r + 1}: " + ", ".join(f"{k} {results[k][-1]}" for k in kinds)
+              + (f", opening {openings[-1]}" if openings else ""), file=sys.stderr)
     shutil.rmtree(record, ignore_errors=True)
 
     games = kinds[:-1]
@@ -262,10 +283,14 @@ def main():
                        ("cpu minimised", "CPU, minimised (window unmapped; cores)"),
                        ("first frame s", "start to first frame (s)"),
                        ("rss MB", "resident memory, steady, large record (MB)")):
+        if args.start_only and key != "first frame s":
+            continue
         g = [statistics.median(x[key] for x in results[kind]) for kind in games]
         e = statistics.median(x[key] for x in results["empty"])
         print(f"| {label} | " + " | ".join(f"{v:.3f}" for v in g) + f" | {e:.3f} | "
               + " | ".join(f"{v / e:.2f}" for v in g) + " |")
+    if args.start_only:
+        return
     empty_worst = statistics.median(x["steady worst frame ms"] for x in results["empty"])
     for screen in ("roster", "equipment"):
         values = [o.get(screen, float("nan")) for o in openings]
