@@ -205,6 +205,13 @@ def main():
         if args.baseline:
             line += f" {medians[0] / medians[1]:.2f} |" if medians[1] > 0 else " — |"
         print(line)
+    # Which rounds went over: one slow round (a load that came and went) looks other than a screen always slow.
+    print()
+    for name in games:
+        for label in labels:
+            values = [x.get(label, float("nan")) for x in rounds[name]]
+            if max(values, default=0) > 12:
+                print(f"{name}, {label}, each round (ms): " + ", ".join(f"{v:.1f}" for v in values))
 
 
 if __name__ == "__main__":
