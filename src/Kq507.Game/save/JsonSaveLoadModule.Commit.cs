@@ -35,7 +35,8 @@ public static partial class JsonSaveLoadModule
     public static void StorePlayer(obj_zh ls_Obj)
     {
         var envelope = globe.cundang_data;
-        using var utf8 = new PooledBytes(envelope.CunUtf8 is { } last ? last.Length + 4096 : 4096);
+        // Room for about the last text, so that the buffer seldom grows.
+        using var utf8 = new PooledBytes((envelope.CunUtf8?.Length ?? envelope.cun?.Length ?? 0) + 4096);
         GameJson.WriteUtf8(ls_Obj, utf8);
         var text = utf8.ToText();
         envelope.StoreCun(text);
