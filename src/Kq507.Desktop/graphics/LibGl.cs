@@ -32,6 +32,10 @@ public static unsafe class LibGl
             return ((delegate* unmanaged<byte*, IntPtr>)getProc)(p);
     }
 
+    /// <summary>OpenGL's glFlush, which hands what was drawn to the rasterizer without waiting for it; null without one.</summary>
+    public static delegate* unmanaged<void> Flush(IntPtr library) =>
+        NativeLibrary.TryGetExport(library, "glFlush", out var flush) ? (delegate* unmanaged<void>)flush : null;
+
     /// <summary>The current context's OpenGL extension list; empty without one.</summary>
     public static string Extensions(IntPtr library)
     {

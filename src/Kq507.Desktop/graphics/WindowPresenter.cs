@@ -11,7 +11,7 @@ namespace Kq507.Desktop.Graphics;
 /// and only its changed pixels go into the back buffer and on to the window. Elsewhere (or as
 /// <see cref="PresentChoice.Variable"/> asks): the whole picture is copied into the back buffer and swapped.
 /// </summary>
-public sealed class WindowPresenter(GraphicsDevice device, QuadBatch batch, PresentMode mode, Action<string> log) : IDisposable
+public sealed unsafe class WindowPresenter(GraphicsDevice device, QuadBatch batch, PresentMode mode, Action<string> log) : IDisposable
 {
     private GlxSubBuffer? glx;
     private TopDownRows? rows;
@@ -26,6 +26,8 @@ public sealed class WindowPresenter(GraphicsDevice device, QuadBatch batch, Pres
     // the picture for the old size, so the next frame shows the whole picture again; a swap leaves the back
     // buffer undefined, so where it is the picture, that frame draws it whole.
     private bool swapOwed, showOwed, lost;
+
+    private delegate* unmanaged<void> flush;
 
     private bool InBackBuffer => glx != null && rows != null;
 
@@ -65,6 +67,10 @@ public sealed class WindowPresenter(GraphicsDevice device, QuadBatch batch, Pres
         {
             rows!.Set(false);
             batch.RowsUp = false;
+            // Into the rasterizer now, as a change of target would: a frame drawn ahead is shown only with the
+            // next, which would otherwise fill both frames' pixels at once.
+            if (flush != null)
+                flush();
         }
         else
         {
@@ -150,6 +156,7 @@ public sealed class WindowPresenter(GraphicsDevice device, QuadBatch batch, Pres
             log($"window: the whole picture is swapped ({why})");
             return;
         }
+        flush = LibGl.Flush(gl);
         if (mode == PresentMode.Auto)
             rows = TopDownRows.TryOpen(gl, out why);
         else
