@@ -47,7 +47,16 @@ public sealed class SpriteDecoding
 
     private void List(string folder)
     {
-        var found = SpriteCache.NamesIn(folder).ToArray();
+        string[] found;
+        try
+        {
+            found = SpriteCache.NamesIn(folder).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing decoded ahead: the window reads each sprite itself, and meets the folder there.
+            return;
+        }
         lock (pending)
         {
             foreach (var name in found)
