@@ -24,19 +24,24 @@ public partial class zhuye
         for (var s = 0; s < FormationSlots; s++)
             globe.CanvasGroup_Transform_dis(arry_image[ImageSlot.FirstFormationPlace + s].widget, 0);
 
-        ClearEntries(funqin_sz[ContainerSlot.FormationList], globe.list_shangzhen_sz);
         formationEntryIds.Clear();
 
         var n = Math.Min(ls_Obj.juese_sz.Count, FormationEntries);
+        KeepFormationEntries(n);
+        var list = globe.list_shangzhen_sz;
         for (var j = 0; j < n; j++)
         {
-            var entry = AddEntry(arry_but[ButtonSlot.FormationEntryTemplate], funqin_sz[ContainerSlot.FormationList], globe.list_shangzhen_sz, j, shangzheng_click);
+            var entry = j < list.Count
+                ? list[j]
+                : AddEntry(arry_but[ButtonSlot.FormationEntryTemplate], funqin_sz[ContainerSlot.FormationList], list, j, shangzheng_click);
             globe.CanvasGroup_Transform_dis(entry.widget, 1);
 
             var c = ls_Obj.juese_sz[j];
             formationEntryIds.Add(c.id);
             var images = entry.widget.GetComponentsInChildren<Image>();
             SetCharacterSprites(images, c, portrait: 2, frame: 5, badge: 6);
+            // A kept entry may have stood for someone deployed.
+            globe.CanvasGroup_Transform_dis(images[3].widget, 0);
             for (var s = 0; s < FormationSlots; s++)
             {
                 if (ls_Obj.shanzghen[s] != c.id) continue;
@@ -54,6 +59,21 @@ public partial class zhuye
                 ls_Obj.shanzghen[s] = -1;
         }
         JsonSaveLoadModule.StorePlayer(ls_Obj);
+    }
+
+    /// <summary>
+    /// The list's entries (made at the start, one for each place, their clicks wired to it) stay from one
+    /// showing to the next and are filled anew; only those past <paramref name="count"/> go. Copying forty
+    /// entries from the template at each opening and each click was most of the panel's work.
+    /// </summary>
+    private static void KeepFormationEntries(int count)
+    {
+        var list = globe.list_shangzhen_sz;
+        for (var i = list.Count - 1; i >= count; i--)
+        {
+            list[i].widget.Destroy();
+            list.RemoveAt(i);
+        }
     }
 
     /// <summary>Takes the character of list entry <paramref name="sz"/> out of its slot, or puts it into the first free one.</summary>

@@ -104,6 +104,18 @@ public class FormationTests
     }
 
     [Fact]
+    public void AnEntryFilledAgainIsMarkedOnlyWhileItsCharacterIsDeployed()
+    {
+        using var game = Open(3);
+        Tap(game, 0);
+
+        Tap(game, 0);
+
+        Assert.Equal(new[] { -1, -1, -1, -1, -1 }, Slots(game.Record()));
+        Assert.All(Enumerable.Range(0, 3), j => Assert.False(Marked(j)));
+    }
+
+    [Fact]
     public void ASixthIsRefusedWithTheFullPartyToastAndTheFormationStays()
     {
         // List order by id: 5, 4, 3, 2, 1, 0; the five lowest stand, 5 (entry 0) does not.
