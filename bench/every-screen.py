@@ -40,15 +40,22 @@ BEIJING = datetime.timezone(datetime.timedelta(hours=8))
 
 
 class TimeService:
-    """Answers the world-time request with a time that stands still; with `fail_first`, the first answer is a 500."""
+    """
+    Answers the world-time request with a time that stands still; with `fail_first`, the first answer is a 500,
+    and with `answers`, every answer after that many times is a 500 too.
+    """
 
-    def __init__(self, unixtime, fail_first=False):
+    def __init__(self, unixtime, fail_first=False, answers=None):
         outer = self
         self.first = fail_first
+        self.left = answers
 
         class Handler(http.server.BaseHTTPRequestHandler):
             def do_GET(self):
-                if outer.first:
+                spent = outer.left is not None and outer.left <= 0
+                if outer.left is not None and not outer.first:
+                    outer.left -= 1
+                if outer.first or spent:
                     outer.first = False
                     self.send_response(500)
                     self.send_header("Content-Length", "0")
@@ -86,13 +93,18 @@ def game_of(root):
 
 
 def play(save, script_text, unixtime, fail_first, game=GAME, shots=None, headless=False):
-    """One launch of `game` on a fresh copy of `save` (or of the headless player): its log, and its folder."""
+    """
+    One launch of `game` on a fresh copy of `save` (or of the headless player): its log, and its folder. A
+    launch for screenshots is given two times (the one held and the one that confirms it) and no more: a reply
+    comes back after some real time, and a script runs as fast as it can, so the frame a later reply lands in
+    (and with it the ranking countdown and what a claim pays) would depend on how fast the build is.
+    """
     data = tempfile.mkdtemp(prefix="kq507-every-screen-")
     shutil.copy(save, os.path.join(data, "cundang.json"))
     script = os.path.join(data, "play.script")
     with open(script, "w") as f:
         f.write(script_text)
-    service = TimeService(unixtime, fail_first)
+    service = TimeService(unixtime, fail_first, answers=2 if shots else None)
     try:
         cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game, "--data-dir", data,
                "--time-service", service.url, "--script", script,
