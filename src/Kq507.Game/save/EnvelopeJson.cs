@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Kq507.Game.Save;
 
 /// <summary>

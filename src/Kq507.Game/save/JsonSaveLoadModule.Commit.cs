@@ -12,7 +12,7 @@ public static partial class JsonSaveLoadModule
 
     /// <summary>
     /// The committed record's ranking period (`ph_int`), as <see cref="ReadPlayer"/> would give it. The
-    /// countdown asks every second; the record is parsed only when a commit has put a new text in.
+    /// countdown asks every second; nothing is parsed for it unless the text was set otherwise than by a commit.
     /// </summary>
     public static int ReadRankingPeriod() => Committed().ph_int;
 
