@@ -142,9 +142,15 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         var redrawn = CanvasOf(clip, box);
         renderer.Begin(box.CanvasToWindow, box.WindowWidth, box.WindowHeight, box.Scale);
         batch.Scissor = clip;
-        renderer.DrawRect(new RectDraw(null, Transform2D.Identity,
-            new RectF(redrawn.Left, redrawn.Bottom, redrawn.Right - redrawn.Left, redrawn.Top - redrawn.Bottom), Plain(backdrop)));
-        list.Replay(renderer, redrawn, textFailed);
+        // Under a command that paints over all of it (the battle's backdrop, a panel), neither the clear nor what
+        // lies below need be drawn.
+        var covering = list.LastCovering(redrawn, opaque);
+        if (covering < 0)
+        {
+            renderer.DrawRect(new RectDraw(null, Transform2D.Identity,
+                new RectF(redrawn.Left, redrawn.Bottom, redrawn.Right - redrawn.Left, redrawn.Top - redrawn.Bottom), Plain(backdrop)));
+        }
+        list.Replay(renderer, redrawn, textFailed, Math.Max(covering, 0));
         renderer.End();
         batch.Scissor = null;
         return clip;

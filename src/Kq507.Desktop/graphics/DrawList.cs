@@ -72,6 +72,23 @@ public sealed class DrawList : IRenderer
         items.RemoveRange(kept, items.Count - kept);
     }
 
+    /// <summary>
+    /// The last command that paints over all of <paramref name="area"/> (a backdrop, a panel), whose pixels
+    /// there are its own whatever was under them: nothing before it need be drawn there. -1 when there is none.
+    /// </summary>
+    public int LastCovering(CanvasArea area, Func<string, SpriteRegion, bool> opaque)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (!item.Bounds.Holds(area) || item.Covers(opaque) is not { } cover)
+                continue;
+            if (new CanvasArea(cover.Left + CoverMargin, cover.Bottom + CoverMargin, cover.Right - CoverMargin, cover.Top - CoverMargin).Holds(area))
+                return i;
+        }
+        return -1;
+    }
+
     /// <summary>The frame just recorded is now on screen: the next one is compared with it.</summary>
     public void Drawn() => drawn = true;
 
@@ -181,10 +198,11 @@ public sealed class DrawList : IRenderer
     /// Draws this frame's commands that reach into <paramref name="area"/>, in order. A text the fonts cannot
     /// draw goes to <paramref name="textFailed"/> and the rest of the frame is drawn; without it, it throws.
     /// </summary>
-    public void Replay(IRenderer renderer, CanvasArea area, Action<string, Exception>? textFailed = null)
+    public void Replay(IRenderer renderer, CanvasArea area, Action<string, Exception>? textFailed = null, int from = 0)
     {
-        foreach (var item in items)
+        for (var i = from; i < items.Count; i++)
         {
+            var item = items[i];
             if (!area.Overlaps(item.Bounds))
                 continue;
             switch (item.Kind)

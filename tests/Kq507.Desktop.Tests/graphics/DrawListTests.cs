@@ -215,6 +215,36 @@ public class DrawListTests
         Assert.Equal(3, list.Count);
     }
 
+    public static TheoryData<string, float, CanvasArea, int> Coverings => new()
+    {
+        // commands in order: the card, the bar, the label, then a plate from (-600, -100) to (0, 500)
+        { "over the card, under the plate", 1f, new(-350, 150, -250, 250), 3 },
+        { "the same under a plate that lets a little through: the card itself", 0.99f, new(-350, 150, -250, 250), 0 },
+        { "beside the card under that plate", 0.99f, new(-550, 150, -450, 250), -1 },
+        { "across the plate's right edge", 1f, new(-10, 0, 10, 20), -1 },
+        { "a unit inside its edge, where its filter may still blend", 1f, new(-3, 0, -1, 20), -1 },
+        { "inside the bar, which is opaque too", 1f, new(-100, -110, 100, -90), 1 },
+        { "on the label's text, which covers nothing", 1f, new(290, -610, 310, -590), -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Coverings))]
+    public void AnAreaIsDrawnFromTheLastCommandThatPaintsOverAllOfIt(string what, float alpha, CanvasArea area, int from)
+    {
+        var scene = new Scene();
+        var plate = new Widget("plate") { LocalPosition = new Vector3(-300, 200, 0), Size = new Vector2(600, 600) };
+        plate.AddComponent(new Image { color = new Color(0.1f, 0.1f, 0.2f, alpha) });
+        scene.Host.Root.AddChild(plate);
+        var list = new DrawList();
+        list.Begin();
+        scene.Host.Render(list);
+
+        Assert.True(list.LastCovering(area, (_, _) => true) == from, what);
+        var seen = new RecordingRenderer();
+        list.Replay(seen, CanvasArea.Everything, from: Math.Max(from, 0));
+        Assert.Equal(from < 1, seen.Drawn.Contains("sprite card"));
+    }
+
     private sealed class RecordingRenderer : IRenderer
     {
         public List<string> Drawn { get; } = [];
