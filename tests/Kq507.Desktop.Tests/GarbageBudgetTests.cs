@@ -2,6 +2,14 @@ using Kq507.Desktop;
 
 namespace Kq507.Desktop.Tests;
 
+// The runtime's own collections and allocations are counted for the whole process: beside other tests
+// that allocate, a collection of theirs can start the budget anew at every step. This runs alone.
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RuntimeGarbage
+{
+    public const string Name = "the runtime's garbage counts";
+}
+
 public class GarbageBudgetTests
 {
     [Theory]
@@ -23,6 +31,11 @@ public class GarbageBudgetTests
         Assert.Equal(due, seen);
     }
 
+}
+
+[Collection(RuntimeGarbage.Name)]
+public class GarbageBudgetOnTheRuntimeTests
+{
     [Fact]
     public void ASpentBudgetCollectsAndTheNextOneStartsFromThere()
     {
