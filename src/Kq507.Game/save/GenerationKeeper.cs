@@ -7,13 +7,20 @@ namespace Kq507.Game.Save;
 /// Keeps the hourly and daily copies of the save: when the network time enters an hour (or a day) that has
 /// none yet, the save as it stands on disk is checked and copied into the backups folder. The save itself
 /// comes first: while it cannot be written no copy is made, and a copy that fails (a full disk) never
-/// touches it; the player is told once.
+/// touches it; the player is told once. The copy waits a second after the reply: the frame a reply lands in
+/// already commits the time (and may settle a ranking period and open the welcome card), and checking and
+/// copying a large save beside that would make it a long one.
 /// </summary>
 public sealed class GenerationKeeper(SaveGenerations generations, Action<string> tell) : IGameModule
 {
     public const string CopyFailed = "备份无法写入(磁盘已满?),存档照常保存.";
 
+    /// <summary>Seconds of frames between a time reply and the copy it makes due.</summary>
+    public const float CopyDelaySeconds = 1f;
+
     private string? seenTime;
+    private long dueTime;
+    private float dueIn = -1;
     private long doneHour = -1;
     private bool told;
 
@@ -33,9 +40,20 @@ public sealed class GenerationKeeper(SaveGenerations generations, Action<string>
     public void Update(float deltaTime)
     {
         var time = globe.cundang_data?.time;
-        if (time is null || ReferenceEquals(time, seenTime)) return;
-        seenTime = time;
-        KeepFor(GameJson.FromJson<shijian>(time).ntime);
+        if (time is not null && !ReferenceEquals(time, seenTime))
+        {
+            seenTime = time;
+            dueTime = GameJson.FromJson<shijian>(time).ntime;
+            // A later change of the time record while one copy waits moves the time on, not the wait.
+            if (dueIn < 0)
+                dueIn = CopyDelaySeconds;
+            return;
+        }
+        if (dueIn < 0) return;
+        dueIn -= deltaTime;
+        if (dueIn > 0) return;
+        dueIn = -1;
+        KeepFor(dueTime);
     }
 
     /// <summary>Copies the save for the hour and day of <paramref name="unixTime"/> where they have no copy yet.</summary>

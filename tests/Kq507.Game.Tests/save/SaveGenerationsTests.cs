@@ -1,3 +1,4 @@
+using Kq507.Game.Platform.Host;
 using Kq507.Game.Save;
 using Kq507.Game.Tests.Screens;
 
@@ -16,6 +17,9 @@ public sealed class SaveGenerationsTests
         cun = GameJson.ToJson(new obj_zh { ditu_int = stage - 1, level = level }),
         time = GameJson.ToJson(new shijian { regtime = Start, ntime = Start }),
     }));
+
+    // Frames enough for a time reply's copy to fall due.
+    private static readonly int CopySteps = (int)MathF.Ceiling(GenerationKeeper.CopyDelaySeconds / GameClock.fixedDeltaTime) + 1;
 
     private static void PutGeneration(string dataFolder, GenerationKind kind, long time, string text)
     {
@@ -112,18 +116,21 @@ public sealed class SaveGenerationsTests
         string[] Names() => generations.List().Select(g => Path.GetFileName(g.Path)).Order().ToArray();
 
         game.EditTime(t => t.ntime = Start + 120);
+        // Not in the frame of the reply, which has its own commits to make, but a second later.
         game.Host.Step();
+        Assert.Empty(Names());
+        game.Host.Step(CopySteps);
         Assert.Equal(["daily-20261224.json", "hourly-20261224-13.json"], Names());
         Assert.Equal(File.ReadAllBytes(game.SavePath), File.ReadAllBytes(generations.List()[0].Path));
 
         game.EditRecord(r => r.level = 7);
         JsonSaveLoadModule.SaveData();
         game.EditTime(t => t.ntime = Start + 1800);
-        game.Host.Step();
+        game.Host.Step(CopySteps);
         Assert.Equal(2, Names().Length);
 
         game.EditTime(t => t.ntime = Start + 3600);
-        game.Host.Step();
+        game.Host.Step(CopySteps);
         Assert.Equal(["daily-20261224.json", "hourly-20261224-13.json", "hourly-20261224-14.json"], Names());
         var six = generations.ListGood().Single(g => g.Generation.Path.EndsWith("-14.json", StringComparison.Ordinal));
         Assert.Equal(7, six.Level);
@@ -157,7 +164,7 @@ public sealed class SaveGenerationsTests
             JsonSaveLoadModule.SaveData();
             Assert.True(JsonSaveLoadModule.SaveBehind);
             game.EditTime(t => t.ntime = Start);
-            game.Host.Step();
+            game.Host.Step(CopySteps);
             Assert.Empty(SaveGenerations.OfSaveFolder().List());
         }
     }
