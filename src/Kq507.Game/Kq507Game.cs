@@ -97,7 +97,8 @@ public sealed class Kq507Game
         battle.SetUp += scene.Outcome.BattleSetUp;
         host.AddModule(battle);
         host.AddModule(main);
-        host.AddModule(new GenerationKeeper(SaveGenerations.OfSaveFolder(), main.text_dis_f));
+        var keeper = new GenerationKeeper(SaveGenerations.OfSaveFolder(), main.text_dis_f);
+        host.AddModule(keeper);
         scene.Resources.Refresh();
 
         settings.Changed += s =>
@@ -108,6 +109,7 @@ public sealed class Kq507Game
         };
         var settingsScreen = new SettingsScreen(main, scene, settings, gameSettings.DataFolder);
         Backups = new BackupsScreen(main, scene, SaveTransfer.OfSaveFolder(), Restart);
+        keeper.Copied += Backups.Copied;
         host.AddModule(new BatterySaver(settings, scene));
         var history = new ProgressHistory(gameSettings.DataFolder, host.Log, main.text_dis_f);
         main.NetworkTimeTaken += history.TimeTaken;

@@ -18,6 +18,9 @@ public sealed class GenerationKeeper(SaveGenerations generations, Action<string>
     /// <summary>Seconds of frames between a time reply and the copy it makes due.</summary>
     public const float CopyDelaySeconds = 1f;
 
+    /// <summary>A copy written and, being the save just checked, known good: the backups list need not read it again.</summary>
+    public event Action<GoodGeneration>? Copied;
+
     private string? seenTime;
     private long dueTime;
     private float dueIn = -1;
@@ -47,7 +50,6 @@ public sealed class GenerationKeeper(SaveGenerations generations, Action<string>
             // A later change of the time record while one copy waits moves the time on, not the wait.
             if (dueIn < 0)
                 dueIn = CopyDelaySeconds;
-            return;
         }
         if (dueIn < 0) return;
         dueIn -= deltaTime;
@@ -63,9 +65,14 @@ public sealed class GenerationKeeper(SaveGenerations generations, Action<string>
         try
         {
             var due = new[] { GenerationKind.Hourly, GenerationKind.Daily }.Where(k => !generations.Has(k, unixTime)).ToList();
-            if (due.Count > 0 && GoodSave() is { } content)
+            if (due.Count > 0 && GoodSave(out var saved) is { } content)
             {
-                foreach (var kind in due) generations.Write(kind, unixTime, content);
+                foreach (var kind in due)
+                {
+                    var path = generations.Write(kind, unixTime, content);
+                    if (SaveGenerations.Parse(path) is { } written)
+                        Copied?.Invoke(new GoodGeneration(written, saved.Envelope, saved.Player.ditu_int + 1, saved.Player.level));
+                }
             }
             doneHour = unixTime / 3600;
             told = false;
@@ -80,15 +87,17 @@ public sealed class GenerationKeeper(SaveGenerations generations, Action<string>
         }
     }
 
-    private byte[]? GoodSave()
+    private byte[]? GoodSave(out SavedRecord saved)
     {
+        saved = null!;
         var bytes = JsonSaveLoadModule.SaveFileBytes();
         if (bytes is null) return null;
-        if (JsonSaveLoadModule.Refusal(SaveFile.Utf8.GetString(bytes), out _) is { } refusal)
+        if (JsonSaveLoadModule.Refusal(SaveFile.Utf8.GetString(bytes), out var read) is { } refusal)
         {
             generations.Log.Warning("the save on disk is not copied as a backup: " + refusal);
             return null;
         }
+        saved = read!;
         return bytes;
     }
 }

@@ -186,7 +186,8 @@ public sealed partial class SaveGenerations
         };
     }
 
-    private static Generation? Parse(string path)
+    /// <summary>The generation a file's name makes it, or null for a name that is not one of ours.</summary>
+    public static Generation? Parse(string path)
     {
         var m = NamePattern().Match(Path.GetFileName(path));
         if (!m.Success) return null;

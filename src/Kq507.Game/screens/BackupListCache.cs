@@ -44,6 +44,21 @@ internal sealed class BackupListCache
         return false;
     }
 
+    /// <summary>A copy the game has just written from the save it checked: its row, without reading it again.</summary>
+    public void Learn(GoodGeneration good)
+    {
+        var g = good.Generation;
+        try
+        {
+            var info = new FileInfo(g.Path);
+            if (info.Exists) seen[g.Path] = new Seen(info.Length, info.LastWriteTimeUtc, new ListedBackup(g, good.Stage, good.Level));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Read when the list opens, as any other copy.
+        }
+    }
+
     private ListedBackup? RowOf(SaveGenerations generations, Generation g)
     {
         if (IsKnown(g, out var known, out var file)) return known.Row;

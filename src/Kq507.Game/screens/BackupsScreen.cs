@@ -57,6 +57,9 @@ public sealed class BackupsScreen
         main.host.AddWorkAhead(rows.ReadOneAhead);
     }
 
+    /// <summary>A copy of the save the game has just written and checked; its row is known without reading it.</summary>
+    public void Copied(GoodGeneration good) => rows.Learn(good);
+
     /// <summary>The generations the list shows, newest first.</summary>
     public IReadOnlyList<ListedBackup> Listed => listed;
 

@@ -19,7 +19,7 @@ public sealed class SaveGenerationsTests
     }));
 
     // Frames enough for a time reply's copy to fall due.
-    private static readonly int CopySteps = (int)MathF.Ceiling(GenerationKeeper.CopyDelaySeconds / GameClock.fixedDeltaTime) + 1;
+    internal static readonly int CopySteps = (int)MathF.Ceiling(GenerationKeeper.CopyDelaySeconds / GameClock.fixedDeltaTime) + 1;
 
     private static void PutGeneration(string dataFolder, GenerationKind kind, long time, string text)
     {

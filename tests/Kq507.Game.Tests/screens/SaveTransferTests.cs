@@ -285,6 +285,30 @@ public sealed class SaveTransferTests
         Assert.Equal((33, 17), (kept.Stage, kept.Level));
     }
 
+    // Reading a copy of a large save takes a few ms; the ones the game makes itself it has just checked.
+    [Fact]
+    public void ACopyTheGameMakesIsListedFromTheSaveItCheckedWithoutReadingItAgain()
+    {
+        using var game = Played();
+        game.EditTime(t => t.ntime = Noon + 2 * 3600);
+        game.Host.Step(SaveGenerationsTests.CopySteps);
+        var made = SaveGenerations.OfSaveFolder().List();
+        Assert.Equal([GenerationKind.Hourly, GenerationKind.Daily], made.Select(g => g.Kind).Order());
+
+        // Same length, same time, other bytes: a list that read the files again would find no save in them.
+        foreach (var g in made)
+        {
+            var written = File.GetLastWriteTimeUtc(g.Path);
+            File.WriteAllBytes(g.Path, new byte[new FileInfo(g.Path).Length]);
+            File.SetLastWriteTimeUtc(g.Path, written);
+        }
+        game.Click(W(game).OpenList);
+
+        string Line(BackupRow r) => string.Join(" ", r.When.text, r.Kind.text, r.Stage.text, r.Level.text);
+        Assert.Equal(["2026-12-24 15:00 每小时 第33关 Lv.17", "2026-12-24 每天 第33关 Lv.17"],
+            W(game).Rows.Where(r => TestGame.Alpha(r.Row) == 1f).Select(Line));
+    }
+
     [Theory]
     [InlineData("read ahead")]
     [InlineData("opened before")]
