@@ -10,7 +10,10 @@ A variant is the game once more with those environment variables (KQ507_PRESENT=
 in the same rounds, interleaved with the others; GAME=PATH runs another build of the game's dll (the one
 before a change, to measure before and after in one run). A value {fresh} is a new empty folder for each run:
 --variant "first start:XDG_CACHE_HOME={fresh}" measures a start without the start-up profile a player's earlier
-start leaves (the first start of a new build). --start-only measures the start to the first frame alone, each
+start leaves (the first start of a new build). APP=empty makes the variant the empty window instead:
+--variant "empty, MonoGame's pacing:APP=empty,KQ507_EMPTY_PACING=monogame" is the empty window with MonoGame's
+own sleep in the background, the baseline the window was first measured against (the empty window otherwise
+sleeps 100 ms between background frames, as the game does). --start-only measures the start to the first frame alone, each
 run kept a few seconds past it, as a player's start is.
 
 Before the rounds every app starts once unmeasured, so that each finds its files in the page cache and the game
@@ -176,6 +179,8 @@ def window_run(kind, seconds, record, extra_env=None):
                 fresh.append(tempfile.mkdtemp(prefix="kq507-measure-fresh-"))
                 extra_env[name] = fresh[-1]
         game = extra_env.pop("GAME", GAME)
+        if extra_env.pop("APP", "game") == "empty":
+            kind = "empty"
         env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1", **extra_env)
         if kind != "empty":
             shutil.copy(os.path.join(record, "cundang.json"), data)

@@ -32,7 +32,10 @@ public sealed class EmptyGame : Game
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
-        InactiveSleepTime = TimeSpan.FromMilliseconds(100);
+        // Paced in the background as the game is, unless asked for MonoGame's own pacing (the first baseline
+        // the window was measured against).
+        if (Environment.GetEnvironmentVariable("KQ507_EMPTY_PACING") != "monogame")
+            InactiveSleepTime = TimeSpan.FromMilliseconds(100);
         Window.Title = "empty";
     }
 
