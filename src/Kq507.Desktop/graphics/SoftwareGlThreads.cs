@@ -5,13 +5,15 @@ namespace Kq507.Desktop.Graphics;
 /// <summary>
 /// Mesa's software rasterizer (llvmpipe) starts a thread for every core and wakes them all at every flush.
 /// A frame of this game is small, and redraws only what changed, so with many cores most of that CPU goes
-/// to threads waiting for each other: four do the same pixels for far less. A count the player set is kept;
-/// other OpenGL drivers never read the variable.
+/// to threads waiting for each other: six do the same pixels for far less. Six rather than four: a page that
+/// slides in over the battle is drawn whole in every frame of its slide, about a third faster, for no more CPU
+/// in battle and a few hundredths of a core more in the background. A count the player set is kept; other
+/// OpenGL drivers never read the variable.
 /// </summary>
 public static partial class SoftwareGlThreads
 {
     public const string Variable = "LP_NUM_THREADS";
-    public const int Threads = 4;
+    public const int Threads = 6;
 
     /// <summary>Before the window opens: the count for this process, unless one is set already.</summary>
     public static void Limit()
