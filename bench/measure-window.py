@@ -79,8 +79,7 @@ class Xvfb:
         self.proc.wait()
 
 
-def set_focus(display, to_window):
-    """Gives the keyboard focus to the display's only top-level window, or to the root (the app in the background)."""
+def _xlib():
     x = ctypes.cdll.LoadLibrary("libX11.so.6")
     x.XOpenDisplay.restype = ctypes.c_void_p
     x.XOpenDisplay.argtypes = [ctypes.c_char_p]
@@ -90,42 +89,34 @@ def set_focus(display, to_window):
                              ctypes.POINTER(ctypes.c_ulong), ctypes.POINTER(ctypes.POINTER(ctypes.c_ulong)),
                              ctypes.POINTER(ctypes.c_uint)]
     x.XSetInputFocus.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_ulong]
+    x.XUnmapWindow.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
     x.XFlush.argtypes = [ctypes.c_void_p]
     x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+    return x
+
+
+def _on_top_window(display, act):
+    """Calls act(x, d, root, window) with the display's only top-level window (None when it has none)."""
+    x = _xlib()
     d = x.XOpenDisplay(display.encode())
     root = x.XDefaultRootWindow(d)
-    target = root
-    if to_window:
-        r, p, children, n = ctypes.c_ulong(), ctypes.c_ulong(), ctypes.POINTER(ctypes.c_ulong)(), ctypes.c_uint()
-        x.XQueryTree(d, root, ctypes.byref(r), ctypes.byref(p), ctypes.byref(children), ctypes.byref(n))
-        if n.value:
-            target = children[n.value - 1]
-    x.XSetInputFocus(d, target, 1, 0)  # RevertToPointerRoot, CurrentTime
+    r, p, children, n = ctypes.c_ulong(), ctypes.c_ulong(), ctypes.POINTER(ctypes.c_ulong)(), ctypes.c_uint()
+    x.XQueryTree(d, root, ctypes.byref(r), ctypes.byref(p), ctypes.byref(children), ctypes.byref(n))
+    act(x, d, root, children[n.value - 1] if n.value else None)
     x.XFlush(d)
     x.XCloseDisplay(d)
+
+
+def set_focus(display, to_window):
+    """Gives the keyboard focus to the display's only top-level window, or to the root (the app in the background)."""
+    # RevertToPointerRoot, CurrentTime
+    _on_top_window(display, lambda x, d, root, w: x.XSetInputFocus(d, w if to_window and w else root, 1, 0))
 
 
 def hide_window(display):
     """Unmaps the display's only top-level window, as a window manager does when the player minimises it
     (Xvfb has no window manager to ask)."""
-    x = ctypes.cdll.LoadLibrary("libX11.so.6")
-    x.XOpenDisplay.restype = ctypes.c_void_p
-    x.XOpenDisplay.argtypes = [ctypes.c_char_p]
-    x.XDefaultRootWindow.restype = ctypes.c_ulong
-    x.XDefaultRootWindow.argtypes = [ctypes.c_void_p]
-    x.XQueryTree.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.POINTER(ctypes.c_ulong),
-                             ctypes.POINTER(ctypes.c_ulong), ctypes.POINTER(ctypes.POINTER(ctypes.c_ulong)),
-                             ctypes.POINTER(ctypes.c_uint)]
-    x.XUnmapWindow.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
-    x.XFlush.argtypes = [ctypes.c_void_p]
-    x.XCloseDisplay.argtypes = [ctypes.c_void_p]
-    d = x.XOpenDisplay(display.encode())
-    r, p, children, n = ctypes.c_ulong(), ctypes.c_ulong(), ctypes.POINTER(ctypes.c_ulong)(), ctypes.c_uint()
-    x.XQueryTree(d, x.XDefaultRootWindow(d), ctypes.byref(r), ctypes.byref(p), ctypes.byref(children), ctypes.byref(n))
-    if n.value:
-        x.XUnmapWindow(d, children[n.value - 1])
-    x.XFlush(d)
-    x.XCloseDisplay(d)
+    _on_top_window(display, lambda x, d, root, w: w and x.XUnmapWindow(d, w))
 
 
 def cpu_seconds(pid):

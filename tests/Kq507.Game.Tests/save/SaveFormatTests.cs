@@ -27,10 +27,14 @@ public class SaveFormatTests
         return new cundang { cun = GameJson.ToJson(r), time = GameJson.ToJson(t) };
     }
 
+    // Saved as the envelope stands, or committed: a commit keeps the record's text as UTF-8 and escapes it
+    // straight into the envelope, without the serializer. Either way the file is the same, byte for byte.
     [Theory]
-    [InlineData("1", "fixed-save.enciphered.txt")]
-    [InlineData("0", "fixed-save.plain.json")]
-    public void AFixedRecordIsWrittenToTheSameBytes(string enciphered, string expectedFile)
+    [InlineData("1", "fixed-save.enciphered.txt", "saved")]
+    [InlineData("0", "fixed-save.plain.json", "saved")]
+    [InlineData("1", "fixed-save.enciphered.txt", "committed")]
+    [InlineData("0", "fixed-save.plain.json", "committed")]
+    public void AFixedRecordIsWrittenToTheSameBytes(string enciphered, string expectedFile, string how)
     {
         using var f = new SaveFolder();
         var before = globe.cunjia_jiami;
@@ -38,7 +42,10 @@ public class SaveFormatTests
         {
             globe.cunjia_jiami = enciphered;
             globe.cundang_data = FixedEnvelope();
-            JsonSaveLoadModule.SaveData();
+            if (how == "committed")
+                JsonSaveLoadModule.CommitPlayer(JsonSaveLoadModule.ReadPlayer());
+            else
+                JsonSaveLoadModule.SaveData();
 
             var expected = File.ReadAllBytes(Path.Combine(RepoRoot.Path, "tests/Kq507.Game.Tests/save", expectedFile));
             Assert.Equal(expected, File.ReadAllBytes(f.SavePath));
@@ -74,30 +81,6 @@ public class SaveFormatTests
             var text = GameJson.ToJson(envelope);
             var expected = enciphered == "1" ? JsonSaveLoadModule.Encrypt(text) : text;
             Assert.Equal(System.Text.Encoding.UTF8.GetBytes(expected), File.ReadAllBytes(f.SavePath));
-        }
-        finally
-        {
-            globe.cunjia_jiami = before;
-        }
-    }
-
-    // A commit keeps the record's text as UTF-8 and escapes it straight into the envelope, without the
-    // serializer: the file must still be the one above, byte for byte.
-    [Theory]
-    [InlineData("1", "fixed-save.enciphered.txt")]
-    [InlineData("0", "fixed-save.plain.json")]
-    public void AFixedRecordCommittedIsWrittenToTheSameBytes(string enciphered, string expectedFile)
-    {
-        using var f = new SaveFolder();
-        var before = globe.cunjia_jiami;
-        try
-        {
-            globe.cunjia_jiami = enciphered;
-            globe.cundang_data = FixedEnvelope();
-            JsonSaveLoadModule.CommitPlayer(JsonSaveLoadModule.ReadPlayer());
-
-            var expected = File.ReadAllBytes(Path.Combine(RepoRoot.Path, "tests/Kq507.Game.Tests/save", expectedFile));
-            Assert.Equal(expected, File.ReadAllBytes(f.SavePath));
         }
         finally
         {
