@@ -15,9 +15,9 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-spec = importlib.util.spec_from_file_location("measure_window", os.path.join(ROOT, "bench/measure-window.py"))
-mw = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(mw)
+found = importlib.util.spec_from_file_location("measure_window", os.path.join(ROOT, "bench/measure-window.py"))
+mw = importlib.util.module_from_spec(found)
+found.loader.exec_module(mw)
 
 
 def main():

@@ -24,9 +24,9 @@ import time
 import zlib
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-spec = importlib.util.spec_from_file_location("measure_window", os.path.join(HERE, "measure-window.py"))
-measure = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(measure)
+found = importlib.util.spec_from_file_location("measure_window", os.path.join(HERE, "measure-window.py"))
+measure = importlib.util.module_from_spec(found)
+found.loader.exec_module(measure)
 
 SCRIPT = """wait 2
 worst-frame battle
