@@ -79,7 +79,8 @@ class Xvfb:
         self.proc.wait()
 
 
-def _xlib():
+def xlib():
+    """libX11 with the calls these benches make declared."""
     x = ctypes.cdll.LoadLibrary("libX11.so.6")
     x.XOpenDisplay.restype = ctypes.c_void_p
     x.XOpenDisplay.argtypes = [ctypes.c_char_p]
@@ -97,7 +98,7 @@ def _xlib():
 
 def _on_top_window(display, act):
     """Calls act(x, d, root, window) with the display's only top-level window (None when it has none)."""
-    x = _xlib()
+    x = xlib()
     d = x.XOpenDisplay(display.encode())
     root = x.XDefaultRootWindow(d)
     r, p, children, n = ctypes.c_ulong(), ctypes.c_ulong(), ctypes.POINTER(ctypes.c_ulong)(), ctypes.c_uint()
