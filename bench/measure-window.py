@@ -14,7 +14,9 @@ start leaves (the first start of a new build). APP=empty makes the variant the e
 --variant "empty, MonoGame's pacing:APP=empty,KQ507_EMPTY_PACING=monogame" is the empty window with MonoGame's
 own sleep in the background, the baseline the window was first measured against (the empty window otherwise
 sleeps 100 ms between background frames, as the game does). --start-only measures the start to the first frame alone, each
-run kept a few seconds past it, as a player's start is.
+run kept a few seconds past it, as a player's start is. --release measures the build a player downloads instead
+(tools/publish.sh linux-x64: one self-contained file, compiled ahead and trimmed), against the empty window
+published with the same profile; GAME= of a variant may then name another release's executable.
 
 Before the rounds every app starts once unmeasured, so that each finds its files in the page cache and the game
 the start-up profile of this build, as on a player's every start but the first.
@@ -56,6 +58,25 @@ def build():
     for project in ("src/Kq507.Desktop", "bench/Kq507.EmptyWindow", "bench/Kq507.Bench"):
         subprocess.run(["dotnet", "build", "-c", "Release", "-nologo", "-v", "q", os.path.join(ROOT, project)],
                        check=True, stdout=subprocess.DEVNULL)
+
+
+def build_release(into):
+    """The game's linux-x64 release and the empty window published with its profile; their executables."""
+    subprocess.run([os.path.join(ROOT, "tools/publish.sh"), "linux-x64"], check=True, stdout=subprocess.DEVNULL)
+    profile = os.path.join(ROOT, "src/Kq507.Desktop/Properties/PublishProfiles/linux-x64.pubxml")
+    empty_dir = os.path.join(into, "empty")
+    subprocess.run(["dotnet", "publish", os.path.join(ROOT, "bench/Kq507.EmptyWindow"), "-nologo", "-v:q",
+                    f"-p:PublishProfileFullPath={profile}", f"-p:PublishDir={empty_dir}/", "-p:RestoreLockedMode=true"],
+                   check=True, stdout=subprocess.DEVNULL)
+    version = subprocess.run(["dotnet", "msbuild", os.path.join(ROOT, "src/Kq507.Desktop"), "-getProperty:Version"],
+                             check=True, capture_output=True, text=True).stdout.strip()
+    game = os.path.join(ROOT, f"out/release/kq507-{version}-linux-x64/Kq507.Desktop")
+    return game, os.path.join(empty_dir, "Kq507.EmptyWindow")
+
+
+def launch(program):
+    """The command that starts a build: a dll through the dotnet host, a published executable by itself."""
+    return ["dotnet", program] if program.endswith(".dll") else [program]
 
 
 class Xvfb:
@@ -176,9 +197,9 @@ def window_run(kind, seconds, record, extra_env=None):
         env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1", **extra_env)
         if kind != "empty":
             shutil.copy(os.path.join(record, "cundang.json"), data)
-            cmd = ["dotnet", game, "--data-dir", data, "--time-service", "http://127.0.0.1:9/", "--max-fps", "60"]
+            cmd = [*launch(game), "--data-dir", data, "--time-service", "http://127.0.0.1:9/", "--max-fps", "60"]
         else:
-            cmd = ["dotnet", EMPTY, FONT]
+            cmd = [*launch(EMPTY), FONT]
         proc = subprocess.Popen(cmd, env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
         try:
             first = float(wait_for(proc, r"first frame after (\d+) ms").group(1)) / 1000
@@ -231,7 +252,7 @@ def opening_run(record):
         with open(script, "w") as f:
             f.write(OPENING_SCRIPT)
         env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1")
-        out = subprocess.run(["dotnet", GAME, "--data-dir", data, "--time-service", "http://127.0.0.1:9/",
+        out = subprocess.run([*launch(GAME), "--data-dir", data, "--time-service", "http://127.0.0.1:9/",
                               "--script", script, "--screenshot-dir", os.path.join(data, "shots")],
                              env=env, capture_output=True, text=True, timeout=300).stdout
         return {m.group(1): float(m.group(2)) for m in re.finditer(r"worst frame (\w+): ([\d.]+) ms", out)}
@@ -247,13 +268,18 @@ def main():
     parser.add_argument("--no-build", action="store_true")
     parser.add_argument("--variant", action="append", default=[], metavar="LABEL:NAME=VALUE,...")
     parser.add_argument("--start-only", action="store_true")
+    parser.add_argument("--release", action="store_true")
     args = parser.parse_args()
     variants = {}
     for v in args.variant:
         label, _, assignments = v.partition(":")
         variants["game " + label] = dict(a.split("=", 1) for a in assignments.split(",") if a)
+    global GAME, EMPTY
     if not args.no_build:
         build()
+    published = tempfile.mkdtemp(prefix="kq507-measure-release-")
+    if args.release:
+        GAME, EMPTY = build_release(published)
     record = tempfile.mkdtemp(prefix="kq507-large-record-")
     subprocess.run(["dotnet", BENCH, "write-record", record], check=True)
     kinds = ["game", *variants, "empty"]
@@ -270,6 +296,7 @@ def main():
         print(f"round {r + 1}: " + ", ".join(f"{k} {results[k][-1]}" for k in kinds)
               + (f", opening {openings[-1]}" if openings else ""), file=sys.stderr)
     shutil.rmtree(record, ignore_errors=True)
+    shutil.rmtree(published, ignore_errors=True)
 
     games = kinds[:-1]
     print(f"| figure (median of {args.rounds} rounds) | " + " | ".join(games) + " | empty window | "
