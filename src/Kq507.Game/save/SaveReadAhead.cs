@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Save;
@@ -12,16 +14,18 @@ namespace Kq507.Game.Save;
 public sealed class SaveReadAhead
 {
     private readonly GameSettings settings;
+    // A task without a result: one with the read as its result would keep it for as long as this object lives.
     private readonly Task reading;
     // Given up once taken: the game keeps the record it loaded in the envelope, not here.
     private Read? read;
 
-    private sealed record Read(string Path, string Text, SavedRecord Saved, List<string> Reset);
+    // The file's text only as its hash: enough to tell it is the text the launch read, without holding it.
+    private sealed record Read(string Path, byte[] TextHash, SavedRecord Saved, List<string> Reset);
 
     private SaveReadAhead(GameSettings settings)
     {
         this.settings = settings;
-        reading = Task.Run(() => read = ReadNow(settings));
+        reading = Task.Run(() => { read = ReadNow(settings); });
     }
 
     /// <summary>Starts reading the save of <paramref name="settings"/>' folder on another thread.</summary>
@@ -43,7 +47,7 @@ public sealed class SaveReadAhead
             using var cipher = new SaveCipher(settings.CipherKey, settings.CipherIv);
             var reset = new List<string>();
             var saved = JsonSaveLoadModule.ReadPlainEnvelope(cipher.Decrypt(text), reset);
-            return new Read(path, text, saved, reset);
+            return new Read(path, HashOf(text), saved, reset);
         }
         catch (Exception)
         {
@@ -51,6 +55,8 @@ public sealed class SaveReadAhead
             return null;
         }
     }
+
+    private static byte[] HashOf(string text) => SHA256.HashData(MemoryMarshal.AsBytes(text.AsSpan()));
 
     /// <summary>
     /// The envelope and player parsed from <paramref name="fileText"/>, read from <paramref name="path"/> just now,
@@ -64,7 +70,7 @@ public sealed class SaveReadAhead
         read = null;
         var same = current.DataFolder == settings.DataFolder && current.CipherKey == settings.CipherKey && current.CipherIv == settings.CipherIv;
         if (!enciphered || !same || done == null || done.Path != path) return null;
-        if (!string.Equals(done.Text, fileText, StringComparison.Ordinal)) return null;
+        if (!done.TextHash.AsSpan().SequenceEqual(HashOf(fileText))) return null;
         Taken = true;
         return (done.Saved, done.Reset);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kq507.Game.Platform.Services;
 using Kq507.Game.Save;
 
@@ -31,6 +32,32 @@ public class SaveReadAheadTests
         Assert.Equal(itself.Seen, ahead.Seen);
         // The read ahead is taken only when it parsed what the launch found in the file.
         Assert.Equal(save is Save.Good or Save.PartlyReadable, ahead.Taken);
+    }
+
+    [Fact]
+    public void Once_taken_the_read_ahead_keeps_nothing_of_the_save_alive()
+    {
+        using var f = new SaveFolder();
+        Prepare(f, Save.Good);
+        var ahead = SaveReadAhead.Start(JsonSaveLoadModule.Settings);
+
+        var taken = TakeWeakly(ahead, f.SavePath);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // The game holds on to the read ahead for as long as it runs; what was read must not stay with it.
+        Assert.False(taken.IsAlive);
+        GC.KeepAlive(ahead);
+    }
+
+    // Out of line, so that nothing of what was taken stays in the test's own locals.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference TakeWeakly(SaveReadAhead ahead, string path)
+    {
+        var taken = ahead.Take(path, File.ReadAllText(path), JsonSaveLoadModule.Settings, enciphered: true);
+        Assert.NotNull(taken);
+        return new WeakReference(taken.Value.Saved);
     }
 
     private static (string Seen, bool Taken) Launch(Save save, bool readAhead)
