@@ -1,8 +1,10 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 
 namespace Kq507.Game.Save;
 
@@ -81,6 +83,39 @@ public static class GameJson
             Mend(root, typeof(T), typeof(T).Name, reset);
             return FromJson<T>(root.ToJsonString());
         }
+    }
+
+    /// <summary>
+    /// <see cref="FromJsonMending{T}"/> of the text <paramref name="utf8"/> holds, parsed from the bytes themselves.
+    /// Bytes that are not UTF-8, and whatever does not parse as it is, go the way of the text they decode to.
+    /// </summary>
+    public static T FromUtf8Mending<T>(byte[] utf8, List<string> reset) where T : class
+    {
+        if (Utf8.IsValid(utf8))
+        {
+            try
+            {
+                return FromUtf8<T>(utf8);
+            }
+            catch (JsonException)
+            {
+            }
+        }
+        return FromJsonMending<T>(SaveFile.Utf8.GetString(utf8), reset);
+    }
+
+    /// <summary>
+    /// <see cref="FromJsonMending{T}"/> of <paramref name="text"/>, parsed from its UTF-8 (exactly as long as it
+    /// needs, where the text's own parse takes a pooled buffer of three times the text); a text with a broken
+    /// surrogate pair, which has no UTF-8, is parsed as it is.
+    /// </summary>
+    public static T FromTextAsUtf8Mending<T>(string? text, List<string> reset) where T : class
+    {
+        if (text == null) return FromJsonMending<T>(text, reset);
+        var utf8 = new byte[SaveFile.Utf8.GetByteCount(text)];
+        return Utf8.FromUtf16(text, utf8, out _, out var written, replaceInvalidSequences: false) == OperationStatus.Done && written == utf8.Length
+            ? FromUtf8Mending<T>(utf8, reset)
+            : FromJsonMending<T>(text, reset);
     }
 
     // True when the node reads as the type as it is; otherwise mends what it can and says whether the rest reads.

@@ -25,13 +25,18 @@ public static partial class JsonSaveLoadModule
     /// parsed with members of the wrong type taking their defaults (named in <paramref name="reset"/>), and
     /// held to what play can make. Whatever cannot be used at all throws.
     /// </summary>
-    internal static SavedRecord ReadEnvelope(string fileText, List<string> reset) => ReadPlainEnvelope(Decipher(fileText), reset);
+    internal static SavedRecord ReadEnvelope(string fileText, List<string> reset) =>
+        ReadPlainEnvelope(Enciphered ? Cipher().DecryptToUtf8(fileText) : SaveFile.Utf8.GetBytes(fileText), reset);
 
-    /// <summary>As <see cref="ReadEnvelope"/>, from the deciphered text; it touches nothing of the game's, so any thread may read.</summary>
-    internal static SavedRecord ReadPlainEnvelope(string plainText, List<string> reset)
+    /// <summary>
+    /// As <see cref="ReadEnvelope"/>, from the deciphered bytes; it touches nothing of the game's, so any thread may read.
+    /// Parsed as bytes: a large record parsed as text goes through a pooled buffer of three times its length, which
+    /// the pool then keeps (or drops as garbage on the large-object heap) long after the launch.
+    /// </summary>
+    internal static SavedRecord ReadPlainEnvelope(byte[] plainUtf8, List<string> reset)
     {
-        var envelope = GameJson.FromJsonMending<cundang>(plainText, reset);
-        var player = GameJson.FromJsonMending<obj_zh>(envelope.cun, reset);
+        var envelope = GameJson.FromUtf8Mending<cundang>(plainUtf8, reset);
+        var player = GameJson.FromTextAsUtf8Mending<obj_zh>(envelope.cun, reset);
         if (PlayBounds.Beyond(player) is { } beyond) throw new BeyondPlayException(beyond);
         // Written again only when mended: a sound save is not copied once more at every launch.
         if (reset.Count > 0) envelope.cun = GameJson.ToJson(player);

@@ -34,8 +34,10 @@ internal sealed class SaveCipher : IDisposable
         into.Advance(encoded);
     }
 
-    public string Decrypt(string base64) =>
-        SaveFile.Utf8.GetString(aes.DecryptCbc(Convert.FromBase64String(base64), iv, PaddingMode.PKCS7));
+    public string Decrypt(string base64) => SaveFile.Utf8.GetString(DecryptToUtf8(base64));
+
+    /// <summary>The deciphered bytes of <paramref name="base64"/>: the UTF-8 of <see cref="Decrypt"/>'s text, before it is made one.</summary>
+    public byte[] DecryptToUtf8(string base64) => aes.DecryptCbc(Convert.FromBase64String(base64), iv, PaddingMode.PKCS7);
 
     private byte[] Encipher(ReadOnlySpan<byte> plain) => aes.EncryptCbc(plain, iv, PaddingMode.PKCS7);
 

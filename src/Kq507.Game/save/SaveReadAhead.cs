@@ -46,7 +46,7 @@ public sealed class SaveReadAhead
             var text = DataFiles.ReadBoundedText(path, SaveFile.MaxSaveBytes);
             using var cipher = new SaveCipher(settings.CipherKey, settings.CipherIv);
             var reset = new List<string>();
-            var saved = JsonSaveLoadModule.ReadPlainEnvelope(cipher.Decrypt(text), reset);
+            var saved = JsonSaveLoadModule.ReadPlainEnvelope(cipher.DecryptToUtf8(text), reset);
             return new Read(path, HashOf(text), saved, reset);
         }
         catch (Exception)

@@ -116,3 +116,61 @@ public class GameJsonTests
         Assert.Equal(expected, piece.level);
     }
 }
+
+/// <summary>The launch parses a save from its bytes: every text, odd ones above all, must read as its own parse would.</summary>
+public class GameJsonBytesTests
+{
+    public static TheoryData<string, byte[]> Texts => new()
+    {
+        { "a record", Utf8("{\"level\": 9, \"ph_name\": [\"赵子璇\"], \"jy\": 1.5}") },
+        { "a member of the wrong type", Utf8("{\"level\": \"nine\", \"ditu_int\": 77}") },
+        { "a list entry that is no record", Utf8("{\"zb_sz\": [3, {\"level\": \"2\"}]}") },
+        { "a byte that is not UTF-8 in a name", [.. Utf8("{\"level\": 2, \"ph_name\": [\"a"), 0xFF, .. Utf8("b\"]}")] },
+        { "a byte-order mark", [0xEF, 0xBB, 0xBF, .. Utf8("{\"level\": 3}")] },
+        { "a broken surrogate pair, escaped", Utf8("{\"ph_name\": [\"\\ud800x\"], \"level\": 4}") },
+        { "the JSON null", Utf8("null") },
+        { "no JSON at all", Utf8("{\"level\": ") },
+        { "nothing", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void A_record_parsed_from_its_bytes_is_what_its_text_gives(string what, byte[] bytes)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+
+        var asBytes = Outcome(reset => GameJson.FromUtf8Mending<obj_zh>(bytes, reset));
+        var asText = Outcome(reset => GameJson.FromJsonMending<obj_zh>(text, reset));
+        var asTextThroughUtf8 = Outcome(reset => GameJson.FromTextAsUtf8Mending<obj_zh>(text, reset));
+
+        Assert.True(asBytes == asText, what + ": " + asBytes + " against " + asText);
+        Assert.True(asTextThroughUtf8 == asText, what + ": " + asTextThroughUtf8 + " against " + asText);
+    }
+
+    [Fact]
+    public void A_record_text_holding_a_lone_surrogate_reads_as_that_text_gives()
+    {
+        // What an envelope's escaped record can unescape to: a text with no UTF-8 of its own.
+        var text = "{\"ph_name\": [\"a\ud800b\"], \"level\": 5}";
+
+        Assert.Equal(Outcome(reset => GameJson.FromJsonMending<obj_zh>(text, reset)),
+            Outcome(reset => GameJson.FromTextAsUtf8Mending<obj_zh>(text, reset)));
+    }
+
+    private static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+
+    // The record as written again with the members reset, or the error it stopped at.
+    private static string Outcome(Func<List<string>, obj_zh> parse)
+    {
+        var reset = new List<string>();
+        try
+        {
+            var r = parse(reset);
+            return GameJson.ToJson(r) + " reset " + string.Join(",", reset);
+        }
+        catch (Exception e)
+        {
+            return e.GetType().Name + ": " + e.Message;
+        }
+    }
+}
