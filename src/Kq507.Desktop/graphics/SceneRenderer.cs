@@ -52,10 +52,10 @@ public sealed class SceneRenderer : IRenderer
 
     public void DrawSprite(in SpriteDraw sprite)
     {
-        var texture = sprites.Get(sprite.Sprite);
-        if (texture == null)
+        if (sprites.Get(sprite.Sprite) is not { } kept)
             return;
-        SpriteUv.Of(sprite.Region, texture.Width, texture.Height, out var uvMin, out var uvMax);
+        var texture = kept.Texture;
+        SpriteUv.Of(sprite.Region, kept.Layout, out var uvMin, out var uvMax);
         var (colour, glow) = MaterialLook.Apply(sprite.Color, sprite.Material);
         if (sprite.Outline is { } outline)
         {

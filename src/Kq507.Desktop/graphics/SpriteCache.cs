@@ -5,7 +5,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Kq507.Desktop.Graphics;
 
 /// <summary>
-/// Sprites by name, each PNG read once (premultiplied, as the batch blends). A name with no
+/// Sprites by name, each PNG read once (premultiplied, as the batch blends; only the part that shows, see
+/// <see cref="SpriteLayout"/>). A name with no
 /// file, or a file that will not decode, is remembered as missing and draws nothing. Sprites not
 /// yet seen can be read ahead a few at a time between frames, so that no screen's first opening
 /// waits for its pictures.
@@ -14,13 +15,13 @@ namespace Kq507.Desktop.Graphics;
 public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pathOf, Action<string> log,
     SpriteDecoding? decoded = null) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> textures = new();
+    private readonly Dictionary<string, SpriteTexture?> textures = new();
     private readonly Queue<string> ahead = new();
     private readonly Dictionary<(string, SpriteRegion), bool> opaque = new();
     // Sprites without a see-through texel, known from their pixels: no region of theirs is read back.
     private readonly HashSet<string> wholeOpaque = new(StringComparer.Ordinal);
     // Files of the same bytes share one texture: the blank last frame of every effect, a cell drawn twice.
-    private readonly Dictionary<string, Texture2D> byContent = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteTexture> byContent = new(StringComparer.Ordinal);
 
     /// <summary>Sprites still to be read ahead.</summary>
     public int Ahead => ahead.Count;
@@ -53,7 +54,7 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
         }
     }
 
-    public Texture2D? Get(string name)
+    public SpriteTexture? Get(string name)
     {
         if (textures.TryGetValue(name, out var texture))
             return texture;
@@ -62,7 +63,7 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
         return texture;
     }
 
-    private Texture2D? Load(string name)
+    private SpriteTexture? Load(string name)
     {
         var path = pathOf(name);
         if (path == null || !File.Exists(path))
@@ -83,8 +84,9 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
             texture.SetData(pixels.Rgba);
             if (pixels.Opaque)
                 wholeOpaque.Add(name);
-            byContent[content] = texture;
-            return texture;
+            var sprite = new SpriteTexture(texture, pixels.Layout);
+            byContent[content] = sprite;
+            return sprite;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
         {
@@ -107,19 +109,14 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
         return result;
     }
 
-    private static bool AllOpaque(Texture2D texture, SpriteRegion region, bool wholeOpaque)
+    private static bool AllOpaque(SpriteTexture sprite, SpriteRegion region, bool wholeOpaque)
     {
-        var whole = region.IsEmpty;
-        var left = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.X) - 1);
-        var top = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.Y) - 1);
-        var right = whole ? texture.Width : Math.Min(texture.Width, (int)MathF.Ceiling(region.X + region.Width) + 1);
-        var bottom = whole ? texture.Height : Math.Min(texture.Height, (int)MathF.Ceiling(region.Y + region.Height) + 1);
-        if (right <= left || bottom <= top)
+        if (sprite.Layout.TexelsUnder(region) is not { } texels)
             return false;
         if (wholeOpaque)
             return true;
-        var pixels = new Microsoft.Xna.Framework.Color[(right - left) * (bottom - top)];
-        texture.GetData(0, new Microsoft.Xna.Framework.Rectangle(left, top, right - left, bottom - top), pixels, 0, pixels.Length);
+        var pixels = new Microsoft.Xna.Framework.Color[texels.Width * texels.Height];
+        sprite.Texture.GetData(0, texels, pixels, 0, pixels.Length);
         foreach (var p in pixels)
         {
             if (p.A != 255)
@@ -130,8 +127,8 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
 
     public void Dispose()
     {
-        foreach (var texture in byContent.Values)
-            texture.Dispose();
+        foreach (var sprite in byContent.Values)
+            sprite.Texture.Dispose();
         byContent.Clear();
         textures.Clear();
     }

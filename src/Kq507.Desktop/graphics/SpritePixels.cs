@@ -4,21 +4,24 @@ namespace Kq507.Desktop.Graphics;
 
 /// <summary>
 /// A sprite file decoded into RGBA texels, the colour premultiplied by alpha as the batch blends (truncated,
-/// as MonoGame's own premultiplying loader does it, so a texture comes out texel for texel the same). Needs no
-/// graphics device: any thread can decode, and only the upload is left to the window's.
+/// as MonoGame's own premultiplying loader does it, so a texture comes out texel for texel the same), its
+/// see-through margins cut away (<see cref="SpriteLayout"/>). Needs no graphics device: any thread can decode,
+/// and only the upload is left to the window's.
 /// </summary>
 public sealed class SpritePixels
 {
-    private SpritePixels(int width, int height, byte[] rgba, bool opaque)
+    private SpritePixels(SpriteLayout layout, byte[] rgba, bool opaque)
     {
-        Width = width;
-        Height = height;
+        Layout = layout;
         Rgba = rgba;
         Opaque = opaque;
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    /// <summary>Where the file's texels sit in <see cref="Rgba"/>.</summary>
+    public SpriteLayout Layout { get; }
+    /// <summary>The texture's size.</summary>
+    public int Width => Layout.TextureWidth;
+    public int Height => Layout.TextureHeight;
     /// <summary>Four bytes a texel, rows top to bottom.</summary>
     public byte[] Rgba { get; }
     /// <summary>Every texel's alpha is whole: nothing drawn under the sprite shows through it.</summary>
@@ -31,7 +34,10 @@ public sealed class SpritePixels
     {
         var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
         var opaque = Premultiply(image.Data);
-        return new SpritePixels(image.Width, image.Height, image.Data, opaque);
+        var kept = opaque ? new Microsoft.Xna.Framework.Rectangle(0, 0, image.Width, image.Height)
+            : SpriteTexels.Kept(image.Data, image.Width, image.Height);
+        return new SpritePixels(new SpriteLayout(image.Width, image.Height, kept),
+            SpriteTexels.Cut(image.Data, image.Width, image.Height, kept), opaque);
     }
 
     /// <summary>Premultiplies the texels in place; true when every one of them was opaque.</summary>

@@ -1,0 +1,39 @@
+using Kq507.Game.Platform.Drawing;
+using Microsoft.Xna.Framework;
+
+namespace Kq507.Desktop.Graphics;
+
+/// <summary>
+/// Where a sprite file's texels sit in its texture: only <see cref="Kept"/> of the file (its texels that show,
+/// and one see-through texel around them) is in it, each texture texel standing for <see cref="Divisor"/> × <see cref="Divisor"/>
+/// of the file's. Regions are always in file texels.
+/// </summary>
+public readonly record struct SpriteLayout(int FileWidth, int FileHeight, Rectangle Kept, int Divisor = 1)
+{
+    public int TextureWidth => Kept.Width / Divisor;
+    public int TextureHeight => Kept.Height / Divisor;
+
+    /// <summary>The whole file, texel for texel.</summary>
+    public static SpriteLayout Whole(int width, int height) => new(width, height, new Rectangle(0, 0, width, height));
+
+    /// <summary>
+    /// The texture's texels that the region (and the texel around it, which the filter reaches) draws from, or
+    /// null when part of that lies outside <see cref="Kept"/>, where the file is see-through. A texture texel
+    /// stands for all the file texels under it, so the texels named may be more than the region's, never fewer.
+    /// </summary>
+    public Rectangle? TexelsUnder(in SpriteRegion region)
+    {
+        var whole = region.IsEmpty;
+        var left = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.X) - 1);
+        var top = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.Y) - 1);
+        var right = whole ? FileWidth : Math.Min(FileWidth, (int)MathF.Ceiling(region.X + region.Width) + 1);
+        var bottom = whole ? FileHeight : Math.Min(FileHeight, (int)MathF.Ceiling(region.Y + region.Height) + 1);
+        if (right <= left || bottom <= top || left < Kept.Left || top < Kept.Top || right > Kept.Right || bottom > Kept.Bottom)
+            return null;
+        var x0 = (left - Kept.X) / Divisor;
+        var y0 = (top - Kept.Y) / Divisor;
+        var x1 = (right - Kept.X + Divisor - 1) / Divisor;
+        var y1 = (bottom - Kept.Y + Divisor - 1) / Divisor;
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+}
