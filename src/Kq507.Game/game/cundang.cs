@@ -1,4 +1,4 @@
-using System.Buffers;
+using Kq507.Game.Save;
 
 namespace Kq507.Game;
 
@@ -44,7 +44,7 @@ public class cundang
 }
 
 /// <summary>
-/// JSON text as UTF-8 bytes in an array rented from the shared pool (a large record's text would otherwise be
+/// JSON text as UTF-8 bytes in an array of <see cref="SaveBuffers"/> (a large record's text would otherwise be
 /// a new large-object array at every commit). Its owner gives the array back when the text is replaced.
 /// </summary>
 internal sealed class Utf8Text
@@ -52,7 +52,7 @@ internal sealed class Utf8Text
     private byte[]? array;
     private readonly int length;
 
-    /// <param name="rented">An array from <see cref="ArrayPool{T}.Shared"/>, now owned by this text.</param>
+    /// <param name="rented">An array from <see cref="SaveBuffers"/>, now owned by this text.</param>
     public Utf8Text(byte[] rented, int length)
     {
         array = rented;
@@ -68,7 +68,7 @@ internal sealed class Utf8Text
     public void Release()
     {
         if (array is null) return;
-        ArrayPool<byte>.Shared.Return(array);
+        SaveBuffers.Return(array);
         array = null;
     }
 }

@@ -15,10 +15,6 @@ internal static class EnvelopeJson
             GameJson.WriteUtf8(envelope, into);
     }
 
-    /// <summary>About the size of the envelope's bytes, for the buffer they go into.</summary>
-    public static int Estimate(cundang envelope) =>
-        (envelope.CunUtf8?.Length ?? envelope.cun?.Length ?? 0) * 5 / 4 + (envelope.time?.Length ?? 0) * 2 + 256;
-
     // False, with nothing written, when the record's bytes are not UTF-8 at all.
     private static bool TryWrite(ReadOnlySpan<byte> cun, string time, PooledBytes into)
     {

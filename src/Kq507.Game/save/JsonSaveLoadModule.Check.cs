@@ -107,20 +107,14 @@ public static partial class JsonSaveLoadModule
     }
 
     /// <summary>
-    /// The bytes of <see cref="CurrentFileBytes"/> into <paramref name="content"/>: straight from UTF-8 JSON
-    /// to Base64 bytes, in pooled buffers, so a large record is never held as text twice over.
+    /// The bytes of <see cref="CurrentFileBytes"/> into <paramref name="content"/>: the envelope's UTF-8 JSON,
+    /// enciphered and made Base64 bytes where it was written, so a large record's file takes one buffer.
     /// </summary>
     internal static void WriteCurrentFile(PooledBytes content)
     {
         var envelope = globe.cundang_data;
-        if (!Enciphered)
-        {
-            EnvelopeJson.Write(envelope, content);
-            return;
-        }
-        using var json = new PooledBytes(EnvelopeJson.Estimate(envelope));
-        EnvelopeJson.Write(envelope, json);
-        Cipher().EncryptToBase64(json.Written, content);
+        EnvelopeJson.Write(envelope, content);
+        if (Enciphered) Cipher().EncryptToBase64InPlace(content);
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using System.Buffers;
 namespace Kq507.Game.Save;
 
 /// <summary>
-/// A growing byte buffer rented from the shared pool. A commit of a large record goes through buffers of
+/// A growing byte buffer from <see cref="SaveBuffers"/>. A commit of a large record goes through buffers of
 /// several MB; made new each time they land on the large-object heap and every few commits cost a full
 /// collection, which made a commit grow faster than its record.
 /// </summary>
@@ -12,7 +12,7 @@ internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
     private byte[] buffer;
     private int written;
 
-    public PooledBytes(int capacity = 4096) => buffer = ArrayPool<byte>.Shared.Rent(capacity);
+    public PooledBytes(int capacity = 4096) => buffer = SaveBuffers.Rent(capacity);
 
     public ReadOnlySpan<byte> Written => buffer.AsSpan(0, written);
 
@@ -50,6 +50,23 @@ internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
         written += bytes.Length;
     }
 
+    /// <summary>
+    /// The buffer from its start, with room for <paramref name="length"/> bytes, for a writer that turns what was
+    /// written into something longer in place; <see cref="Rewritten"/> then says how many bytes it holds.
+    /// </summary>
+    public Span<byte> InPlace(int length)
+    {
+        if (length > written) Grow(length - written);
+        return buffer.AsSpan(0, length);
+    }
+
+    /// <summary>After <see cref="InPlace"/>: the buffer now holds its first <paramref name="length"/> bytes.</summary>
+    public void Rewritten(int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)length, (uint)buffer.Length);
+        written = length;
+    }
+
     /// <summary>Forgets what was written past the first <paramref name="length"/> bytes.</summary>
     public void Truncate(int length)
     {
@@ -63,9 +80,9 @@ internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
         var need = Math.Max(sizeHint, 1);
         if (buffer.Length - written < need)
         {
-            var bigger = ArrayPool<byte>.Shared.Rent(Math.Max(checked(written + need), buffer.Length * 2));
+            var bigger = SaveBuffers.Rent(Math.Max(checked(written + need), buffer.Length * 2));
             buffer.AsSpan(0, written).CopyTo(bigger);
-            ArrayPool<byte>.Shared.Return(buffer);
+            SaveBuffers.Return(buffer);
             buffer = bigger;
         }
     }
@@ -82,7 +99,7 @@ internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
     public void Dispose()
     {
         if (buffer.Length == 0) return;
-        ArrayPool<byte>.Shared.Return(buffer);
+        SaveBuffers.Return(buffer);
         buffer = [];
         written = 0;
     }

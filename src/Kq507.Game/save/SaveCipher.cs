@@ -23,15 +23,19 @@ internal sealed class SaveCipher : IDisposable
 
     public string Encrypt(string plain) => Convert.ToBase64String(Encipher(SaveFile.Utf8.GetBytes(plain)));
 
-    /// <summary>Appends the Base64 text of the cipher of <paramref name="plain"/> to <paramref name="into"/>, as ASCII bytes ready for the file.</summary>
-    public void EncryptToBase64(ReadOnlySpan<byte> plain, PooledBytes into)
+    /// <summary>
+    /// Turns the plain bytes <paramref name="buffer"/> holds into the Base64 text of their cipher, as ASCII bytes
+    /// ready for the file, in the same buffer: the cipher is written over the plain bytes, and encoded where it is.
+    /// </summary>
+    public void EncryptToBase64InPlace(PooledBytes buffer)
     {
-        // The cipher goes where its Base64 text will be, and is encoded there in place.
-        var cipherLength = aes.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7);
-        var room = into.Reserve(Base64.GetMaxEncodedToUtf8Length(cipherLength));
-        var written = aes.EncryptCbc(plain, iv, room, PaddingMode.PKCS7);
+        var plainLength = buffer.Length;
+        var cipherLength = aes.GetCiphertextLengthCbc(plainLength, PaddingMode.PKCS7);
+        var room = buffer.InPlace(Math.Max(plainLength, Base64.GetMaxEncodedToUtf8Length(cipherLength)));
+        // A cipher may start where its plain text does: each block is read before it is written over.
+        var written = aes.EncryptCbc(room[..plainLength], iv, room[..cipherLength], PaddingMode.PKCS7);
         Base64.EncodeToUtf8InPlace(room, written, out var encoded);
-        into.Advance(encoded);
+        buffer.Rewritten(encoded);
     }
 
     public string Decrypt(string base64) => SaveFile.Utf8.GetString(DecryptToUtf8(base64));
