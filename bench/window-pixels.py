@@ -7,7 +7,10 @@ the game still ("pause") at each moment; the window is read with XGetImage short
 changed areas put on screen) and later (after the picture is shown whole again), and each is compared pixel
 for pixel with the reference's. Halfway, the window is resized during a hold.
 
-    python3 bench/window-pixels.py [--no-build] [--keep DIR] [--modes auto target swap whole] [--game DLL]
+    python3 bench/window-pixels.py [--no-build] [--keep DIR] [--modes auto target swap whole] [--game DLL] [--resize WxH]
+
+--resize sets the size the window is resized to (600x900 by default, below the canvas's half scale; 900x1500 is
+above it, where the art as wide as the canvas is drawn from its full resolution again).
 """
 import argparse
 import ctypes
@@ -137,7 +140,7 @@ def write_png(path, width, height, rgb):
                 + chunk(b"IDAT", zlib.compress(rows, 6)) + chunk(b"IEND", b""))
 
 
-def play(mode, record, out, grabs, game):
+def play(mode, record, out, grabs, game, resized):
     """One run: the script, a read of the window at each moment, the resize in its hold."""
     with DISPLAYS:
         display = measure.Xvfb()
@@ -153,7 +156,7 @@ def play(mode, record, out, grabs, game):
                                 env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
         log, label_grabs = [], {}
         try:
-            follow(proc, display, label_grabs, log)
+            follow(proc, display, label_grabs, log, resized)
         finally:
             proc.wait()
             with open(os.path.join(out, f"{mode}.log"), "w") as f:
@@ -166,7 +169,7 @@ def play(mode, record, out, grabs, game):
         shutil.rmtree(data, ignore_errors=True)
 
 
-def follow(proc, display, grabs, log):
+def follow(proc, display, grabs, log, resized):
     """Reads the game's log; at each moment, reads the window early and late in the hold."""
     x = None
     try:
@@ -178,7 +181,7 @@ def follow(proc, display, grabs, log):
             start, label = time.time(), m.group(1)
             x = x or X11(display.name)
             if label == "resize":
-                x.resize(*RESIZED)
+                x.resize(*resized)
             for when, at in (("early", EARLY), ("late", LATE)):
                 time.sleep(max(0.0, start + at - time.time()))
                 grabs[(label, when)] = x.grab()
@@ -202,7 +205,9 @@ def main():
     parser.add_argument("--modes", nargs="+", default=["auto", "target", "swap", "whole"],
                         help="values of KQ507_PRESENT to play; the last is the reference")
     parser.add_argument("--game", default=measure.GAME, help="the game's dll (another build of it)")
+    parser.add_argument("--resize", default="x".join(map(str, RESIZED)), help="the size the window is resized to, WxH")
     args = parser.parse_args()
+    resized = tuple(int(n) for n in args.resize.split("x"))
     modes = args.modes
     if not args.no_build:
         measure.build()
@@ -211,7 +216,7 @@ def main():
     record = tempfile.mkdtemp(prefix="kq507-large-record-")
     subprocess.run(["dotnet", measure.BENCH, "write-record", record], check=True, stdout=subprocess.DEVNULL)
     grabs = {}
-    runs = [threading.Thread(target=play, args=(mode, record, out, grabs, args.game)) for mode in modes]
+    runs = [threading.Thread(target=play, args=(mode, record, out, grabs, args.game, resized)) for mode in modes]
     for t in runs:
         t.start()
     for t in runs:

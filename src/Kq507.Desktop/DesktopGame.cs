@@ -140,7 +140,7 @@ public sealed class DesktopGame : XnaGame
     {
         batch = new QuadBatch(GraphicsDevice);
         sprites = new SpriteCache(GraphicsDevice, name => AssetPaths.SpriteFile(AssetPaths.Sprites(assets), name),
-            m => host.Log.Warning(m), decoded);
+            m => host.Log.Warning(m), WindowBox.Scale, decoded);
         sprites.ReadAheadAll(AssetPaths.Sprites(assets));
         renderer = new SceneRenderer(batch, sprites, fonts);
         frame = new CanvasFrame(GraphicsDevice, batch, renderer, sprites, CanvasBackdrop, Bars, PresentModeAsked(), host.Log.Info);
@@ -179,6 +179,9 @@ public sealed class DesktopGame : XnaGame
             sprites.ReadSome(ReadAheadBudget);
         else if (stats.TotalFrames > 1)
             WorkAhead();
+        // Art redecoded for a new window scale is in: the picture drawn from the old texels is drawn again.
+        if (sprites.MatchScale(WindowBox.Scale))
+            frame.Invalidate();
         // A frame that would look as the last one did is not drawn again. Nothing is on screen before the first
         // frame, so that one is drawn as soon as it can be, however long its update took.
         var updateWork = Wall.Now - frameStart;
@@ -276,7 +279,10 @@ public sealed class DesktopGame : XnaGame
         shotTarget ??= new RenderTarget2D(GraphicsDevice, GameInfo.CanvasWidth, GameInfo.CanvasHeight);
         GraphicsDevice.SetRenderTarget(shotTarget);
         GraphicsDevice.Clear(CanvasBackdrop);
-        DrawCanvas(new Letterbox(GameInfo.CanvasWidth, GameInfo.CanvasHeight));
+        var canvas = new Letterbox(GameInfo.CanvasWidth, GameInfo.CanvasHeight);
+        // At the canvas's own size, every sprite at its file's resolution; the window's frames bring them back.
+        sprites.MatchScale(canvas.Scale, wait: true);
+        DrawCanvas(canvas);
         GraphicsDevice.SetRenderTarget(null);
         Directory.CreateDirectory(screenshotDir);
         var path = Path.Combine(screenshotDir, name + ".png");

@@ -66,7 +66,12 @@ public static class Program
 
         // What needs neither the window nor the game is made on other cores meanwhile: the window's pictures
         // (decoding while the game starts and the window opens) and the fonts (until the window is made).
-        var decoding = SpriteDecoding.Start(AssetPaths.Sprites(assets));
+        // A script's pictures must not depend on how a player left the window.
+        var window = script == null ? WindowPrefs.Load(dataFolder, log) : null;
+        var opening = window ?? WindowPrefs.Default;
+        // Decoded for the scale the window opens at; full screen's is known only once it is open.
+        var decoding = SpriteDecoding.Start(AssetPaths.Sprites(assets),
+            opening.FullScreen ? 1f : new Graphics.Letterbox(opening.Width, opening.Height).Scale);
         var fontsAhead = Task.Run(() => new Fonts(AssetPaths.Fonts(assets)));
         var host = new GameHost
         {
@@ -86,8 +91,6 @@ public static class Program
         SoftwareGlThreads.Limit();
         try
         {
-            // A script's pictures must not depend on how a player left the window.
-            var window = script == null ? WindowPrefs.Load(dataFolder, log) : null;
             using var fonts = fontsAhead.GetAwaiter().GetResult();
             host.TextMeasurer = new FontMeasurer(fonts);
             using var game = new DesktopGame(host, assets, fonts, startGame, script, options.ScreenshotDir ?? "shots", options.Frames,

@@ -11,10 +11,13 @@ namespace Kq507.Desktop.Graphics;
 /// yet seen can be read ahead a few at a time between frames, so that no screen's first opening
 /// waits for its pictures.
 /// </summary>
+/// <param name="scale">Window pixels a canvas unit that the sprites are drawn at first (<see cref="MatchScale"/>).</param>
 /// <param name="decoded">Sprites decoded ahead on other threads, taken from there instead of read again.</param>
 public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pathOf, Action<string> log,
-    SpriteDecoding? decoded = null) : IDisposable
+    float scale = 1f, SpriteDecoding? decoded = null) : IDisposable
 {
+    private readonly ScaledArt<SpriteTexture> scaled = new(scale, SpritePixels.Read,
+        (sprite, pixels) => sprite.Replace(Upload(device, pixels), pixels.Layout), log);
     private readonly Dictionary<string, SpriteTexture?> textures = new();
     private readonly Queue<string> ahead = new();
     private readonly Dictionary<(string, SpriteRegion), bool> opaque = new();
@@ -79,13 +82,13 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
                     wholeOpaque.Add(name);
                 return same;
             }
-            pixels ??= SpritePixels.Decode(file);
-            var texture = new Texture2D(device, pixels.Width, pixels.Height);
-            texture.SetData(pixels.Rgba);
+            pixels ??= SpritePixels.Decode(file, scaled.Scale);
             if (pixels.Opaque)
                 wholeOpaque.Add(name);
-            var sprite = new SpriteTexture(texture, pixels.Layout);
+            var sprite = new SpriteTexture(Upload(device, pixels), pixels.Layout);
             byContent[content] = sprite;
+            // Decoded ahead for another scale than the window's, it is brought to this one as any other.
+            scaled.Add(sprite, path, pixels.Layout);
             return sprite;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
@@ -93,6 +96,27 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
             log($"sprite '{name}' could not be read: {e.Message}");
             return null;
         }
+    }
+
+    private static Texture2D Upload(GraphicsDevice device, SpritePixels pixels)
+    {
+        var texture = new Texture2D(device, pixels.Width, pixels.Height);
+        texture.SetData(pixels.Rgba);
+        return texture;
+    }
+
+    /// <summary>
+    /// Brings the sprites drawn at the canvas's own scale to the resolution <paramref name="scale"/> wants (see
+    /// <see cref="ScaledArt{T}"/>); with <paramref name="wait"/>, at once. True when a texture was replaced: the
+    /// picture drawn from the old one must be drawn again.
+    /// </summary>
+    public bool MatchScale(float scale, bool wait = false)
+    {
+        if (!scaled.Match(scale, wait))
+            return false;
+        // Opacity was read from the texels replaced.
+        opaque.Clear();
+        return true;
     }
 
     /// <summary>

@@ -15,8 +15,11 @@ public sealed class SpriteDecoding
     private string[] names = [];
     private int next;
 
-    private SpriteDecoding(string folder, int workers)
+    private readonly float scale;
+
+    private SpriteDecoding(string folder, int workers, float scale)
     {
+        this.scale = scale;
         listed = Task.Run(() => List(folder));
         for (var i = 0; i < workers; i++)
             new Thread(Work) { IsBackground = true, Name = "sprite decoding" }.Start();
@@ -25,9 +28,10 @@ public sealed class SpriteDecoding
     /// <summary>Workers enough to be done well before the window is, and few enough to leave the game its cores.</summary>
     public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 2, 1, 3);
 
-    public static SpriteDecoding Start(string folder) => new(folder, DefaultWorkers);
+    /// <param name="scale">Window pixels a canvas unit that the window is expected to draw at (<see cref="SpritePixels.Read"/>).</param>
+    public static SpriteDecoding Start(string folder, float scale) => new(folder, DefaultWorkers, scale);
 
-    public static SpriteDecoding Start(string folder, int workers) => new(folder, workers);
+    public static SpriteDecoding Start(string folder, int workers, float scale = 1f) => new(folder, workers, scale);
 
     /// <summary>
     /// The pixels of <paramref name="name"/>, or null when it is not one of the folder's files or was taken
@@ -62,7 +66,7 @@ public sealed class SpriteDecoding
             foreach (var name in found)
             {
                 var path = AssetPaths.SpriteFile(folder, name)!;
-                pending[name] = new Lazy<SpritePixels>(() => SpritePixels.Read(path), LazyThreadSafetyMode.ExecutionAndPublication);
+                pending[name] = new Lazy<SpritePixels>(() => SpritePixels.Read(path, scale), LazyThreadSafetyMode.ExecutionAndPublication);
             }
         }
         names = found;

@@ -17,6 +17,15 @@ public readonly record struct SpriteLayout(int FileWidth, int FileHeight, Rectan
     public static SpriteLayout Whole(int width, int height) => new(width, height, new Rectangle(0, 0, width, height));
 
     /// <summary>
+    /// Art as wide as the canvas is drawn at the canvas's own scale, so at half of it and below a half-resolution copy
+    /// shows the same picture: bilinear sampling at half scale averages the same four texels. Only even sizes halve.
+    /// </summary>
+    public static bool Halvable(int width, int height) => width == GameInfo.CanvasWidth && width % 2 == 0 && height % 2 == 0;
+
+    /// <summary>The file texels one texture texel stands for, for a picture drawn at <paramref name="scale"/> window pixels a canvas unit.</summary>
+    public static int DivisorAt(int width, int height, float scale) => Halvable(width, height) && scale <= 0.5f ? 2 : 1;
+
+    /// <summary>
     /// The texture's texels that the region (and the texel around it, which the filter reaches) draws from, or
     /// null when part of that lies outside <see cref="Kept"/>, where the file is see-through. A texture texel
     /// stands for all the file texels under it, so the texels named may be more than the region's, never fewer.

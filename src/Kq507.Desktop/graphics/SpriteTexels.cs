@@ -11,8 +11,9 @@ public static class SpriteTexels
     /// <summary>
     /// The box of the texels that show (alpha above 0) and one see-through texel around it, where the file has one:
     /// past it the clamping sampler repeats that texel, which is what the file's own see-through texels gave.
-    /// Its edges fall on multiples of <paramref name="align"/> (inside the file, when its size is one too).
-    /// A sprite that shows nothing keeps one corner block of <paramref name="align"/> texels, see-through too.
+    /// With an <paramref name="align"/> of 2 (art that may be halved) its edges fall on even texels and the see-through
+    /// margin is two texels wide, so that the halved texture too ends in a see-through texel. A sprite that shows
+    /// nothing keeps one corner block of <paramref name="align"/> texels, see-through too.
     /// </summary>
     public static Rectangle Kept(ReadOnlySpan<byte> rgba, int width, int height, int align = 1)
     {
@@ -47,10 +48,10 @@ public static class SpriteTexels
         }
         if (right < 0)
             return new Rectangle(0, 0, Math.Min(align, width), Math.Min(align, height));
-        left = Math.Max(0, left - 1) / align * align;
-        top = Math.Max(0, top - 1) / align * align;
-        right = Math.Min(width, (Math.Min(width, right + 2) + align - 1) / align * align);
-        bottom = Math.Min(height, (Math.Min(height, bottom + 2) + align - 1) / align * align);
+        left = Math.Max(0, left - align) / align * align;
+        top = Math.Max(0, top - align) / align * align;
+        right = Math.Min(width, (right + 1 + align + align - 1) / align * align);
+        bottom = Math.Min(height, (bottom + 1 + align + align - 1) / align * align);
         return new Rectangle(left, top, right - left, bottom - top);
     }
 
@@ -63,5 +64,32 @@ public static class SpriteTexels
         for (var y = 0; y < kept.Height; y++)
             rgba.AsSpan(((kept.Y + y) * width + kept.X) * 4, kept.Width * 4).CopyTo(cut.AsSpan(y * kept.Width * 4));
         return cut;
+    }
+
+    /// <summary>
+    /// Every 2 × 2 block of texels averaged into one (even sizes). Cut to a whole number, so a texel comes out opaque
+    /// only when all four were, and its colour stays within its alpha.
+    /// </summary>
+    public static byte[] Halve(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var w = width / 2;
+        var h = height / 2;
+        var half = new byte[w * h * 4];
+        var stride = width * 4;
+        for (var y = 0; y < h; y++)
+        {
+            var upper = (2 * y) * stride;
+            var lower = upper + stride;
+            for (var x = 0; x < w; x++)
+            {
+                var at = 8 * x;
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = rgba[upper + at + c] + rgba[upper + at + 4 + c] + rgba[lower + at + c] + rgba[lower + at + 4 + c];
+                    half[(y * w + x) * 4 + c] = (byte)(sum / 4);
+                }
+            }
+        }
+        return half;
     }
 }

@@ -96,15 +96,67 @@ public sealed class KeptPictureTests : IDisposable
         Assert.True(opaqueFound > 0);
     }
 
+    // Canvas-wide art: an opaque core in a see-through ring, and nothing past that on the left and right.
+    private string CanvasWide()
+    {
+        var path = Path.Combine(dir, "wide.png");
+        TestPng.WriteRgba(path, GameInfo.CanvasWidth, 6, (x, y) =>
+        {
+            var core = x is >= 101 and < 700;
+            var ring = x is >= 91 and < 711;
+            return ((byte)(x % 256), (byte)(y * 40), (byte)(x * y % 256), (byte)(core ? 255 : ring ? 100 + x % 50 : 0));
+        });
+        return path;
+    }
+
+    [Fact]
+    public void CanvasWideArtHalvedDrawsTheSamePictureAtHalfScale()
+    {
+        var path = CanvasWide();
+        var file = WholeFile(path);
+
+        var half = SpritePixels.Read(path, 0.5f);
+
+        Assert.Equal(new SpriteLayout(GameInfo.CanvasWidth, 6, new Rectangle(88, 0, 626, 6), 2), half.Layout);
+        Assert.Equal((313, 3), (half.Width, half.Height));
+        Assert.Equal(SpriteLayout.Whole(GameInfo.CanvasWidth, 6) with { Kept = half.Layout.Kept }, SpritePixels.Read(path, 0.51f).Layout);
+        // Each window pixel is the average of four file texels either way, but for cutting the average to a whole number.
+        foreach (var region in new[] { default, new SpriteRegion(80, 0, 300, 4) })
+        {
+            AssertSamePicture(file, half, region, (int)(region.IsEmpty ? GameInfo.CanvasWidth : region.Width) / 2,
+                (int)(region.IsEmpty ? 6 : region.Height) / 2, tolerance: 2f);
+        }
+    }
+
+    [Fact]
+    public void ARegionOfHalvedArtIsNeverCalledOpaqueWhereTheFileIsNot()
+    {
+        var path = CanvasWide();
+        var file = WholeFile(path);
+        var half = SpritePixels.Read(path, 0.5f);
+
+        var bothOpaque = 0;
+        foreach (var region in Regions(GameInfo.CanvasWidth, 6, step: 23))
+        {
+            var inFile = Opaque(file.Rgba, file.Layout, region);
+            var halved = Opaque(half.Rgba, half.Layout, region);
+            Assert.False(halved && !inFile, $"region {region}: opaque halved, not in the file");
+            bothOpaque += halved ? 1 : 0;
+        }
+        // Not so careful that nothing is opaque: regions well inside the core are.
+        Assert.True(bothOpaque > 0);
+        Assert.True(Opaque(half.Rgba, half.Layout, new SpriteRegion(200, 2, 300, 3)));
+    }
+
     // Integer and fractional regions all over a w × h file.
-    internal static IEnumerable<SpriteRegion> Regions(int w, int h)
+    internal static IEnumerable<SpriteRegion> Regions(int w, int h, int step = 1)
     {
         yield return default;
-        for (var x = 0; x < w; x += 1)
+        for (var x = 0; x < w; x += step)
         {
-            for (var y = 0; y < h; y += 1)
+            for (var y = 0; y < h; y++)
             {
-                foreach (var (rw, rh) in new[] { (1f, 1f), (2.5f, 3f), (4f, 2f), (w - x, h - y) })
+                foreach (var (rw, rh) in new[] { (1f, 1f), (2.5f, 3f), (4f, 2f), (step * 3f, 2f), (w - x, h - y) })
                 {
                     yield return new SpriteRegion(x, y, rw, rh);
                     yield return new SpriteRegion(x + 0.25f, y + 0.5f, rw, rh);

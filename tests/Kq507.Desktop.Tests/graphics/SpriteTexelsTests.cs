@@ -34,6 +34,10 @@ public class SpriteTexelsTests
     [InlineData(10, 8, 0, 0, 10, 8, 1, 0, 0, 10, 8)]     // all of it shows
     [InlineData(10, 8, 0, 0, 0, 0, 1, 0, 0, 1, 1)]       // nothing shows: one see-through texel
     [InlineData(7, 1, 3, 0, 1, 1, 1, 2, 0, 3, 1)]        // one row
+    // art that may be halved: edges on even texels, two see-through texels wide, inside the file
+    [InlineData(10, 10, 3, 4, 2, 3, 2, 0, 2, 8, 8)]
+    [InlineData(10, 8, 8, 6, 2, 2, 2, 6, 4, 4, 4)]
+    [InlineData(10, 8, 0, 0, 0, 0, 2, 0, 0, 2, 2)]
     public void TheKeptBoxHoldsWhatShowsAndOneSeeThroughTexelAroundIt(int w, int h, int sx, int sy, int sw, int sh, int align,
         int kx, int ky, int kw, int kh)
     {
@@ -62,5 +66,20 @@ public class SpriteTexelsTests
         for (var y = 0; y < 5; y++)
             Assert.Equal(rgba.AsSpan((y * 6 + 1) * 4, 5 * 4).ToArray(), cut.AsSpan(y * 5 * 4, 5 * 4).ToArray());
         Assert.Same(rgba, SpriteTexels.Cut(rgba, 6, 5, new Rectangle(0, 0, 6, 5)));
+    }
+
+    [Fact]
+    public void HalvingAveragesEachBlockOfFourCuttingToAWholeNumber()
+    {
+        byte[] rgba =
+        [
+            255, 0, 10, 255, 255, 0, 11, 255, 9, 9, 9, 9, 0, 0, 0, 0,
+            255, 0, 12, 255, 254, 0, 13, 254, 0, 0, 0, 0, 7, 7, 7, 7,
+        ];
+
+        var half = SpriteTexels.Halve(rgba, 4, 2);
+
+        // One texel short of opaque in the block makes the average so too.
+        Assert.Equal(new byte[] { 254, 0, 11, 254, 4, 4, 4, 4 }, half);
     }
 }
