@@ -82,11 +82,11 @@ def launch(program):
 class Xvfb:
     """A virtual display of our own, so that focus can be moved on it."""
 
-    def __init__(self):
+    def __init__(self, screen="1280x1024"):
         for n in range(300, 400):
             if not os.path.exists(f"/tmp/.X{n}-lock"):
                 self.name = f":{n}"
-                self.proc = subprocess.Popen(["Xvfb", self.name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
+                self.proc = subprocess.Popen(["Xvfb", self.name, "-screen", "0", f"{screen}x24", "-nolisten", "tcp"],
                                              stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
                 for _ in range(100):
                     if os.path.exists(f"/tmp/.X11-unix/X{n}"):

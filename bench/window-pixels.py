@@ -10,7 +10,7 @@ for pixel with the reference's. Halfway, the window is resized during a hold.
     python3 bench/window-pixels.py [--no-build] [--keep DIR] [--modes auto target swap whole] [--game DLL] [--resize WxH]
 
 --resize sets the size the window is resized to (600x900 by default, below the canvas's half scale; 900x1500 is
-above it, where the art as wide as the canvas is drawn from its full resolution again).
+above it, on a screen large enough, where the art as wide as the canvas is drawn from its full resolution again).
 """
 import argparse
 import ctypes
@@ -143,7 +143,9 @@ def write_png(path, width, height, rgb):
 def play(mode, record, out, grabs, game, resized):
     """One run: the script, a read of the window at each moment, the resize in its hold."""
     with DISPLAYS:
-        display = measure.Xvfb()
+        # A screen that holds the window whole wherever it is placed (or its pixels cannot be read) at either size.
+        fits = resized[0] <= 1280 and resized[1] <= 1024
+        display = measure.Xvfb("1280x1024" if fits else f"{resized[0] + 1000}x{resized[1] + 1000}")
     data = tempfile.mkdtemp(prefix=f"kq507-pixels-{mode}-")
     try:
         shutil.copy(os.path.join(record, "cundang.json"), data)

@@ -135,10 +135,12 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
 
     private static bool AllOpaque(SpriteTexture sprite, SpriteRegion region, bool wholeOpaque)
     {
-        if (sprite.Layout.TexelsUnder(region) is not { } texels)
+        if (sprite.Layout.FileTexelsUnder(region) is not { } fileTexels)
             return false;
         if (wholeOpaque)
             return true;
+        if (sprite.Layout.TextureTexels(fileTexels) is not { } texels)
+            return false;
         var pixels = new Microsoft.Xna.Framework.Color[texels.Width * texels.Height];
         sprite.Texture.GetData(0, texels, pixels, 0, pixels.Length);
         foreach (var p in pixels)

@@ -26,23 +26,24 @@ public readonly record struct SpriteLayout(int FileWidth, int FileHeight, Rectan
     public static int DivisorAt(int width, int height, float scale) => Halvable(width, height) && scale <= 0.5f ? 2 : 1;
 
     /// <summary>
-    /// The texture's texels that the region (and the texel around it, which the filter reaches) draws from, or
-    /// null when part of that lies outside <see cref="Kept"/>, where the file is see-through. A texture texel
-    /// stands for all the file texels under it, so the texels named may be more than the region's, never fewer.
+    /// The file's texels the region draws from, with the texel around it that the filter reaches, inside the file;
+    /// null when that is nothing. An empty region is the whole file.
     /// </summary>
-    public Rectangle? TexelsUnder(in SpriteRegion region)
+    public Rectangle? FileTexelsUnder(in SpriteRegion region)
     {
         var whole = region.IsEmpty;
         var left = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.X) - 1);
         var top = whole ? 0 : Math.Max(0, (int)MathF.Floor(region.Y) - 1);
         var right = whole ? FileWidth : Math.Min(FileWidth, (int)MathF.Ceiling(region.X + region.Width) + 1);
         var bottom = whole ? FileHeight : Math.Min(FileHeight, (int)MathF.Ceiling(region.Y + region.Height) + 1);
-        if (right <= left || bottom <= top || left < Kept.Left || top < Kept.Top || right > Kept.Right || bottom > Kept.Bottom)
-            return null;
-        var x0 = (left - Kept.X) / Divisor;
-        var y0 = (top - Kept.Y) / Divisor;
-        var x1 = (right - Kept.X + Divisor - 1) / Divisor;
-        var y1 = (bottom - Kept.Y + Divisor - 1) / Divisor;
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : null;
     }
+
+    /// <summary>
+    /// The texture's texels that stand for those file texels, for telling from them whether all are opaque; null
+    /// when they cannot tell: part lies outside <see cref="Kept"/>, where the file is see-through, or the texture is
+    /// halved, where a texel may come out opaque from four of which one was not quite.
+    /// </summary>
+    public Rectangle? TextureTexels(Rectangle fileTexels) =>
+        Divisor == 1 && Kept.Contains(fileTexels) ? new Rectangle(fileTexels.X - Kept.X, fileTexels.Y - Kept.Y, fileTexels.Width, fileTexels.Height) : null;
 }

@@ -67,8 +67,9 @@ public static class SpriteTexels
     }
 
     /// <summary>
-    /// Every 2 × 2 block of texels averaged into one (even sizes). Cut to a whole number, so a texel comes out opaque
-    /// only when all four were, and its colour stays within its alpha.
+    /// Every 2 × 2 block of texels averaged into one (even sizes), as the window's software GL filters four texels
+    /// at half scale: each row's pair averaged, then the two, each rounding a half up; so the half-resolution texture
+    /// draws at half scale what the whole one drew there, texel for texel.
     /// </summary>
     public static byte[] Halve(ReadOnlySpan<byte> rgba, int width, int height)
     {
@@ -78,15 +79,16 @@ public static class SpriteTexels
         var stride = width * 4;
         for (var y = 0; y < h; y++)
         {
-            var upper = (2 * y) * stride;
+            var upper = 2 * y * stride;
             var lower = upper + stride;
             for (var x = 0; x < w; x++)
             {
                 var at = 8 * x;
                 for (var c = 0; c < 4; c++)
                 {
-                    var sum = rgba[upper + at + c] + rgba[upper + at + 4 + c] + rgba[lower + at + c] + rgba[lower + at + 4 + c];
-                    half[(y * w + x) * 4 + c] = (byte)(sum / 4);
+                    var top = (rgba[upper + at + c] + rgba[upper + at + 4 + c] + 1) >> 1;
+                    var bottom = (rgba[lower + at + c] + rgba[lower + at + 4 + c] + 1) >> 1;
+                    half[(y * w + x) * 4 + c] = (byte)((top + bottom + 1) >> 1);
                 }
             }
         }

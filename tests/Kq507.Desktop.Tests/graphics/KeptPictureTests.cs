@@ -120,7 +120,7 @@ public sealed class KeptPictureTests : IDisposable
         Assert.Equal(new SpriteLayout(GameInfo.CanvasWidth, 6, new Rectangle(88, 0, 626, 6), 2), half.Layout);
         Assert.Equal((313, 3), (half.Width, half.Height));
         Assert.Equal(SpriteLayout.Whole(GameInfo.CanvasWidth, 6) with { Kept = half.Layout.Kept }, SpritePixels.Read(path, 0.51f).Layout);
-        // Each window pixel is the average of four file texels either way, but for cutting the average to a whole number.
+        // Each window pixel is the average of four file texels either way, rounded a little differently.
         foreach (var region in new[] { default, new SpriteRegion(80, 0, 300, 4) })
         {
             AssertSamePicture(file, half, region, (int)(region.IsEmpty ? GameInfo.CanvasWidth : region.Width) / 2,
@@ -128,24 +128,23 @@ public sealed class KeptPictureTests : IDisposable
         }
     }
 
-    [Fact]
-    public void ARegionOfHalvedArtIsNeverCalledOpaqueWhereTheFileIsNot()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARegionOfHalvedArtIsOpaqueOnlyWhenTheWholeFileIs(bool wholeOpaque)
     {
-        var path = CanvasWide();
+        var path = wholeOpaque ? Path.Combine(dir, "opaque.png") : CanvasWide();
+        if (wholeOpaque)
+            TestPng.WriteRgb(path, GameInfo.CanvasWidth, 4, (x, y) => ((byte)x, (byte)y, 7));
         var file = WholeFile(path);
         var half = SpritePixels.Read(path, 0.5f);
 
-        var bothOpaque = 0;
-        foreach (var region in Regions(GameInfo.CanvasWidth, 6, step: 23))
+        foreach (var region in Regions(GameInfo.CanvasWidth, file.Layout.FileHeight, step: 23))
         {
-            var inFile = Opaque(file.Rgba, file.Layout, region);
-            var halved = Opaque(half.Rgba, half.Layout, region);
-            Assert.False(halved && !inFile, $"region {region}: opaque halved, not in the file");
-            bothOpaque += halved ? 1 : 0;
+            var inFile = Opaque(file.Rgba, file.Layout, region, wholeOpaque);
+            Assert.Equal(wholeOpaque && inFile, Opaque(half.Rgba, half.Layout, region, half.Opaque));
         }
-        // Not so careful that nothing is opaque: regions well inside the core are.
-        Assert.True(bothOpaque > 0);
-        Assert.True(Opaque(half.Rgba, half.Layout, new SpriteRegion(200, 2, 300, 3)));
+        Assert.Equal(wholeOpaque, Opaque(half.Rgba, half.Layout, new SpriteRegion(200, 2, 300, 2), half.Opaque));
     }
 
     // Integer and fractional regions all over a w × h file.
@@ -166,9 +165,13 @@ public sealed class KeptPictureTests : IDisposable
     }
 
     // What the sprite cache tells of a region, read from texels held on this side.
-    internal static bool Opaque(byte[] rgba, SpriteLayout layout, SpriteRegion region)
+    internal static bool Opaque(byte[] rgba, SpriteLayout layout, SpriteRegion region, bool wholeOpaque = false)
     {
-        if (layout.TexelsUnder(region) is not { } texels)
+        if (layout.FileTexelsUnder(region) is not { } fileTexels)
+            return false;
+        if (wholeOpaque)
+            return true;
+        if (layout.TextureTexels(fileTexels) is not { } texels)
             return false;
         for (var y = texels.Top; y < texels.Bottom; y++)
         {

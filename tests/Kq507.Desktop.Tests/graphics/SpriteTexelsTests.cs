@@ -69,7 +69,7 @@ public class SpriteTexelsTests
     }
 
     [Fact]
-    public void HalvingAveragesEachBlockOfFourCuttingToAWholeNumber()
+    public void HalvingAveragesEachRowsPairThenTheTwoRoundingHalvesUpAsTheFilterDoes()
     {
         byte[] rgba =
         [
@@ -79,7 +79,6 @@ public class SpriteTexelsTests
 
         var half = SpriteTexels.Halve(rgba, 4, 2);
 
-        // One texel short of opaque in the block makes the average so too.
-        Assert.Equal(new byte[] { 254, 0, 11, 254, 4, 4, 4, 4 }, half);
+        Assert.Equal(new byte[] { 255, 0, 12, 255, 5, 5, 5, 5 }, half);
     }
 }
