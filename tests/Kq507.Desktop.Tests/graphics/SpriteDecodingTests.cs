@@ -59,4 +59,18 @@ public sealed class SpriteDecodingTests : IDisposable
 
         Assert.Null(decoding.Take("j0"));
     }
+
+    [Theory]
+    [InlineData(0.5f, 2)]
+    [InlineData(0.75f, 1)]
+    public void SpritesAreDecodedAheadForTheScaleTheWindowOpensAt(float scale, int divisor)
+    {
+        TestPng.WriteRgb(Path.Combine(dir, "wide.png"), GameInfo.CanvasWidth, 4, (x, y) => ((byte)x, (byte)y, 5));
+        Sprite("small", 9);
+
+        var decoding = SpriteDecoding.Start(dir, 1, scale);
+
+        Assert.Equal(divisor, decoding.Take("wide")!.Layout.Divisor);
+        Assert.Equal(1, decoding.Take("small")!.Layout.Divisor);
+    }
 }
