@@ -37,7 +37,7 @@ public class SaveBenchmarks
 
     private static Utf8Text Copy(Utf8Text text)
     {
-        var array = System.Buffers.ArrayPool<byte>.Shared.Rent(text.Length);
+        var array = SaveBuffers.Rent(text.Length);
         text.Bytes.CopyTo(array);
         return new Utf8Text(array, text.Length);
     }
