@@ -89,7 +89,7 @@ public static class GameJson
     /// <see cref="FromJsonMending{T}"/> of the text <paramref name="utf8"/> holds, parsed from the bytes themselves.
     /// Bytes that are not UTF-8, and whatever does not parse as it is, go the way of the text they decode to.
     /// </summary>
-    public static T FromUtf8Mending<T>(byte[] utf8, List<string> reset) where T : class
+    public static T FromUtf8Mending<T>(ReadOnlySpan<byte> utf8, List<string> reset) where T : class
     {
         if (Utf8.IsValid(utf8))
         {

@@ -92,7 +92,7 @@ public sealed class GenerationKeeper(SaveGenerations generations, Action<string>
         saved = null!;
         var bytes = JsonSaveLoadModule.SaveFileBytes();
         if (bytes is null) return null;
-        if (JsonSaveLoadModule.Refusal(SaveFile.Utf8.GetString(bytes), out var read) is { } refusal)
+        if (JsonSaveLoadModule.Refusal(bytes, out var read) is { } refusal)
         {
             generations.Log.Warning("the save on disk is not copied as a backup: " + refusal);
             return null;

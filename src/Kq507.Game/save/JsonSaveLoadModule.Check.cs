@@ -33,7 +33,7 @@ public static partial class JsonSaveLoadModule
     /// Parsed as bytes: a large record parsed as text goes through a pooled buffer of three times its length, which
     /// the pool then keeps (or drops as garbage on the large-object heap) long after the launch.
     /// </summary>
-    internal static SavedRecord ReadPlainEnvelope(byte[] plainUtf8, List<string> reset)
+    internal static SavedRecord ReadPlainEnvelope(ReadOnlySpan<byte> plainUtf8, List<string> reset)
     {
         var envelope = GameJson.FromUtf8Mending<cundang>(plainUtf8, reset);
         var player = GameJson.FromTextAsUtf8Mending<obj_zh>(envelope.cun, reset);
@@ -59,14 +59,32 @@ public static partial class JsonSaveLoadModule
     /// the player's words; null when it can be played exactly as it is. It is read as a launch reads a save,
     /// and what a launch would quietly mend or reset is refused here: the player keeps the save they have.
     /// </summary>
-    public static string? Refusal(string fileText, out SavedRecord? saved)
+    public static string? Refusal(string fileText, out SavedRecord? saved) => Refusal(reset => ReadEnvelope(fileText, reset), out saved);
+
+    /// <summary>
+    /// <see cref="Refusal(string, out SavedRecord?)"/> of the text <paramref name="fileBytes"/> hold. A file of
+    /// Base64 through and through, as the game writes it, is deciphered from its bytes in a buffer of the save's,
+    /// so no text of a large save is made (a copy checked made 1.8 MB of garbage on the large-object heap);
+    /// anything else, and anything that does not decipher, goes as its text always went.
+    /// </summary>
+    internal static string? Refusal(byte[] fileBytes, out SavedRecord? saved)
+    {
+        if (Enciphered)
+        {
+            using var plain = new PooledBytes(fileBytes.Length / 4 * 3 + 4);
+            if (Cipher().TryDecryptBase64(fileBytes, plain)) return Refusal(reset => ReadPlainEnvelope(plain.Written, reset), out saved);
+        }
+        return Refusal(SaveFile.Utf8.GetString(fileBytes), out saved);
+    }
+
+    private static string? Refusal(Func<List<string>, SavedRecord> readEnvelope, out SavedRecord? saved)
     {
         saved = null;
         var reset = new List<string>();
         SavedRecord read;
         try
         {
-            read = ReadEnvelope(fileText, reset);
+            read = readEnvelope(reset);
         }
         catch (BeyondPlayException e)
         {

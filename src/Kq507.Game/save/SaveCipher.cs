@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Security.Cryptography;
 
@@ -42,6 +43,28 @@ internal sealed class SaveCipher : IDisposable
 
     /// <summary>The deciphered bytes of <paramref name="base64"/>: the UTF-8 of <see cref="Decrypt"/>'s text, before it is made one.</summary>
     public byte[] DecryptToUtf8(string base64) => aes.DecryptCbc(Convert.FromBase64String(base64), iv, PaddingMode.PKCS7);
+
+    /// <summary>
+    /// Deciphers the Base64 bytes <paramref name="base64"/> into <paramref name="into"/>, as <see cref="DecryptToUtf8"/>
+    /// does their text; false, with nothing kept, when they are not Base64 alone or do not decipher.
+    /// </summary>
+    public bool TryDecryptBase64(ReadOnlySpan<byte> base64, PooledBytes into)
+    {
+        var room = into.Reserve(Base64.GetMaxDecodedFromUtf8Length(base64.Length));
+        if (Base64.DecodeFromUtf8(base64, room, out var consumed, out var decoded) != OperationStatus.Done || consumed != base64.Length)
+            return false;
+        try
+        {
+            // The plain text is never longer than its cipher, so it is written over it.
+            into.Advance(aes.DecryptCbc(room[..decoded], iv, room[..decoded], PaddingMode.PKCS7));
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The text's own way meets the same and tells it as it always did.
+            return false;
+        }
+    }
 
     private byte[] Encipher(ReadOnlySpan<byte> plain) => aes.EncryptCbc(plain, iv, PaddingMode.PKCS7);
 
