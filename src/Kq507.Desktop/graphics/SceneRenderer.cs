@@ -55,22 +55,23 @@ public sealed class SceneRenderer : IRenderer
         if (sprites.Get(sprite.Sprite) is not { } kept)
             return;
         var texture = kept.Texture;
-        SpriteUv.Of(sprite.Region, kept.Layout, out var uvMin, out var uvMax);
+        if (!SpriteUv.Clip(sprite.Region, kept.Layout, sprite.Local, out var local, out var uvMin, out var uvMax))
+            return;
         var (colour, glow) = MaterialLook.Apply(sprite.Color, sprite.Material);
         if (sprite.Outline is { } outline)
         {
             var outlineColour = Premultiplied(outline.effectColor.WithAlphaTimes(colour.a));
             foreach (var offset in OutlineOffsets(outline.effectDistance))
-                SpriteQuad(texture, sprite.World, sprite.Local, offset, outlineColour, outlineColour, uvMin, uvMax);
+                SpriteQuad(texture, sprite.World, local, offset, outlineColour, outlineColour, uvMin, uvMax);
         }
         var main = Premultiplied(colour);
-        SpriteQuad(texture, sprite.World, sprite.Local, NVector2.Zero, main, main, uvMin, uvMax);
+        SpriteQuad(texture, sprite.World, local, NVector2.Zero, main, main, uvMin, uvMax);
         if (glow > 0f)
         {
             // Alpha 0 with colour makes the premultiplied blend add: a glow, strongest at the top.
             var top = new XColor(Glow * glow * colour.a) { A = 0 };
             var bottom = new XColor(Glow * glow * 0.4f * colour.a) { A = 0 };
-            SpriteQuad(texture, sprite.World, sprite.Local, NVector2.Zero, top, bottom, uvMin, uvMax);
+            SpriteQuad(texture, sprite.World, local, NVector2.Zero, top, bottom, uvMin, uvMax);
         }
     }
 

@@ -33,3 +33,43 @@ public class SpriteUvTests
         Assert.Equal(maxV, max.Y, 5);
     }
 }
+
+public class SpriteClipTests
+{
+    // A 256 × 256 file whose kept texels are x 100…164, y 50…150 (rows from the top), drawn on a quad of
+    // 256 × 256 units from (-128, -128), y up: the kept part sits 50 units below the quad's top.
+    private static readonly SpriteLayout Trimmed = new(256, 256, new Rectangle(100, 50, 64, 100));
+    private static readonly RectF Quad = new(-128f, -128f, 256f, 256f);
+
+    [Theory]
+    // region x, y, w, h (empty: the whole file); expected quad left, bottom, width, height; uv min and max
+    [InlineData(0f, 0f, 0f, 0f, -28f, -22f, 64f, 100f, 0f, 0f, 1f, 1f)]                    // the whole file: only the kept box
+    [InlineData(0f, 0f, 128f, 256f, 72f, -22f, 56f, 100f, 0f, 0f, 28f / 64, 1f)]            // its left half on the whole quad: two units a texel across
+    public void AQuadIsCutToTheKeptTexelsAndItsCoordinatesStayWithinThem(float x, float y, float w, float h,
+        float left, float bottom, float width, float height, float minU, float minV, float maxU, float maxV)
+    {
+        Assert.True(SpriteUv.Clip(new SpriteRegion(x, y, w, h), Trimmed, Quad, out var drawn, out var min, out var max));
+
+        Assert.Equal(left, drawn.Left, 3);
+        Assert.Equal(bottom, drawn.Bottom, 3);
+        Assert.Equal(width, drawn.Width, 3);
+        Assert.Equal(height, drawn.Height, 3);
+        Assert.Equal(new Vector2(minU, minV), min);
+        Assert.Equal(new Vector2(maxU, maxV), max);
+    }
+
+    [Fact]
+    public void ARegionInsideTheKeptTexelsKeepsItsQuadAsItIs()
+    {
+        var region = new SpriteRegion(110f, 60f, 16f, 40f);
+        Assert.True(SpriteUv.Clip(region, Trimmed, Quad, out var drawn, out var min, out var max));
+        SpriteUv.Of(region, Trimmed, out var ofMin, out var ofMax);
+
+        Assert.Equal(Quad, drawn);
+        Assert.Equal((ofMin, ofMax), (min, max));
+    }
+
+    [Fact]
+    public void ARegionWithNoKeptTexelDrawsNothing() =>
+        Assert.False(SpriteUv.Clip(new SpriteRegion(0f, 0f, 90f, 40f), Trimmed, Quad, out _, out _, out _));
+}
