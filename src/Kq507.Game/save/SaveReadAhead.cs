@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Save;
@@ -19,8 +17,8 @@ public sealed class SaveReadAhead
     // Given up once taken: the game keeps the record it loaded in the envelope, not here.
     private Read? read;
 
-    // The file's text only as its hash: enough to tell it is the text the launch read, without holding it.
-    private sealed record Read(string Path, byte[] TextHash, SavedRecord Saved, List<string> Reset);
+    // The file's text, to tell it is the text the launch read; let go with the rest when the launch takes it.
+    private sealed record Read(string Path, string Text, SavedRecord Saved, List<string> Reset);
 
     private SaveReadAhead(GameSettings settings)
     {
@@ -47,7 +45,7 @@ public sealed class SaveReadAhead
             using var cipher = new SaveCipher(settings.CipherKey, settings.CipherIv);
             var reset = new List<string>();
             var saved = JsonSaveLoadModule.ReadPlainEnvelope(cipher.DecryptToUtf8(text), reset);
-            return new Read(path, HashOf(text), saved, reset);
+            return new Read(path, text, saved, reset);
         }
         catch (Exception)
         {
@@ -55,8 +53,6 @@ public sealed class SaveReadAhead
             return null;
         }
     }
-
-    private static byte[] HashOf(string text) => SHA256.HashData(MemoryMarshal.AsBytes(text.AsSpan()));
 
     /// <summary>
     /// The envelope and player parsed from <paramref name="fileText"/>, read from <paramref name="path"/> just now,
@@ -70,7 +66,7 @@ public sealed class SaveReadAhead
         read = null;
         var same = current.DataFolder == settings.DataFolder && current.CipherKey == settings.CipherKey && current.CipherIv == settings.CipherIv;
         if (!enciphered || !same || done == null || done.Path != path) return null;
-        if (!done.TextHash.AsSpan().SequenceEqual(HashOf(fileText))) return null;
+        if (!string.Equals(done.Text, fileText, StringComparison.Ordinal)) return null;
         Taken = true;
         return (done.Saved, done.Reset);
     }
