@@ -118,18 +118,17 @@ public static partial class JsonSaveLoadModule
     private static void Save(string fileName, bool keepBackup)
     {
         using var bytes = new PooledBytes();
-        WriteCurrentFile(bytes);
-        var content = bytes.Written;
+        EnvelopeJson.Write(globe.cundang_data, bytes);
         var path = Folder + "/" + fileName;
         if (fileName != SaveFileName)
         {
-            SaveFile.Write(path, content, keepBackup, Disk);
+            WriteEnvelope(path, bytes, keepBackup);
             return;
         }
         try
         {
             if (!UnstickDamaged()) throw new IOException("a damaged save that cannot be moved aside would be overwritten");
-            SaveFile.Write(path, content, keepBackup, Disk);
+            WriteEnvelope(path, bytes, keepBackup);
             if (SaveBehind) log.Info("the save is written again");
             SaveBehind = false;
         }
@@ -139,6 +138,15 @@ public static partial class JsonSaveLoadModule
             if (!SaveBehind) log.Error("the save could not be written, the game keeps it and tries again: " + e.Message);
             SaveBehind = true;
         }
+    }
+
+    // The envelope's JSON in envelope, as the file's bytes of WriteCurrentFile, written crash-safe.
+    private static void WriteEnvelope(string path, PooledBytes envelope, bool keepBackup)
+    {
+        using var temp = new SaveFile.TempFile(path);
+        if (Enciphered) EncipheredWrite.Write(Cipher(), envelope, temp.Stream, Disk);
+        else Disk.Write(temp.Stream, envelope.Written);
+        temp.PutInPlace(keepBackup, Disk);
     }
 
     private static T? LoadPath<T>(string path) where T : class

@@ -54,10 +54,10 @@ internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
     /// The buffer from its start, with room for <paramref name="length"/> bytes, for a writer that turns what was
     /// written into something longer in place; <see cref="Rewritten"/> then says how many bytes it holds.
     /// </summary>
-    public Span<byte> InPlace(int length)
+    public Memory<byte> InPlace(int length)
     {
         if (length > written) Grow(length - written);
-        return buffer.AsSpan(0, length);
+        return buffer.AsMemory(0, length);
     }
 
     /// <summary>After <see cref="InPlace"/>: the buffer now holds its first <paramref name="length"/> bytes.</summary>

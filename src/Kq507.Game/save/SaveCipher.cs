@@ -4,8 +4,29 @@ using System.Security.Cryptography;
 
 namespace Kq507.Game.Save;
 
+/// <summary>A save's cipher as <see cref="EncipheredWrite"/> uses it, a piece at a time; tests put in one that fails.</summary>
+internal interface IPieceCipher
+{
+    /// <summary>The length of the cipher of <paramref name="plainLength"/> plain bytes, padding included.</summary>
+    int CipherLength(int plainLength);
+
+    /// <summary>The IV the first piece of a text is chained to (see <see cref="EncryptPieceInPlace"/>).</summary>
+    void StartChain(Span<byte> chain);
+
+    /// <summary>
+    /// Enciphers one piece of a longer text in place: its first <paramref name="plainLength"/> bytes of
+    /// <paramref name="room"/>, which for the last piece has room for the padding too. <paramref name="chain"/> is
+    /// the last cipher block of the piece before (the IV for the first) and is left as this piece's, so the
+    /// pieces together are byte for byte the cipher of the whole text. Returns the cipher's length.
+    /// </summary>
+    int EncryptPieceInPlace(Span<byte> room, int plainLength, Span<byte> chain, bool last);
+
+    /// <summary>The whole of <paramref name="buffer"/> to the Base64 of its cipher, in place.</summary>
+    void EncryptToBase64InPlace(PooledBytes buffer);
+}
+
 /// <summary>AES-256-CBC with PKCS7 padding, Base64 outside, UTF-8 (no byte-order mark) inside.</summary>
-internal sealed class SaveCipher : IDisposable
+internal sealed class SaveCipher : IPieceCipher, IDisposable
 {
     private readonly Aes aes;
     private readonly byte[] iv;
@@ -32,11 +53,22 @@ internal sealed class SaveCipher : IDisposable
     {
         var plainLength = buffer.Length;
         var cipherLength = aes.GetCiphertextLengthCbc(plainLength, PaddingMode.PKCS7);
-        var room = buffer.InPlace(Math.Max(plainLength, Base64.GetMaxEncodedToUtf8Length(cipherLength)));
+        var room = buffer.InPlace(Math.Max(plainLength, Base64.GetMaxEncodedToUtf8Length(cipherLength))).Span;
         // A cipher may start where its plain text does: each block is read before it is written over.
         var written = aes.EncryptCbc(room[..plainLength], iv, room[..cipherLength], PaddingMode.PKCS7);
         Base64.EncodeToUtf8InPlace(room, written, out var encoded);
         buffer.Rewritten(encoded);
+    }
+
+    public int CipherLength(int plainLength) => aes.GetCiphertextLengthCbc(plainLength, PaddingMode.PKCS7);
+
+    public void StartChain(Span<byte> chain) => iv.CopyTo(chain);
+
+    public int EncryptPieceInPlace(Span<byte> room, int plainLength, Span<byte> chain, bool last)
+    {
+        var written = aes.EncryptCbc(room[..plainLength], chain, room, last ? PaddingMode.PKCS7 : PaddingMode.None);
+        room.Slice(written - 16, 16).CopyTo(chain);
+        return written;
     }
 
     public string Decrypt(string base64) => SaveFile.Utf8.GetString(DecryptToUtf8(base64));

@@ -57,33 +57,57 @@ public static class SaveFile
 
     internal static void Write(string path, ReadOnlySpan<byte> content, bool keepBackup, ISaveDisk disk)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        DataFiles.CreateFolder(folder);
-        string temp;
-        using (var stream = DataFiles.CreateTemp(path, out temp))
+        using var temp = new TempFile(path);
+        disk.Write(temp.Stream, content);
+        temp.PutInPlace(keepBackup, disk);
+    }
+
+    /// <summary>
+    /// The temporary file of one write, beside <c>path</c>: written to through <see cref="Stream"/>, then put in
+    /// the file's place whole by <see cref="PutInPlace"/>. Disposed without that (a write failed), it goes.
+    /// </summary>
+    internal sealed class TempFile : IDisposable
+    {
+        private readonly string path;
+        private readonly string folder;
+        private readonly string temp;
+        private FileStream? stream;
+        private bool placed;
+
+        public TempFile(string path)
         {
+            this.path = path;
+            folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            DataFiles.CreateFolder(folder);
+            stream = DataFiles.CreateTemp(path, out temp);
+        }
+
+        public FileStream Stream => stream ?? throw new ObjectDisposedException(temp);
+
+        /// <summary>Flushes what was written to disk and puts it in place of the file; the old one becomes the backup when asked.</summary>
+        public void PutInPlace(bool keepBackup, ISaveDisk disk)
+        {
+            disk.Flush(Stream);
+            stream!.Dispose();
+            stream = null;
+            ReplaceWithRetry(disk, temp, path, keepBackup ? path + BackupSuffix : null);
+            placed = true;
+            disk.SyncFolder(folder);
+        }
+
+        public void Dispose()
+        {
+            if (placed) return;
             try
             {
-                disk.Write(stream, content);
-                disk.Flush(stream);
+                stream?.Dispose();
             }
-            catch
+            finally
             {
-                stream.Dispose();
+                stream = null;
                 DeleteQuietly(temp);
-                throw;
             }
         }
-        try
-        {
-            ReplaceWithRetry(disk, temp, path, keepBackup ? path + BackupSuffix : null);
-        }
-        catch
-        {
-            DeleteQuietly(temp);
-            throw;
-        }
-        disk.SyncFolder(folder);
     }
 
     private static void ReplaceWithRetry(ISaveDisk disk, string temp, string path, string? backup)
