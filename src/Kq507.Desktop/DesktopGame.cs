@@ -59,6 +59,7 @@ public sealed class DesktopGame : XnaGame
     // The youngest generation is collected in a frame whose update was light, never in one that built a page.
     private readonly GarbageBudget garbage = new(GarbageBudget.WindowBytes);
     private static readonly TimeSpan LightUpdate = TimeSpan.FromMilliseconds(2);
+    private IDisposable? nativeGiveBack;
     private ScriptRunner? runner;
     private bool resizing;
     private WindowPrefs prefs;
@@ -211,6 +212,9 @@ public sealed class DesktopGame : XnaGame
             {
                 aheadDone = true;
                 CollectAfterStart();
+                // From the start's leftovers on, the native heap gives back what it holds freed.
+                nativeGiveBack = NativeHeap.GiveBackEvery(NativeHeap.GiveBackPeriod,
+                    took => host.Log.Info($"giving back the native heap's free pages took {took.TotalMilliseconds:0.0} ms"));
                 StartupProfile.End();
                 return;
             }
@@ -351,6 +355,7 @@ public sealed class DesktopGame : XnaGame
     {
         KeepSettledWindow(now: true);
         host.Log.Info($"closing: {stats}; {stats.TotalFrames} frames, {host.Clock.fixedStepCount} fixed steps in all");
+        nativeGiveBack?.Dispose();
         shotTarget?.Dispose();
         frame.Dispose();
         sprites.Dispose();

@@ -56,7 +56,7 @@ public static class Program
         using var log = new Log();
         log.Configure(dataFolder);
         log.Info($"{GameInfo.Title} {GameInfo.Version} starting: {options}");
-        if (!LargeBlocks.ReturnToTheSystem() && OperatingSystem.IsLinux())
+        if (!NativeHeap.ReturnLargeBlocks() && OperatingSystem.IsLinux())
             log.Warning("big freed blocks may stay in the process: no glibc mallopt");
         // What stops the game outside the host's own guard still reaches the log file, not only the console.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"the game stopped: {e.ExceptionObject}");
