@@ -7,8 +7,9 @@ namespace Kq507.Desktop.Timing;
 /// </summary>
 public sealed class DrawDeferral(TimeSpan longUpdate)
 {
-    // Low enough that an update which built a page, and the first half of its redraw, do not share a frame.
-    public static readonly TimeSpan LongUpdate = TimeSpan.FromMilliseconds(5);
+    // Low enough that an update which built a page, and the first half of its redraw, do not share a frame: the
+    // equipment page builds in 4.4 to 5.6 ms, and its upper half draws in 8 to 10 more. A battle's update is under 2 ms.
+    public static readonly TimeSpan LongUpdate = TimeSpan.FromMilliseconds(3);
 
     private bool deferred;
 
