@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Kq507.Game.Platform.Services;
 
 namespace Kq507.Game.Save;
@@ -38,7 +37,7 @@ public sealed record GoodGeneration(Generation Generation, cundang Envelope, int
 /// and those kept before an import or a restore, each written whole or not at all and pruned as new ones come.
 /// Names carry the network time in Beijing time (the game's day), so no clock of the computer is needed.
 /// </summary>
-public sealed partial class SaveGenerations
+public sealed class SaveGenerations
 {
     public const string FolderName = "backups";
     public const int KeepHourly = 24;
@@ -189,25 +188,54 @@ public sealed partial class SaveGenerations
     /// <summary>The generation a file's name makes it, or null for a name that is not one of ours.</summary>
     public static Generation? Parse(string path)
     {
-        var m = NamePattern().Match(Path.GetFileName(path));
-        if (!m.Success) return null;
-        var kind = m.Groups["kind"].Value switch
-        {
-            "hourly" => GenerationKind.Hourly,
-            "daily" => GenerationKind.Daily,
-            _ => GenerationKind.Kept,
-        };
-        var stamp = m.Groups["day"].Value + m.Groups["hour"].Value + m.Groups["min"].Value + m.Groups["sec"].Value;
+        if (NameParts(Path.GetFileName(path.AsSpan())) is not var (kind, stamp, sequence))
+            return null;
         var format = "yyyyMMddHHmmss"[..stamp.Length];
         if (!DateTime.TryParseExact(stamp, format, CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var utc))
         {
             return null;
         }
-        var sequence = m.Groups["seq"].Success ? int.Parse(m.Groups["seq"].Value, CultureInfo.InvariantCulture) : 1;
         return new Generation(path, kind, new DateTimeOffset(utc, TimeSpan.Zero).ToUnixTimeSeconds() - BeijingTime.OffsetSeconds, sequence);
     }
 
-    [GeneratedRegex(@"^(?:(?<kind>daily)-(?<day>\d{8})|(?<kind>hourly)-(?<day>\d{8})-(?<hour>\d{2})|(?<kind>kept)-(?<day>\d{8})-(?<hour>\d{2})(?<min>\d{2})(?<sec>\d{2})(?:-(?<seq>\d{1,4}))?)\.json$")]
-    private static partial Regex NamePattern();
+    /// <summary>
+    /// The kind, the time's digits and the sequence of a name as <see cref="Name"/> and <see cref="Write"/> make
+    /// them (daily-yyyyMMdd, hourly-yyyyMMdd-HH, kept-yyyyMMdd-HHmmss with -N after the first of its second, all
+    /// with .json); null for any other name. Only the digits 0-9 are digits here.
+    /// </summary>
+    private static (GenerationKind Kind, string Stamp, int Sequence)? NameParts(ReadOnlySpan<char> name)
+    {
+        if (!name.EndsWith(".json", StringComparison.Ordinal))
+            return null;
+        var stem = name[..^".json".Length];
+        if (stem.StartsWith("daily-", StringComparison.Ordinal))
+        {
+            var day = stem["daily-".Length..];
+            return day.Length == 8 && Digits(day) ? (GenerationKind.Daily, day.ToString(), 1) : null;
+        }
+        if (stem.StartsWith("hourly-", StringComparison.Ordinal))
+        {
+            var time = stem["hourly-".Length..];
+            return time.Length == 11 && Digits(time[..8]) && time[8] == '-' && Digits(time[9..])
+                ? (GenerationKind.Hourly, string.Concat(time[..8], time[9..]), 1)
+                : null;
+        }
+        if (!stem.StartsWith("kept-", StringComparison.Ordinal))
+            return null;
+        var kept = stem["kept-".Length..];
+        if (kept.Length < 15 || !Digits(kept[..8]) || kept[8] != '-' || !Digits(kept[9..15]))
+            return null;
+        var sequence = 1;
+        if (kept.Length > 15)
+        {
+            var after = kept[15..];
+            if (after.Length is < 2 or > 5 || after[0] != '-' || !Digits(after[1..]))
+                return null;
+            sequence = int.Parse(after[1..], NumberStyles.None, CultureInfo.InvariantCulture);
+        }
+        return (GenerationKind.Kept, string.Concat(kept[..8], kept[9..15]), sequence);
+    }
+
+    private static bool Digits(ReadOnlySpan<char> text) => !text.IsEmpty && !text.ContainsAnyExceptInRange('0', '9');
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Kq507.Game.History;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Http;
@@ -29,8 +28,6 @@ public partial class zhuye
     public const long UnixTimeMin = 946684800;
     public const long UnixTimeMax = 4102444800;
 
-    // ECMAScript: \d is 0-9 only, so a day of other digits is no day rather than a parse failure.
-    private static readonly Regex DateRegex = new(@"(\d{4})-(\d{2})-(\d{2})", RegexOptions.ECMAScript);
 
     /// <summary>One request to the time service; the reply is applied on the main thread when it comes.</summary>
     public void GetNetworkTime(int sz)
@@ -44,8 +41,15 @@ public partial class zhuye
     public static string? ExtractDay(string? dateString)
     {
         if (dateString is null) return null;
-        var match = DateRegex.Match(dateString);
-        return match.Success ? match.Groups[3].Value : null;
+        // Only 0-9 are digits: a day of other digits is no day rather than a parse failure.
+        static bool Digits(ReadOnlySpan<char> text) => !text.ContainsAnyExceptInRange('0', '9');
+        for (var at = 0; at + 10 <= dateString.Length; at++)
+        {
+            var date = dateString.AsSpan(at, 10);
+            if (Digits(date[..4]) && date[4] == '-' && Digits(date[5..7]) && date[7] == '-' && Digits(date[8..]))
+                return date[8..].ToString();
+        }
+        return null;
     }
 
     /// <summary>The game started again (an import): replies to this screen's requests are no longer its to apply.</summary>

@@ -28,6 +28,47 @@ public sealed class SaveGenerationsTests
         File.WriteAllText(Path.Combine(folder, SaveGenerations.Name(kind, time)), text);
     }
 
+    [Theory]
+    [InlineData("daily-20261224.json", GenerationKind.Daily, "2026-12-24", 1)]
+    [InlineData("hourly-20261224-13.json", GenerationKind.Hourly, "2026-12-24 13:00", 1)]
+    [InlineData("kept-20261224-130509.json", GenerationKind.Kept, "2026-12-24 13:05", 1)]
+    [InlineData("kept-20261224-130509-12.json", GenerationKind.Kept, "2026-12-24 13:05", 12)]
+    [InlineData("kept-20261224-130509-9999.json", GenerationKind.Kept, "2026-12-24 13:05", 9999)]
+    [InlineData("cundang.json", null, null, 0)]
+    [InlineData("daily-2026122.json", null, null, 0)]
+    [InlineData("daily-20261224.json.tmp", null, null, 0)]
+    [InlineData("DAILY-20261224.json", null, null, 0)]
+    [InlineData("daily-20261324.json", null, null, 0)]
+    [InlineData("hourly-20261224-1.json", null, null, 0)]
+    [InlineData("hourly-20261224-25.json", null, null, 0)]
+    [InlineData("hourly-20261224_13.json", null, null, 0)]
+    [InlineData("kept-20261224-130509-.json", null, null, 0)]
+    [InlineData("kept-20261224-130509-12345.json", null, null, 0)]
+    [InlineData("kept-20261224-130509x.json", null, null, 0)]
+    // Digits of other scripts are no time: a sequence of them once stopped the listing with a parse error.
+    [InlineData("kept-20261224-130509-\u0663.json", null, null, 0)]
+    [InlineData("daily-\u0662\u0660\u0662\u0666\u0661\u0662\u0662\u0664.json", null, null, 0)]
+    public void ACopysNameTellsItsKindTimeAndSequenceAndNoOtherNameIsACopy(string name, GenerationKind? kind, string? when, int sequence)
+    {
+        var parsed = SaveGenerations.Parse(Path.Combine("backups", name));
+
+        Assert.Equal((kind, when, sequence), parsed is null ? (null, null, 0) : (parsed.Kind, parsed.When, parsed.Sequence));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void TheNameACopyIsWrittenUnderReadsBackAsItsKindAndTheStartOfItsTime(GenerationKind kind, long apart)
+    {
+        var time = Start + 2 * apart;
+
+        var parsed = SaveGenerations.Parse(SaveGenerations.Name(kind, time));
+
+        // An hour's or a day's copy is of its start.
+        Assert.NotNull(parsed);
+        Assert.Equal(kind, parsed.Kind);
+        Assert.InRange(time - parsed.UnixTime, 0, apart - 1);
+    }
+
     public static TheoryData<GenerationKind, long> Kinds => new()
     {
         { GenerationKind.Hourly, 3600 },
