@@ -107,9 +107,11 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
         lock (gate) pending.Add((now + seconds, onMain, call));
     }
 
+    // The calls a step found due; only the step itself, on the main thread, touches it.
+    private readonly List<(double at, bool onMain, Action call)> due = new();
+
     private void Step()
     {
-        List<(double at, bool onMain, Action call)> due;
         double? open;
         double started;
         lock (gate)
@@ -117,18 +119,37 @@ public sealed class StandInAdSdk : IRewardAdSdk, IRewardAdLoader
             started = now;
             now += GameClock.fixedDeltaTime;
             var limit = now + 1e-9;
-            due = pending.Where(p => p.at <= limit).ToList();
-            pending.RemoveAll(p => p.at <= limit);
+            // In the order they were asked for; a step with nothing due, nearly every one, allocates nothing.
+            for (var i = 0; i < pending.Count;)
+            {
+                if (pending[i].at <= limit)
+                {
+                    due.Add(pending[i]);
+                    pending.RemoveAt(i);
+                }
+                else
+                {
+                    i++;
+                }
+            }
             open = cardSeconds;
             cardSeconds = null;
         }
         // The video started at the show, one step back: the card closes with the video's close call.
         if (open is { } seconds) Card.Open(now, started + seconds);
         else Card.Update(now);
-        foreach (var (_, onMain, call) in due)
+        try
         {
-            if (onMain && !OffMainThread) call();
-            else lock (gate) worker = worker.ContinueWith(_ => RunLogged(call), TaskScheduler.Default);
+            foreach (var (_, onMain, call) in due)
+            {
+                if (onMain && !OffMainThread) call();
+                else lock (gate) worker = worker.ContinueWith(_ => RunLogged(call), TaskScheduler.Default);
+            }
+        }
+        finally
+        {
+            // A call that threw takes the rest of its step's calls with it, as it always did; none runs twice.
+            due.Clear();
         }
     }
 

@@ -46,8 +46,11 @@ public sealed class GridLayout : Behaviour
         var left = -box.X / 2f + cell.X / 2f;
         var top = box.Y / 2f - cell.Y / 2f;
         var index = 0;
-        foreach (var child in widget.Children)
+        // By index: a foreach over the children's interface would box an enumerator each frame.
+        var children = widget.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.IsDestroying) continue;
             var onPage = pageSize > 0 ? index - page * pageSize : index;
             var shown = pageSize <= 0 || (onPage >= 0 && onPage < pageSize);
@@ -60,14 +63,25 @@ public sealed class GridLayout : Behaviour
             }
             index++;
         }
-        if (pageLabel is not null) pageLabel.text = NumText.Of(page + 1) + "/" + NumText.Of(PageCount);
+        if (pageLabel is not null)
+        {
+            var pages = PageCount;
+            // The same label is not written out again each frame.
+            if (pageLabel != labelled || (page, pages) != labelledAs)
+                pageLabel.text = NumText.Of(page + 1) + "/" + NumText.Of(pages);
+            (labelled, labelledAs) = (pageLabel, (page, pages));
+        }
     }
+
+    private Text? labelled;
+    private (int Page, int Pages) labelledAs;
 
     private int LiveCount()
     {
         var n = 0;
-        foreach (var child in widget.Children)
-            if (!child.IsDestroying) n++;
+        var children = widget.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroying) n++;
         return n;
     }
 

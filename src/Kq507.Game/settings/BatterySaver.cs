@@ -1,3 +1,4 @@
+using Kq507.Game.Platform;
 using Kq507.Game.Platform.Components;
 using Kq507.Game.Platform.Host;
 using Kq507.Game.Scene;
@@ -14,8 +15,14 @@ internal sealed class BatterySaver(SettingsStore settings, GameScene scene) : IG
     public const int FrameRate = 30;
 
     private GameHost host = null!;
+    // Asked every frame: made once, so that asking allocates nothing.
+    private Func<Widget, bool>? outsideTheField;
 
-    public void Start(GameHost host) => this.host = host;
+    public void Start(GameHost host)
+    {
+        this.host = host;
+        outsideTheField = w => !HitTester.IsInside(w, scene.funqin_sz[ContainerSlot.BattleField]);
+    }
 
     public void FixedUpdate()
     {
@@ -26,12 +33,12 @@ internal sealed class BatterySaver(SettingsStore settings, GameScene scene) : IG
 
     private bool OnlyBattleMoving()
     {
-        var field = scene.funqin_sz[ContainerSlot.BattleField];
-        if (host.Tweens.AnyRunning(w => !HitTester.IsInside(w, field)))
+        if (host.Tweens.AnyRunning(outsideTheField!))
             return false;
-        foreach (var toast in scene.funqin_sz[ContainerSlot.Toasts].Children)
+        var toasts = scene.funqin_sz[ContainerSlot.Toasts].Children;
+        for (var i = 0; i < toasts.Count; i++)
         {
-            if (toast.GetComponent<CanvasGroup>() is { alpha: > 0f })
+            if (toasts[i].GetComponent<CanvasGroup>() is { alpha: > 0f })
                 return false;
         }
         return true;

@@ -43,12 +43,22 @@ public class SceneExtrasTests
         game.Host.Step();
 
         Assert.Equal(2, grid.PageCount);
+        Assert.Equal("1/2", grid.pageLabel!.text);
         Assert.Equal(36, list.Children.Count(c => c.ActiveSelf));
         grid.Turn(1);
         Assert.Equal(4, list.Children.Count(c => c.ActiveSelf));
         Assert.True(list.Children[^1].ActiveSelf);
+        Assert.Equal("2/2", grid.pageLabel.text);
         grid.Turn(5);
         Assert.Equal(1, grid.page);
+
+        // The label follows entries made and destroyed between frames, not only the page buttons.
+        for (var i = 0; i < 40; i++) zhuye.CopyButton(game.Main.arry_but[ButtonSlot.BattleSlotTemplate], list);
+        game.Host.Step();
+        Assert.Equal("2/3", grid.pageLabel.text);
+        foreach (var entry in list.Children.ToList()) entry.Destroy();
+        game.Host.Step();
+        Assert.Equal("1/1", grid.pageLabel.text);
     }
 
     [Fact]
