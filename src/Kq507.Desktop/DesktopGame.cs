@@ -60,6 +60,9 @@ public sealed class DesktopGame : XnaGame
     private readonly GarbageBudget garbage = new(GarbageBudget.WindowBytes);
     private static readonly TimeSpan LightUpdate = TimeSpan.FromMilliseconds(2);
     private IDisposable? nativeGiveBack;
+    // Made once: a method group turned into a delegate in every frame is an allocation in every frame.
+    private Action<string, Exception>? reportError;
+    private Action<string, Exception>? TextFailed => host.CatchErrors ? reportError ??= host.ReportError : null;
     private ScriptRunner? runner;
     private bool resizing;
     private WindowPrefs prefs;
@@ -190,7 +193,7 @@ public sealed class DesktopGame : XnaGame
             garbage.CollectIfDue();
         if (hidden || (firstFrameShown && deferral.Defer(updateWork))
             || (!frame.Record(host, WindowBox) && Wall.Now - lastPresent < PresentAtLeastEvery)
-            || frame.DrawAhead(WindowBox, host.CatchErrors ? host.ReportError : null))
+            || frame.DrawAhead(WindowBox, TextFailed))
         {
             SuppressDraw();
             stats.Worked(Wall.Now - frameStart);
@@ -242,7 +245,7 @@ public sealed class DesktopGame : XnaGame
 
     protected override void Draw(GameTime gameTime)
     {
-        frame.Draw(WindowBox, host.CatchErrors ? host.ReportError : null);
+        frame.Draw(WindowBox, TextFailed);
         lastPresent = Wall.Now;
         base.Draw(gameTime);
     }

@@ -12,11 +12,12 @@ public static class AheadSplit
     public static bool Worth(IReadOnlyList<CanvasArea> changes)
     {
         var size = 0f;
-        foreach (var change in changes)
+        // By index: asked every frame, and a foreach over the list's interface would box an enumerator.
+        for (var i = 0; i < changes.Count; i++)
         {
-            if (change == CanvasArea.Everything)
+            if (changes[i] == CanvasArea.Everything)
                 return false;
-            size += change.Size;
+            size += changes[i].Size;
         }
         return size >= HalfCanvas;
     }

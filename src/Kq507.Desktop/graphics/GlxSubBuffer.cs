@@ -65,9 +65,10 @@ public sealed unsafe class GlxSubBuffer
         var drawable = currentDrawable();
         if (display == IntPtr.Zero || drawable == 0)
             return false;
-        foreach (var area in areas)
+        // By index: a foreach over the list's interface would box an enumerator every frame.
+        for (var i = 0; i < areas.Count; i++)
         {
-            var a = FromBottom(area, windowHeight);
+            var a = FromBottom(areas[i], windowHeight);
             copy(display, drawable, a.X, a.Y, a.Width, a.Height);
         }
         return true;

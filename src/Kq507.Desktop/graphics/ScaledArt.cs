@@ -39,23 +39,31 @@ public sealed class ScaledArt<T>(float scale, Func<string, float, SpritePixels> 
     {
         Scale = scale;
         var replaced = false;
+        // Asked every frame: the lambdas live in the methods below, so that a frame with nothing to do makes no closure.
         foreach (var sprite in sprites)
         {
             if (!sprite.Failed && sprite.Decoding == null && sprite.Layout.Divisor != Wanted(sprite))
-            {
-                var path = sprite.Path;
-                sprite.Decoding = Task.Run(() => decode(path, scale));
-            }
+                StartDecoding(sprite, scale);
             if (sprite.Decoding is { } decoding && (wait || decoding.IsCompleted))
             {
-                replaced |= PutIn(sprite, () => decoding.GetAwaiter().GetResult());
+                replaced |= PutIn(sprite, Decoded(decoding));
                 // Decoded for a scale asked for earlier: once more, for this one.
                 if (wait && !sprite.Failed && sprite.Layout.Divisor != Wanted(sprite))
-                    replaced |= PutIn(sprite, () => decode(sprite.Path, scale));
+                    replaced |= PutIn(sprite, DecodedNow(sprite.Path, scale));
             }
         }
         return replaced;
     }
+
+    private void StartDecoding(Sprite sprite, float scale)
+    {
+        var path = sprite.Path;
+        sprite.Decoding = Task.Run(() => decode(path, scale));
+    }
+
+    private static Func<SpritePixels> Decoded(Task<SpritePixels> decoding) => () => decoding.GetAwaiter().GetResult();
+
+    private Func<SpritePixels> DecodedNow(string path, float scale) => () => decode(path, scale);
 
     private int Wanted(Sprite sprite) => SpriteLayout.DivisorAt(sprite.Layout.FileWidth, sprite.Layout.FileHeight, Scale);
 

@@ -107,9 +107,9 @@ public sealed unsafe class WindowPresenter(GraphicsDevice device, QuadBatch batc
         if (InBackBuffer)
             return;
         batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
-        foreach (var area in shown)
+        for (var i = 0; i < shown.Count; i++)
         {
-            batch.Scissor = area;
+            batch.Scissor = shown[i];
             batch.Copy(picture!, box.WindowWidth, box.WindowHeight);
         }
         batch.Scissor = null;
