@@ -15,8 +15,13 @@ public static partial class NativeHeap
     /// <summary>glibc's own starting threshold, kept from now on instead of growing.</summary>
     public const int Threshold = 128 * 1024;
 
-    /// <summary>How often the window gives back what the arenas hold freed: a battle frees enough to grow them within minutes.</summary>
-    public static readonly TimeSpan GiveBackPeriod = TimeSpan.FromMinutes(1);
+    /// <summary>
+    /// How often the window gives back what the arenas hold freed. Over half an hour of battle (large record) the
+    /// window grew from 199 to 213 MB without it and from 198 to 209 MB with it once a minute (a quarter of an hour in,
+    /// the main thread's arena grows by some 5 MB within a minute), and stayed at 198 to 203 MB with it every ten
+    /// seconds. It takes 0.2 to 0.9 ms of a worker's time.
+    /// </summary>
+    public static readonly TimeSpan GiveBackPeriod = TimeSpan.FromSeconds(10);
     public static readonly TimeSpan TookLong = TimeSpan.FromMilliseconds(2);
 
     /// <summary>
@@ -40,7 +45,6 @@ public static partial class NativeHeap
 
     /// <summary>
     /// Gives the free pages of every arena back to the system; the time it took, or null where there is no glibc.
-    /// Over a battle the arenas grew by some 8 MB in ten minutes without it, and stayed flat with it once a minute.
     /// </summary>
     public static TimeSpan? GiveBackFreePages()
     {
