@@ -48,6 +48,9 @@ public static class Program
             else Console.Error.WriteLine(InstanceLock.AlreadyRunningMessage);
             return InstanceLock.AlreadyRunningExitCode;
         }
+        // Mesa reads its thread count as SDL sets up, which now starts on another thread.
+        SoftwareGlThreads.Limit();
+        var sdl = options.SaveChurn ? null : SdlHeadStart.Begin();
         // The save is ours now: it is read, deciphered and parsed on another thread while the window opens.
         var saveAhead = options.TestScene || options.SaveChurn ? null : GameBoot.ReadSaveAhead(options);
         // A player's start; a script or the test scene would only record a start nobody plays.
@@ -88,11 +91,11 @@ public static class Program
             ? () => TestScene.Build(host).Slot
             : () => GameBoot.Start(host, options, saveAhead);
 
-        SoftwareGlThreads.Limit();
         try
         {
             using var fonts = fontsAhead.GetAwaiter().GetResult();
             host.TextMeasurer = new FontMeasurer(fonts);
+            sdl?.Wait();
             using var game = new DesktopGame(host, assets, fonts, startGame, script, options.ScreenshotDir ?? "shots", options.Frames,
                 options.MaxFps, window, script == null ? w => w.Save(dataFolder, log) : null, decoding);
             game.Run();
