@@ -13,7 +13,8 @@ before a change, to measure before and after in one run). A value {fresh} is a n
 start leaves (the first start of a new build). APP=empty makes the variant the empty window instead:
 --variant "empty, MonoGame's pacing:APP=empty,KQ507_EMPTY_PACING=monogame" is the empty window with MonoGame's
 own sleep in the background, the baseline the window was first measured against (the empty window otherwise
-sleeps 100 ms between background frames, as the game does). --start-only measures the start to the first frame alone, each
+sleeps 100 ms between background frames, as the game does). SETTINGS=JSON is the player's settings file the game
+starts with: --variant 'battery saver:SETTINGS={"BatterySaver": true}' measures the battle at 30 fps. --start-only measures the start to the first frame alone, each
 run kept a few seconds past it, as a player's start is. --release measures the build a player downloads instead
 (tools/publish.sh linux-x64: one self-contained file, compiled ahead and trimmed), against the empty window
 published with the same profile; GAME= of a variant may then name another release's executable.
@@ -192,11 +193,15 @@ def window_run(kind, seconds, record, extra_env=None):
                 fresh.append(tempfile.mkdtemp(prefix="kq507-measure-fresh-"))
                 extra_env[name] = fresh[-1]
         game = extra_env.pop("GAME", GAME)
+        settings = extra_env.pop("SETTINGS", None)
         if extra_env.pop("APP", "game") == "empty":
             kind = "empty"
         env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1", **extra_env)
         if kind != "empty":
             shutil.copy(os.path.join(record, "cundang.json"), data)
+            if settings:
+                with open(os.path.join(data, "settings.json"), "w") as f:
+                    f.write(settings)
             cmd = [*launch(game), "--data-dir", data, "--time-service", "http://127.0.0.1:9/", "--max-fps", "60"]
         else:
             cmd = [*launch(EMPTY), FONT]
