@@ -16,12 +16,14 @@ public static partial class NativeHeap
     public const int Threshold = 128 * 1024;
 
     /// <summary>
-    /// How often the window gives back what the arenas hold freed. Over half an hour of battle (large record) the
-    /// window grew from 199 to 213 MB without it and from 198 to 209 MB with it once a minute (a quarter of an hour in,
-    /// the main thread's arena grows by some 5 MB within a minute), and stayed at 198 to 203 MB with it every ten
-    /// seconds. It takes 0.2 to 0.9 ms of a worker's time.
+    /// How often the window gives back what the arenas hold freed. Over half an hour of battle on the large record
+    /// the window grew from 202 to 214 MB without it, from 198 to 207 MB with it once a minute, and from 200 to
+    /// 205 MB with it every ten seconds (bench/memory-hour.py): a quarter of an hour in, the runtime compiles the
+    /// HTTP client's methods again, optimized, and its compiler takes some 5 MB for a moment. It takes 0.2 to
+    /// 0.9 ms of a worker's time.
     /// </summary>
     public static readonly TimeSpan GiveBackPeriod = TimeSpan.FromSeconds(10);
+    /// <summary>A give-back this long is logged: each arena is locked while it is given back.</summary>
     public static readonly TimeSpan TookLong = TimeSpan.FromMilliseconds(2);
 
     /// <summary>
