@@ -130,6 +130,11 @@ public sealed class DesktopGame : XnaGame
     /// </summary>
     protected override void Initialize()
     {
+        // GLX learns a new window's size from its first swap, and that swap still places the picture for the size
+        // the window was made at: the first frame showed the lower half of the picture at the window's top, black
+        // below, for a frame. An empty frame swapped now takes that swap, so the first frame lands whole.
+        GraphicsDevice.Clear(Bars);
+        GraphicsDevice.Present();
         slot = startGame();
         foreach (var line in heldLines!)
             host.Log.Info(line);
