@@ -27,4 +27,7 @@ public static class NumText
     public static int ToInt(string text) => int.Parse(text, NumberStyles.Integer, Inv);
 
     public static long ToLong(string text) => long.Parse(text, NumberStyles.Integer, Inv);
+
+    /// <summary>One or more of the digits 0-9 and nothing else: another script's digits are no digits here.</summary>
+    public static bool IsDigits(ReadOnlySpan<char> text) => !text.IsEmpty && !text.ContainsAnyExceptInRange('0', '9');
 }

@@ -202,7 +202,7 @@ public sealed class SaveGenerations
     /// <summary>
     /// The kind, the time's digits and the sequence of a name as <see cref="Name"/> and <see cref="Write"/> make
     /// them (daily-yyyyMMdd, hourly-yyyyMMdd-HH, kept-yyyyMMdd-HHmmss with -N after the first of its second, all
-    /// with .json); null for any other name. Only the digits 0-9 are digits here.
+    /// with .json); null for any other name.
     /// </summary>
     private static (GenerationKind Kind, string Stamp, int Sequence)? NameParts(ReadOnlySpan<char> name)
     {
@@ -212,30 +212,28 @@ public sealed class SaveGenerations
         if (stem.StartsWith("daily-", StringComparison.Ordinal))
         {
             var day = stem["daily-".Length..];
-            return day.Length == 8 && Digits(day) ? (GenerationKind.Daily, day.ToString(), 1) : null;
+            return day.Length == 8 && NumText.IsDigits(day) ? (GenerationKind.Daily, day.ToString(), 1) : null;
         }
         if (stem.StartsWith("hourly-", StringComparison.Ordinal))
         {
             var time = stem["hourly-".Length..];
-            return time.Length == 11 && Digits(time[..8]) && time[8] == '-' && Digits(time[9..])
+            return time.Length == 11 && NumText.IsDigits(time[..8]) && time[8] == '-' && NumText.IsDigits(time[9..])
                 ? (GenerationKind.Hourly, string.Concat(time[..8], time[9..]), 1)
                 : null;
         }
         if (!stem.StartsWith("kept-", StringComparison.Ordinal))
             return null;
         var kept = stem["kept-".Length..];
-        if (kept.Length < 15 || !Digits(kept[..8]) || kept[8] != '-' || !Digits(kept[9..15]))
+        if (kept.Length < 15 || !NumText.IsDigits(kept[..8]) || kept[8] != '-' || !NumText.IsDigits(kept[9..15]))
             return null;
         var sequence = 1;
         if (kept.Length > 15)
         {
             var after = kept[15..];
-            if (after.Length is < 2 or > 5 || after[0] != '-' || !Digits(after[1..]))
+            if (after.Length is < 2 or > 5 || after[0] != '-' || !NumText.IsDigits(after[1..]))
                 return null;
             sequence = int.Parse(after[1..], NumberStyles.None, CultureInfo.InvariantCulture);
         }
         return (GenerationKind.Kept, string.Concat(kept[..8], kept[9..15]), sequence);
     }
-
-    private static bool Digits(ReadOnlySpan<char> text) => !text.IsEmpty && !text.ContainsAnyExceptInRange('0', '9');
 }

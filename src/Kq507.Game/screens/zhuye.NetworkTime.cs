@@ -42,11 +42,10 @@ public partial class zhuye
     {
         if (dateString is null) return null;
         // Only 0-9 are digits: a day of other digits is no day rather than a parse failure.
-        static bool Digits(ReadOnlySpan<char> text) => !text.ContainsAnyExceptInRange('0', '9');
         for (var at = 0; at + 10 <= dateString.Length; at++)
         {
             var date = dateString.AsSpan(at, 10);
-            if (Digits(date[..4]) && date[4] == '-' && Digits(date[5..7]) && date[7] == '-' && Digits(date[8..]))
+            if (NumText.IsDigits(date[..4]) && date[4] == '-' && NumText.IsDigits(date[5..7]) && date[7] == '-' && NumText.IsDigits(date[8..]))
                 return date[8..].ToString();
         }
         return null;
