@@ -16,13 +16,9 @@ internal sealed class BatterySaver(SettingsStore settings, GameScene scene) : IG
 
     private GameHost host = null!;
     // Asked every frame: made once, so that asking allocates nothing.
-    private Func<Widget, bool>? outsideTheField;
+    private readonly Func<Widget, bool> outsideTheField = w => !HitTester.IsInside(w, scene.funqin_sz[ContainerSlot.BattleField]);
 
-    public void Start(GameHost host)
-    {
-        this.host = host;
-        outsideTheField = w => !HitTester.IsInside(w, scene.funqin_sz[ContainerSlot.BattleField]);
-    }
+    public void Start(GameHost host) => this.host = host;
 
     public void FixedUpdate()
     {
@@ -33,7 +29,7 @@ internal sealed class BatterySaver(SettingsStore settings, GameScene scene) : IG
 
     private bool OnlyBattleMoving()
     {
-        if (host.Tweens.AnyRunning(outsideTheField!))
+        if (host.Tweens.AnyRunning(outsideTheField))
             return false;
         var toasts = scene.funqin_sz[ContainerSlot.Toasts].Children;
         for (var i = 0; i < toasts.Count; i++)
