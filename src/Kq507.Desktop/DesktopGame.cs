@@ -28,7 +28,7 @@ public sealed class DesktopGame : XnaGame
     private readonly GameHost host;
     private readonly string assets;
     private readonly IReadOnlyList<ScriptCommand>? script;
-    private readonly Func<Func<string, int, Widget?>> startGame;
+    private readonly Task<Func<string, int, Widget?>> gameStarting;
     private Func<string, int, Widget?> slot = (_, _) => null;
     // Log lines of the window from before the game started, written after the game's own.
     private List<string>? heldLines = [];
@@ -73,8 +73,9 @@ public sealed class DesktopGame : XnaGame
 
     /// <param name="window">The window as the player left it; null for the default one (scripts).</param>
     /// <param name="keepWindow">Told the window as the player leaves it, to open it so again.</param>
+    /// <param name="gameStarting">The game's start, under way on another thread; gives how a script finds its slots.</param>
     /// <param name="decoded">The sprites, decoding since the program started.</param>
-    public DesktopGame(GameHost host, string assets, Fonts fonts, Func<Func<string, int, Widget?>> startGame,
+    public DesktopGame(GameHost host, string assets, Fonts fonts, Task<Func<string, int, Widget?>> gameStarting,
         IReadOnlyList<ScriptCommand>? script = null, string screenshotDir = "shots", int? frameLimit = null,
         int maxFps = DesktopOptions.DefaultMaxFps, WindowPrefs? window = null, Action<WindowPrefs>? keepWindow = null,
         SpriteDecoding? decoded = null)
@@ -86,7 +87,7 @@ public sealed class DesktopGame : XnaGame
         this.host = host;
         this.assets = assets;
         this.fonts = fonts;
-        this.startGame = startGame;
+        this.gameStarting = gameStarting;
         this.script = script;
         this.screenshotDir = screenshotDir;
         this.frameLimit = frameLimit;
@@ -125,8 +126,8 @@ public sealed class DesktopGame : XnaGame
     }
 
     /// <summary>
-    /// The window and its GL context are up: the game starts now. Most of its start is code run for the first
-    /// time, which the start-up profile has been compiling on another core while this thread made the window.
+    /// The window and its GL context are up: the game, started on another thread while this one made them, is
+    /// taken over from here; its faults are thrown here, as if it had started on this thread.
     /// </summary>
     protected override void Initialize()
     {
@@ -135,7 +136,8 @@ public sealed class DesktopGame : XnaGame
         // below, for a frame. An empty frame swapped now takes that swap, so the first frame lands whole.
         GraphicsDevice.Clear(Bars);
         GraphicsDevice.Present();
-        slot = startGame();
+        slot = gameStarting.GetAwaiter().GetResult();
+        host.TextMeasurer = new FontMeasurer(fonts);
         foreach (var line in heldLines!)
             host.Log.Info(line);
         heldLines = null;

@@ -86,17 +86,18 @@ public static class Program
         };
         using var sound = MakeSound(log);
         host.Sound = sound;
-        // Started by the window once it is open, so that its compiling overlaps the window's making.
+        // The game starts on another thread while this one makes the window (some 100 ms in SDL and GL), and the
+        // window takes it over once open. Nothing of the host is touched here until then.
         Func<Func<string, int, Widget?>> startGame = options.TestScene
             ? () => TestScene.Build(host).Slot
             : () => GameBoot.Start(host, options, saveAhead);
+        var gameStarting = Task.Run(startGame);
 
         try
         {
             using var fonts = fontsAhead.GetAwaiter().GetResult();
-            host.TextMeasurer = new FontMeasurer(fonts);
             sdl?.Wait();
-            using var game = new DesktopGame(host, assets, fonts, startGame, script, options.ScreenshotDir ?? "shots", options.Frames,
+            using var game = new DesktopGame(host, assets, fonts, gameStarting, script, options.ScreenshotDir ?? "shots", options.Frames,
                 options.MaxFps, window, script == null ? w => w.Save(dataFolder, log) : null, decoding);
             game.Run();
             return game.ScriptFailures > 0 ? 1 : 0;
@@ -105,6 +106,12 @@ public static class Program
         {
             log.Error($"the window could not open: {e.Message} {e.InnerException?.Message} (no display, or no OpenGL?)");
             return 1;
+        }
+        finally
+        {
+            // A window that never opened never took the game over: its start (the save's write among it) ends
+            // before the program does.
+            Task.WaitAny(gameStarting);
         }
     }
 

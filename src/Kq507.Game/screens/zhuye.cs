@@ -118,11 +118,11 @@ public partial class zhuye : IGameModule
         this.scene = scene;
     }
 
-    /// <summary>Creation step: remember the main thread for the ad callbacks.</summary>
+    /// <summary>Creation step: remember the host's main thread for the ad callbacks (the game may be started on another).</summary>
     [SuppressMessage("Performance", "CA1822", Justification = "The scene calls each screen's creation step on the screen.")]
     public void Awake()
     {
-        mainThreadId = Environment.CurrentManagedThreadId;
+        mainThreadId = host.MainThreadId;
         host.Log.Info("chat开始");
     }
 

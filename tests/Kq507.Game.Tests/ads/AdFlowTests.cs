@@ -15,9 +15,9 @@ public class AdFlowTests
     private const int VideoSteps = 160;
 
     /// <summary>The game with the dungeon tab open, where the watch button is.</summary>
-    private static TestGame Open(int gg_cs = 0, AdOutcome outcome = AdOutcome.Reward)
+    private static TestGame Open(int gg_cs = 0, AdOutcome outcome = AdOutcome.Reward, bool startedElsewhere = false)
     {
-        var game = new TestGame();
+        var game = new TestGame(startedElsewhere: startedElsewhere);
         game.EditRecord(r => r.gg_cs = gg_cs);
         Sdk(game).Outcome = outcome;
         game.Click(game.But(ButtonSlot.TerritoryTab));
@@ -31,10 +31,13 @@ public class AdFlowTests
 
     private static int Toasts(TestGame game, string text) => game.Toasts().Count(t => t == text);
 
-    [Fact]
-    public void AWatchedVideoPaysOnceThroughTheHandOver()
+    // The window starts the game on another thread and runs it on its own: the ads' main thread is the host's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWatchedVideoPaysOnceThroughTheHandOver(bool startedElsewhere)
     {
-        using var game = Open(gg_cs: 2);
+        using var game = Open(gg_cs: 2, startedElsewhere: startedElsewhere);
         var sdk = Sdk(game);
 
         game.Click(game.But(ButtonSlot.WatchAd));

@@ -22,7 +22,9 @@ public sealed class TestGame : IDisposable
     /// <param name="prepareFolder">Runs on the empty data folder before the game starts (a save to load).</param>
     /// <param name="starterChosen">Hides the starter choice a fresh save opens with, so the screen beneath takes clicks.</param>
     /// <param name="timeServiceUrl">The time service the game's real HTTP client asks; without one the game has no network.</param>
-    public TestGame(Action<string>? prepareFolder = null, bool starterChosen = true, string? timeServiceUrl = null)
+    /// <param name="startedElsewhere">Starts the game on a thread of its own, as the window does, and goes on with it here.</param>
+    public TestGame(Action<string>? prepareFolder = null, bool starterChosen = true, string? timeServiceUrl = null,
+        bool startedElsewhere = false)
     {
         folder = new GameFolder("kq507-test-", timeServiceUrl);
         prepareFolder?.Invoke(Folder);
@@ -42,7 +44,18 @@ public sealed class TestGame : IDisposable
             });
         }
         // The draws go on from the folder's seeded source, through whatever the folder was prepared with.
-        Game = Kq507Game.Start(Host, folder.Settings, random: folder.Random);
+        if (startedElsewhere)
+        {
+            Kq507Game? started = null;
+            var starter = new Thread(() => started = Kq507Game.Start(Host, folder.Settings, random: folder.Random));
+            starter.Start();
+            starter.Join();
+            Game = started!;
+        }
+        else
+        {
+            Game = Kq507Game.Start(Host, folder.Settings, random: folder.Random);
+        }
         if (starterChosen) globe.CanvasGroup_Transform_dis(Main.arry_but[ButtonSlot.StarterChoice].widget, 0);
     }
 
