@@ -154,7 +154,7 @@ public sealed class DesktopGame : XnaGame
             m => host.Log.Warning(m), WindowBox.Scale, decoded);
         sprites.ReadAheadAll(AssetPaths.Sprites(assets));
         renderer = new SceneRenderer(batch, sprites, fonts);
-        frame = new CanvasFrame(GraphicsDevice, batch, renderer, sprites, CanvasBackdrop, Bars, PresentModeAsked(), host.Log.Info);
+        frame = new CanvasFrame(GraphicsDevice, batch, renderer, sprites, fonts, CanvasBackdrop, Bars, PresentModeAsked(), host.Log.Info);
         if (script != null)
         {
             runner = new ScriptRunner(script, host, slot, Shoot, m => host.Log.Error(m),

@@ -12,7 +12,7 @@ namespace Kq507.Desktop.Graphics;
 /// drawn again from every command that reaches into it, in order, so it comes out as a whole redraw would.
 /// </summary>
 public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRenderer renderer, SpriteCache sprites,
-    Color backdrop, Color bars, PresentMode mode, Action<string> log) : IDisposable
+    Fonts fonts, Color backdrop, Color bars, PresentMode mode, Action<string> log) : IDisposable
 {
     // Canvas units around a change, for the linear filter's reach into neighbouring pixels.
     private const float FilterMargin = 2f;
@@ -21,6 +21,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     private readonly Func<string, SpriteRegion, bool> opaque = sprites.IsOpaque;
     private readonly List<CanvasArea> changes = [];
     private readonly WindowPresenter presenter = new(device, batch, mode, log);
+    private readonly FrameUploads uploads = new(sprites, fonts, device);
 
     /// <summary>Draw commands of the last recorded frame.</summary>
     public int Commands => list.Count;
@@ -98,8 +99,11 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
             list.Forget();
             return;
         }
+        var whole = changes.Contains(CanvasArea.Everything);
+        if (whole)
+            uploads.Make(list, CanvasArea.Everything, box.Scale);
         presenter.BeginDrawing(box);
-        if (changes.Contains(CanvasArea.Everything))
+        if (whole)
         {
             DrawWhole(box, textFailed);
             presenter.DrewWhole();

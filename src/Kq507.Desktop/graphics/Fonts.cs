@@ -38,6 +38,13 @@ public sealed class Fonts : IDisposable
     public SpriteFontBase Get(float pixelSize) => system.GetFont(Math.Clamp(MathF.Round(pixelSize), 4, 400));
 
     /// <summary>
+    /// The font a text of <paramref name="fontSize"/> canvas units is drawn in at <paramref name="pixelsPerUnit"/>:
+    /// glyphs are rasterised at the size they appear in the target, then scaled back to canvas units, so text
+    /// stays sharp at any window size.
+    /// </summary>
+    public SpriteFontBase At(float fontSize, float pixelsPerUnit) => Get(fontSize * pixelsPerUnit);
+
+    /// <summary>
     /// Drops every rasterised glyph: after a resize the old sizes would only fill memory. The reset only
     /// forgets its atlases; their textures (2 MB each) are given back here, or every resize and every
     /// switch to full screen and back would keep them.

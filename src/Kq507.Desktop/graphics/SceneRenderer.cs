@@ -84,13 +84,14 @@ public sealed class SceneRenderer : IRenderer
             top, top, bottom, bottom, uvMin, uvMax);
     }
 
+    /// <summary>Whether a text command draws anything at all.</summary>
+    public static bool Draws(in TextDraw text) => !string.IsNullOrEmpty(text.Text) && text.FontSize > 0;
+
     public void DrawText(in TextDraw text)
     {
-        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0)
+        if (!Draws(text))
             return;
-        // Glyphs are rasterised at the size they appear in the target, then scaled back to canvas units,
-        // so text stays sharp at any window size.
-        var font = fonts.Get(text.FontSize * pixelsPerUnit);
+        var font = fonts.At(text.FontSize, pixelsPerUnit);
         glyphScale = text.FontSize / font.FontSize;
         current = text;
         if (text.Outline is { } outline)
