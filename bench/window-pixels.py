@@ -8,9 +8,12 @@ changed areas put on screen) and later (after the picture is shown whole again),
 for pixel with the reference's. Halfway, the window is resized during a hold.
 
     python3 bench/window-pixels.py [--no-build] [--keep DIR] [--modes auto target swap whole] [--game DLL] [--resize WxH]
+        [--script FILE]
 
 --resize sets the size the window is resized to (600x900 by default, below the canvas's half scale; 900x1500 is
 above it, on a screen large enough, where the art as wide as the canvas is drawn from its full resolution again).
+--script plays other moments (each a `worst-frame` label followed by a `pause`; a label `resize` resizes), such as
+bench/window-pixels-formation.script, the formation panel halfway in, open, changed and halfway out.
 """
 import argparse
 import ctypes
@@ -140,7 +143,7 @@ def write_png(path, width, height, rgb):
                 + chunk(b"IDAT", zlib.compress(rows, 6)) + chunk(b"IEND", b""))
 
 
-def play(mode, record, out, grabs, game, resized):
+def play(mode, record, out, grabs, game, resized, moments):
     """One run: the script, a read of the window at each moment, the resize in its hold."""
     with DISPLAYS:
         # A screen that holds the window whole wherever it is placed (or its pixels cannot be read) at either size.
@@ -151,7 +154,7 @@ def play(mode, record, out, grabs, game, resized):
         shutil.copy(os.path.join(record, "cundang.json"), data)
         script = os.path.join(data, "moments.script")
         with open(script, "w") as f:
-            f.write(SCRIPT)
+            f.write(moments)
         env = dict(os.environ, DISPLAY=display.name, LIBGL_ALWAYS_SOFTWARE="1", KQ507_PRESENT=mode)
         proc = subprocess.Popen(["dotnet", game, "--data-dir", data, "--time-service", "http://127.0.0.1:9/",
                                  "--script", script, "--screenshot-dir", os.path.join(data, "shots")],
@@ -208,7 +211,12 @@ def main():
                         help="values of KQ507_PRESENT to play; the last is the reference")
     parser.add_argument("--game", default=measure.GAME, help="the game's dll (another build of it)")
     parser.add_argument("--resize", default="x".join(map(str, RESIZED)), help="the size the window is resized to, WxH")
+    parser.add_argument("--script", help="a script of other moments to play")
     args = parser.parse_args()
+    moments = SCRIPT
+    if args.script:
+        with open(args.script) as f:
+            moments = f.read()
     resized = tuple(int(n) for n in args.resize.split("x"))
     modes = args.modes
     if not args.no_build:
@@ -218,7 +226,7 @@ def main():
     record = tempfile.mkdtemp(prefix="kq507-large-record-")
     subprocess.run(["dotnet", measure.BENCH, "write-record", record], check=True, stdout=subprocess.DEVNULL)
     grabs = {}
-    runs = [threading.Thread(target=play, args=(mode, record, out, grabs, args.game, resized)) for mode in modes]
+    runs = [threading.Thread(target=play, args=(mode, record, out, grabs, args.game, resized, moments)) for mode in modes]
     for t in runs:
         t.start()
     for t in runs:
@@ -228,7 +236,7 @@ def main():
     print("|---|---|---|" + "---|" * (len(modes) - 1))
     bad = 0
     for (mode, label, when), reference in sorted(((k, v) for k, v in grabs.items() if k[0] == modes[-1]),
-                                                 key=lambda kv: SCRIPT.index(kv[0][1]) * 10 + (kv[0][2] == "late")):
+                                                 key=lambda kv: moments.index(kv[0][1]) * 10 + (kv[0][2] == "late")):
         counts = []
         for other in modes[:-1]:
             g = grabs.get((other, label, when))

@@ -46,6 +46,8 @@ public sealed class DesktopGame : XnaGame
     private TimeSpan frameStart;
     private bool firstFrameShown;
     private bool aheadDone;
+    // The kept pictures' ways of drawing are still to be built once (CanvasFrame.WarmUp).
+    private bool warmUpDue;
 
     private QuadBatch batch = null!;
     private SpriteCache sprites = null!;
@@ -100,6 +102,10 @@ public sealed class DesktopGame : XnaGame
             HardwareModeSwitch = false,
             IsFullScreen = prefs.FullScreen,
         };
+        // The back buffer may be the window's picture (WindowPresenter): drawing into a render target and back,
+        // as a kept layer's picture does, must not clear it.
+        graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         // Fixed steps come from the host's accumulator; MonoGame just gives us one frame after another.
         IsFixedTimeStep = false;
         // The pacer sleeps in the background instead (and never for a script, which must not crawl
@@ -198,10 +204,14 @@ public sealed class DesktopGame : XnaGame
         var updateWork = Wall.Now - frameStart;
         if (updateWork < LightUpdate)
             garbage.CollectIfDue();
+        var changed = true;
         if (hidden || (firstFrameShown && deferral.Defer(updateWork))
-            || (!frame.Record(host, WindowBox) && Wall.Now - lastPresent < PresentAtLeastEvery)
+            || (!(changed = frame.Record(host, WindowBox)) && Wall.Now - lastPresent < PresentAtLeastEvery)
             || frame.DrawAhead(WindowBox, TextFailed))
         {
+            // A frame with nothing to draw catches up on the pictures of panels that may slide next.
+            if (!changed && updateWork < LightUpdate)
+                frame.BringUpStill(WindowBox, TextFailed);
             SuppressDraw();
             stats.Worked(Wall.Now - frameStart);
         }
@@ -214,13 +224,20 @@ public sealed class DesktopGame : XnaGame
     private void WorkAhead()
     {
         if (aheadDone)
+        {
+            // A frame after the collection's own, so that the two do not add up.
+            if (warmUpDue)
+                frame.WarmUp(WindowBox);
+            warmUpDue = false;
             return;
+        }
         var start = Wall.Now;
         while (Wall.Now - start < ReadAheadBudget)
         {
             if (!host.WorkAhead())
             {
                 aheadDone = true;
+                warmUpDue = true;
                 CollectAfterStart();
                 // From the start's leftovers on, the native heap gives back what it holds freed.
                 nativeGiveBack = NativeHeap.GiveBackEvery(NativeHeap.GiveBackPeriod,

@@ -15,13 +15,14 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     Fonts fonts, Color backdrop, Color bars, PresentMode mode, Action<string> log) : IDisposable
 {
     // Canvas units around a change, for the linear filter's reach into neighbouring pixels.
-    private const float FilterMargin = 2f;
+    internal const float FilterMargin = 2f;
 
     private readonly DrawList list = new();
     private readonly Func<string, SpriteRegion, bool> opaque = sprites.IsOpaque;
     private readonly List<CanvasArea> changes = [];
     private readonly WindowPresenter presenter = new(device, batch, mode, log);
     private readonly FrameUploads uploads = new(sprites, fonts, device);
+    private readonly LayerPictures pictures = new(device, batch, renderer);
 
     /// <summary>Draw commands of the last recorded frame.</summary>
     public int Commands => list.Count;
@@ -34,12 +35,14 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         list.DropCovered(opaque);
         if (presenter.MustDrawWhole(box))
         {
+            pictures.Track(list, changes);
             changes.Clear();
             changes.Add(CanvasArea.Everything);
             owed.Clear();
             return true;
         }
         var changed = list.TryGetChanges(changes);
+        pictures.Track(list, changes);
         if (changed && mode == PresentMode.Whole)
         {
             changes.Clear();
@@ -68,15 +71,19 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
             return false;
         }
         aheadLastFrame = true;
-        presenter.BeginDrawing(box);
+        ahead.Clear();
         foreach (var change in changes)
         {
             var (upper, lower) = AheadSplit.Split(change);
             if (!upper.IsEmpty)
-                presenter.Drew(DrawPart(box, upper, textFailed));
+                ahead.Add(upper);
             if (!lower.IsEmpty)
                 owed.Add(lower);
         }
+        pictures.BringUp(list, ahead, box, textFailed);
+        presenter.BeginDrawing(box);
+        foreach (var upper in ahead)
+            presenter.Drew(DrawPart(box, upper, textFailed));
         presenter.EndDrawing();
         list.Drawn();
         changes.Clear();
@@ -85,7 +92,36 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
 
     // Areas a frame drawn ahead left to the next one, and whether the last frame was such a frame.
     private readonly List<CanvasArea> owed = [];
+    private readonly List<CanvasArea> ahead = [];
     private bool aheadLastFrame;
+
+    /// <summary>
+    /// Once, after the start: draws a kept layer's picture's ways once, a see-through pixel into the window's picture,
+    /// so that the first slide of a panel does not build them (<see cref="LayerPictures.WarmUpPicture"/>).
+    /// </summary>
+    public void WarmUp(Letterbox box)
+    {
+        if (presenter.MustDrawWhole(box) || box.Scale <= 0)
+            return;
+        using var tiny = pictures.WarmUpPicture();
+        presenter.BeginDrawing(box);
+        batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
+        batch.Scissor = new Rectangle(0, 0, 1, 1);
+        batch.Picture(tiny, Vector2.Zero);
+        batch.Scissor = null;
+        batch.End();
+        presenter.EndDrawing();
+    }
+
+    /// <summary>In a frame that draws nothing: some of what changed in the kept pictures of layers standing still.</summary>
+    public void BringUpStill(Letterbox box, Action<string, Exception>? textFailed)
+    {
+        if (!presenter.MustDrawWhole(box) && box.Scale > 0)
+            pictures.BringUpStill(list, box, textFailed, StillPicturePerFrame);
+    }
+
+    // About 2 ms of filling here, in a frame that has nothing else to draw.
+    private const float StillPicturePerFrame = 80_000f;
 
     /// <summary>After a resize or a new glyph atlas: the next frame draws everything.</summary>
     public void Invalidate() => list.Forget();
@@ -101,7 +137,14 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
         }
         var whole = changes.Contains(CanvasArea.Everything);
         if (whole)
+        {
             uploads.Make(list, CanvasArea.Everything, box.Scale);
+            pictures.DrawnWhole();
+        }
+        else
+        {
+            pictures.BringUp(list, changes, box, textFailed);
+        }
         presenter.BeginDrawing(box);
         if (whole)
         {
@@ -154,14 +197,14 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
             renderer.DrawRect(new RectDraw(null, Transform2D.Identity,
                 new RectF(redrawn.Left, redrawn.Bottom, redrawn.Right - redrawn.Left, redrawn.Top - redrawn.Bottom), Plain(backdrop)));
         }
-        list.Replay(renderer, redrawn, textFailed, Math.Max(covering, 0));
+        pictures.Replay(list, redrawn, Math.Max(covering, 0), box, textFailed);
         renderer.End();
         batch.Scissor = null;
         return clip;
     }
 
     // The window pixels an area covers, rounded outwards and kept to the canvas.
-    private static Rectangle PixelsOf(CanvasArea area, Letterbox box)
+    internal static Rectangle PixelsOf(CanvasArea area, Letterbox box)
     {
         var topLeft = box.ToWindow(new Vector2(area.Left, area.Top));
         var bottomRight = box.ToWindow(new Vector2(area.Right, area.Bottom));
@@ -174,7 +217,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     }
 
     // The canvas area of whole pixels, one pixel wider all round so that whatever touches them is in it.
-    private static CanvasArea CanvasOf(Rectangle pixels, Letterbox box)
+    internal static CanvasArea CanvasOf(Rectangle pixels, Letterbox box)
     {
         var unit = 1f / box.Scale;
         float X(int px) => (px - box.OffsetX) * unit - GameInfo.CanvasWidth / 2f;
@@ -202,5 +245,9 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
             batch.Quad(batch.White, new(x, y), new(x + w, y), new(x, y + h), new(x + w, y + h), bars);
     }
 
-    public void Dispose() => presenter.Dispose();
+    public void Dispose()
+    {
+        pictures.Dispose();
+        presenter.Dispose();
+    }
 }

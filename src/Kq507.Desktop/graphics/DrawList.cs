@@ -10,7 +10,7 @@ namespace Kq507.Desktop.Graphics;
 /// frame need not be drawn again, and where little changed only that part of the canvas is. What a command
 /// refers to and may change in place (material parameters, outline, gradient) is copied when recorded.
 /// </summary>
-public sealed class DrawList : IRenderer
+public sealed partial class DrawList : ILayerRenderer
 {
     // Glyphs reach past a run's box (accents, outlines, italics of the fallback face): half a size on each side.
     private const float TextReach = 0.5f;
@@ -33,9 +33,14 @@ public sealed class DrawList : IRenderer
     public void Begin()
     {
         if (drawn)
+        {
             (items, previous) = (previous, items);
+            (layers, previousLayers) = (previousLayers, layers);
+        }
         drawn = false;
         items.Clear();
+        layers.Clear();
+        layerDepth = 0;
     }
 
     /// <summary>
@@ -63,6 +68,7 @@ public sealed class DrawList : IRenderer
         }
         if (!anyCovered)
             return;
+        KeepLayersOf(coveredFlags);
         var kept = 0;
         for (var i = 0; i < items.Count; i++)
         {
@@ -97,6 +103,7 @@ public sealed class DrawList : IRenderer
     {
         drawn = false;
         previous.Clear();
+        previousLayers.Clear();
     }
 
     public void DrawSprite(in SpriteDraw sprite) => items.Add(DrawItem.Of(sprite, SpriteBounds(sprite)));
@@ -113,30 +120,48 @@ public sealed class DrawList : IRenderer
     public bool TryGetChanges(List<CanvasArea> changed)
     {
         changed.Clear();
-        int start = 0, oldEnd = previous.Count, newEnd = items.Count;
-        while (start < oldEnd && start < newEnd && previous[start].SameAs(items[start]))
-            start++;
-        while (oldEnd > start && newEnd > start && previous[oldEnd - 1].SameAs(items[newEnd - 1]))
-        {
-            oldEnd--;
-            newEnd--;
-        }
-        if (start == oldEnd && start == newEnd)
+        if (!Diff(previous, 0, previous.Count, 0f, 0f, items, 0, items.Count, 0f, 0f, changed))
             return false;
         if (previous.Count == 0)
         {
+            changed.Clear();
             changed.Add(CanvasArea.Everything);
-            return true;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="changed"/> the areas in which <paramref name="now"/>[start, end), moved by
+    /// (nowDx, nowDy), differs from <paramref name="old"/>[oldStart, oldEnd) moved by (oldDx, oldDy); false
+    /// when they are the same. Commands equal at the start and at the end of both are left out; whatever lies
+    /// between, in the old or the new, is changed, and so is the area under it.
+    /// </summary>
+    private static bool Diff(List<DrawItem> old, int oldStart, int oldEnd, float oldDx, float oldDy,
+        List<DrawItem> now, int start, int end, float nowDx, float nowDy, List<CanvasArea> changed)
+    {
+        // The new is the old moved by this.
+        float dx = oldDx - nowDx, dy = oldDy - nowDy;
+        while (oldStart < oldEnd && start < end && now[start].SameMoved(old[oldStart], dx, dy))
+        {
+            oldStart++;
+            start++;
+        }
+        while (oldEnd > oldStart && end > start && now[end - 1].SameMoved(old[oldEnd - 1], dx, dy))
+        {
+            oldEnd--;
+            end--;
+        }
+        if (oldStart == oldEnd && start == end)
+            return false;
         // Pairs in the middle that are equal (same place, same look) change nothing.
-        for (int i = start, j = start; i < oldEnd || j < newEnd; i++, j++)
+        for (int i = oldStart, j = start; i < oldEnd || j < end; i++, j++)
         {
             var hasOld = i < oldEnd;
-            var hasNew = j < newEnd;
-            if (hasOld && hasNew && previous[i].SameAs(items[j]))
+            var hasNew = j < end;
+            if (hasOld && hasNew && now[j].SameMoved(old[i], dx, dy))
                 continue;
-            if (hasOld) AddArea(changed, previous[i].Bounds);
-            if (hasNew) AddArea(changed, items[j].Bounds);
+            if (hasOld) AddArea(changed, old[i].Bounds.Moved(oldDx, oldDy));
+            if (hasNew) AddArea(changed, now[j].Bounds.Moved(nowDx, nowDy));
         }
         MergeOverlapping(changed);
         return true;
@@ -198,9 +223,11 @@ public sealed class DrawList : IRenderer
     /// Draws this frame's commands that reach into <paramref name="area"/>, in order. A text the fonts cannot
     /// draw goes to <paramref name="textFailed"/> and the rest of the frame is drawn; without it, it throws.
     /// </summary>
-    public void Replay(IRenderer renderer, CanvasArea area, Action<string, Exception>? textFailed = null, int from = 0)
+    public void Replay(IRenderer renderer, CanvasArea area, Action<string, Exception>? textFailed = null, int from = 0,
+        int to = int.MaxValue)
     {
-        for (var i = from; i < items.Count; i++)
+        to = Math.Min(to, items.Count);
+        for (var i = from; i < to; i++)
         {
             var item = items[i];
             if (!area.Overlaps(item.Bounds))
@@ -258,137 +285,4 @@ public sealed class DrawList : IRenderer
             MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
             MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
     }
-}
-
-internal enum DrawKind : byte
-{
-    Sprite,
-    Text,
-    Rect,
-}
-
-/// <summary>A recorded command with copies of what it refers to that can change in place.</summary>
-internal readonly struct DrawItem
-{
-    public readonly DrawKind Kind;
-    public readonly SpriteDraw Sprite;
-    public readonly TextDraw Text;
-    public readonly RectDraw Rect;
-    public readonly CanvasArea Bounds;
-    private readonly Look look;
-
-    private DrawItem(DrawKind kind, in SpriteDraw sprite, in TextDraw text, in RectDraw rect, CanvasArea bounds, in Look look)
-    {
-        Kind = kind;
-        Sprite = sprite;
-        Text = text;
-        Rect = rect;
-        Bounds = bounds;
-        this.look = look;
-    }
-
-    public static DrawItem Of(in SpriteDraw s, CanvasArea bounds) =>
-        new(DrawKind.Sprite, s, default, default, bounds, Look.Of(s.Material, s.Outline, null));
-
-    public static DrawItem Of(in TextDraw t, CanvasArea bounds) =>
-        new(DrawKind.Text, default, t, default, bounds, Look.Of(null, t.Outline, t.Gradient));
-
-    public static DrawItem Of(in RectDraw r, CanvasArea bounds) => new(DrawKind.Rect, default, default, r, bounds, default);
-
-    /// <summary>The area this command paints over entirely (opaque, upright), or none.</summary>
-    public CanvasArea? Covers(Func<string, SpriteRegion, bool> opaque)
-    {
-        // Below this the blend lets something of what is under it through.
-        const float Opaque = 254.5f / 255f;
-        switch (Kind)
-        {
-            case DrawKind.Rect when Rect.Color.a >= Opaque && Upright(Rect.World):
-                return Bounds;
-            case DrawKind.Sprite when Sprite.Color.a >= Opaque && Upright(Sprite.World) && !(look.HasFade && look.Fade < 1f)
-                                      && opaque(Sprite.Sprite, Sprite.Region):
-                return Outline(Sprite.World, Sprite.Local);
-            default:
-                return null;
-        }
-    }
-
-    private static bool Upright(in Transform2D w) => w.M12 == 0f && w.M21 == 0f;
-
-    // The quad itself, without the outline's reach that its bounds take in.
-    private static CanvasArea Outline(in Transform2D world, RectF local)
-    {
-        var a = world.Apply(local.Left, local.Bottom);
-        var b = world.Apply(local.Right, local.Top);
-        return new CanvasArea(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    /// <summary>Whether both would put the same pixels in the same place.</summary>
-    public bool SameAs(in DrawItem o)
-    {
-        if (Kind != o.Kind || !Bounds.Equals(o.Bounds) || !look.Equals(o.look))
-            return false;
-        return Kind switch
-        {
-            DrawKind.Sprite => Same(Sprite, o.Sprite),
-            DrawKind.Text => Same(Text, o.Text),
-            _ => Same(Rect.World, o.Rect.World) && Rect.Local.Equals(o.Rect.Local) && Rect.Color.Equals(o.Rect.Color),
-        };
-    }
-
-    private static bool Same(in SpriteDraw a, in SpriteDraw b) =>
-        string.Equals(a.Sprite, b.Sprite, StringComparison.Ordinal) && Same(a.World, b.World) && a.Local.Equals(b.Local)
-        && a.Color.Equals(b.Color) && a.Region.Equals(b.Region);
-
-    private static bool Same(in TextDraw a, in TextDraw b) =>
-        string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize.Equals(b.FontSize) && a.Color.Equals(b.Color)
-        && a.Alpha.Equals(b.Alpha) && a.Position.Equals(b.Position) && a.LineHeight.Equals(b.LineHeight)
-        && Same(a.World, b.World) && a.MeshBottom.Equals(b.MeshBottom) && a.MeshTop.Equals(b.MeshTop);
-
-    private static bool Same(in Transform2D a, in Transform2D b) =>
-        a.M11.Equals(b.M11) && a.M12.Equals(b.M12) && a.M21.Equals(b.M21) && a.M22.Equals(b.M22) && a.Tx.Equals(b.Tx)
-        && a.Ty.Equals(b.Ty);
-
-    /// <summary>The parts of a command's look that live in objects the game may change between frames.</summary>
-    private readonly record struct Look(
-        float Fade, float Blend, bool HasFade, bool HasBlend,
-        Color OutlineColour, NVector2 OutlineDistance, bool HasOutline,
-        bool HasGradient, Color32 G0, Color32 G1, Color32 G2, Color32 G3, Color32 G4)
-    {
-        public static Look Of(Material? material, Outline? outline, ITextGradient? gradient)
-        {
-            float fade = 0f, blend = 0f;
-            var hasFade = material != null && material.TryGetFloat(MaterialLook.FadeAmount, out fade);
-            var hasBlend = material != null && material.TryGetFloat(MaterialLook.GradBlend, out blend);
-            var active = gradient is { IsActive: true };
-            // A gradient is a function of height: five samples tell a changed one from the last frame's.
-            return new Look(fade, blend, hasFade, hasBlend,
-                outline?.effectColor ?? default, outline?.effectDistance ?? default, outline != null,
-                active,
-                active ? gradient!.ColorAt(0f) : default, active ? gradient!.ColorAt(0.25f) : default,
-                active ? gradient!.ColorAt(0.5f) : default, active ? gradient!.ColorAt(0.75f) : default,
-                active ? gradient!.ColorAt(1f) : default);
-        }
-    }
-}
-
-/// <summary>An axis-aligned area of the canvas (y up); empty when nothing is in it.</summary>
-public readonly record struct CanvasArea(float Left, float Bottom, float Right, float Top)
-{
-    public static readonly CanvasArea Empty = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity,
-        float.NegativeInfinity);
-
-    public static readonly CanvasArea Everything = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity,
-        float.PositiveInfinity);
-
-    public bool IsEmpty => !(Left < Right && Bottom < Top);
-
-    public CanvasArea Union(CanvasArea o) =>
-        new(MathF.Min(Left, o.Left), MathF.Min(Bottom, o.Bottom), MathF.Max(Right, o.Right), MathF.Max(Top, o.Top));
-
-    public bool Overlaps(CanvasArea o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
-
-    public float Size => IsEmpty ? 0f : (Right - Left) * (Top - Bottom);
-
-    /// <summary>Whether <paramref name="o"/> lies wholly inside this area.</summary>
-    public bool Holds(CanvasArea o) => o.Left >= Left && o.Right <= Right && o.Bottom >= Bottom && o.Top <= Top;
 }

@@ -21,7 +21,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private Texture2D? texture;
     private int quads;
     private Rectangle? scissor;
-    private bool copying;
+    // How the quads of the next flush are put down: drawn over what is there, or replacing it, pixel for pixel.
+    private bool replacing, pointSampled;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -81,13 +82,23 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     }
 
     /// <summary>Copies a picture of the target's size onto it, pixel for pixel, replacing what was there (after an identity Begin).</summary>
-    public void Copy(Texture2D picture, int targetWidth, int targetHeight)
+    public void Copy(Texture2D picture, int targetWidth, int targetHeight) =>
+        Put(picture, Vector2.Zero, targetWidth, targetHeight, Color.White, replace: true);
+
+    /// <summary>Draws a picture over the target, pixel for pixel, its upper left at whole pixel <paramref name="at"/> (after an identity Begin).</summary>
+    public void Picture(Texture2D picture, Vector2 at) => Put(picture, at, picture.Width, picture.Height, Color.White, replace: false);
+
+    /// <summary>Makes these target pixels see-through, within the scissor (after an identity Begin).</summary>
+    public void Erase(Rectangle pixels) =>
+        Put(White, new Vector2(pixels.X, pixels.Y), pixels.Width, pixels.Height, Color.Transparent, replace: true);
+
+    private void Put(Texture2D picture, Vector2 at, int width, int height, Color colour, bool replace)
     {
         Flush();
-        copying = true;
-        Quad(picture, Vector2.Zero, new(targetWidth, 0), new(0, targetHeight), new(targetWidth, targetHeight), Color.White);
+        (replacing, pointSampled) = (replace, true);
+        Quad(picture, at, at + new Vector2(width, 0), at + new Vector2(0, height), at + new Vector2(width, height), colour);
         Flush();
-        copying = false;
+        (replacing, pointSampled) = (false, false);
     }
 
     public void Quad(Texture2D tex, Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br,
@@ -138,12 +149,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (quads == 0 || texture == null)
             return;
         var device = GraphicsDevice;
-        device.BlendState = copying ? BlendState.Opaque : BlendState.AlphaBlend;
+        device.BlendState = replacing ? BlendState.Opaque : BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = scissor == null ? RasterizerState.CullNone : clipped;
         if (scissor is { } clip)
             device.ScissorRectangle = clip;
-        device.SamplerStates[0] = copying ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        device.SamplerStates[0] = pointSampled ? SamplerState.PointClamp : SamplerState.LinearClamp;
         effect.Texture = texture;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {

@@ -35,6 +35,12 @@ public sealed partial class Widget
 
     public bool ActiveSelf { get; private set; } = true;
 
+    /// <summary>
+    /// The subtree moves as one piece (a panel sliding in and out): a renderer may draw it from a kept picture
+    /// of itself while it moves, instead of drawing every part of it again in each frame.
+    /// </summary>
+    public bool MovesAsOne { get; set; }
+
     /// <summary>True when destruction has been asked for; the widget leaves the tree at the end of the frame.</summary>
     public bool IsDestroying { get; private set; }
 

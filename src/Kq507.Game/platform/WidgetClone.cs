@@ -29,6 +29,7 @@ public sealed partial class Widget
             Size = Size,
             Pivot = Pivot,
             ActiveSelf = ActiveSelf,
+            MovesAsOne = MovesAsOne,
         };
         map.Add(this, copy);
         for (var i = 0; i < components.Count; i++)

@@ -23,6 +23,7 @@ internal static class Frames
     public static Image SidePanel(GameScene s, string name, string title)
     {
         var panel = Img(s.Root, name, 0f, Layout.SideY, GameScene.Width, Layout.SideH, SpriteNames.Ui.BgMenu, hit: true, visible: false);
+        panel.widget.MovesAsOne = true;
         Header(panel.widget, title, Layout.SideH / 2f - 60f);
         return panel;
     }

@@ -12,6 +12,17 @@ public interface IRenderer
     void DrawRect(in RectDraw rect);
 }
 
+/// <summary>
+/// A renderer that wants to know where a subtree that moves as one (<see cref="Widget.MovesAsOne"/>) begins and
+/// ends among the commands. <paramref name="world"/> is the widget's own transform, which moves it.
+/// </summary>
+public interface ILayerRenderer : IRenderer
+{
+    void BeginLayer(Widget owner, in Transform2D world);
+
+    void EndLayer();
+}
+
 /// <summary>Tells the layout how big text comes out in the font the renderer draws with.</summary>
 public interface ITextMeasurer
 {

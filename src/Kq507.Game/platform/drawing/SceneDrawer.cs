@@ -29,6 +29,8 @@ internal sealed class SceneDrawer
         if (alpha <= 0f)
             return;
         var world = parentWorld.Then(w.LocalTransform(parentOrigin));
+        var layer = w.MovesAsOne ? renderer as ILayerRenderer : null;
+        layer?.BeginLayer(w, world);
         var comps = w.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -48,6 +50,7 @@ internal sealed class SceneDrawer
             Walk(children[i], world, origin, alpha, renderer, caret);
         if (caret is not null && caret.widget == w)
             DrawCaret(caret, alpha, renderer);
+        layer?.EndLayer();
     }
 
     private void DrawImage(Widget w, Image image, in Transform2D world, float alpha, IRenderer renderer)
