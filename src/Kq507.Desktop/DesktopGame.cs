@@ -172,7 +172,9 @@ public sealed class DesktopGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         // A script runs as fast as it can; a player's game keeps to the cap, and to a slow pace in the background.
-        if (script == null)
+        // MonoGame draws nothing after its first update, so the pause before the second would only hold back the
+        // first picture: nothing is paced until that is up.
+        if (script == null && firstFrameShown)
             pacer.BetweenFrames(IsActive, host.FrameRateCap);
         frameStart = Wall.Now;
         var dt = clock.NextFrame();
