@@ -143,7 +143,6 @@ public sealed class DesktopGame : XnaGame
         GraphicsDevice.Clear(Bars);
         GraphicsDevice.Present();
         slot = gameStarting.GetAwaiter().GetResult();
-        host.TextMeasurer = new FontMeasurer(fonts);
         foreach (var line in heldLines!)
             host.Log.Info(line);
         heldLines = null;

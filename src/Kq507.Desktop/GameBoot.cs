@@ -1,4 +1,5 @@
 using Kq507.Desktop.Cli;
+using Kq507.Desktop.Graphics;
 using Kq507.Game;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Host;
@@ -22,6 +23,18 @@ public static class GameBoot
             _ => null,
         };
     }
+
+    /// <summary>
+    /// Starts the game on another thread, to be taken over by the window once it is open. Its texts are measured
+    /// in the window's fonts from its first line: the counts and toasts fitted to their boxes during the start
+    /// keep the size they were given until they change, and a count sized by a guess could overflow its plate.
+    /// </summary>
+    public static Task<Func<string, int, Widget?>> StartAside(GameHost host, Task<Fonts> fonts, Func<Func<string, int, Widget?>> start) =>
+        Task.Run(() =>
+        {
+            host.TextMeasurer = new FontMeasurer(fonts.GetAwaiter().GetResult());
+            return start();
+        });
 
     /// <summary>Starts reading the save the game will launch with, on another thread, while the window opens.</summary>
     public static SaveReadAhead ReadSaveAhead(DesktopOptions options) => SaveReadAhead.Start(SettingsOf(options));

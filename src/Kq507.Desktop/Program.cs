@@ -88,10 +88,9 @@ public static class Program
         host.Sound = sound;
         // The game starts on another thread while this one makes the window (some 100 ms in SDL and GL), and the
         // window takes it over once open. Nothing of the host is touched here until then.
-        Func<Func<string, int, Widget?>> startGame = options.TestScene
+        var gameStarting = GameBoot.StartAside(host, fontsAhead, options.TestScene
             ? () => TestScene.Build(host).Slot
-            : () => GameBoot.Start(host, options, saveAhead);
-        var gameStarting = Task.Run(startGame);
+            : () => GameBoot.Start(host, options, saveAhead));
 
         try
         {

@@ -1,10 +1,13 @@
 using Kq507.Desktop.Cli;
+using Kq507.Desktop.Graphics;
+using Kq507.Desktop.Tests.Graphics;
 using Kq507.Game;
 using Kq507.Game.Platform;
 using Kq507.Game.Platform.Host;
 using Kq507.Game.Platform.Http;
 using Kq507.Game.Save;
 using Kq507.Game.Scene;
+using Kq507.Game.Settings;
 
 namespace Kq507.Desktop.Tests;
 
@@ -16,7 +19,7 @@ public sealed class GameBootCollection
 }
 
 [Collection(GameBootCollection.Name)]
-public sealed class GameBootTests : IDisposable
+public sealed class GameBootTests(BundledFonts bundled) : IDisposable, IClassFixture<BundledFonts>
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kq507-boot-" + Guid.NewGuid().ToString("N"));
     public void Dispose()
@@ -56,5 +59,32 @@ public sealed class GameBootTests : IDisposable
         Assert.Equal(new string('k', 32), settings.CipherKey);
         Assert.Equal(new string('v', 16), settings.CipherIv);
         Assert.Equal("http://time.example/api/timezone/Asia/Shanghai", settings.TimeServiceUrl);
+    }
+
+    [Fact]
+    public async Task AGameStartedBesideTheWindowSizesItsCountsInTheWindowsFonts()
+    {
+        // A player who reads amounts in full digits and holds nine digits of gold: the font's digits are wider
+        // than a guess at half the size, and the count no longer fits its plate at full size.
+        GameBoot.Start(new GameHost { Http = new NoHttp() }, new DesktopOptions { DataDir = folder });
+        var held = JsonSaveLoadModule.ReadPlayer();
+        held.wp_sz[ItemId.Gold].count = 123456789;
+        JsonSaveLoadModule.CommitPlayer(held);
+        File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), """{"Amounts":"FullDigits"}""");
+
+        var host = new GameHost { Http = new NoHttp() };
+        var slot = await GameBoot.StartAside(host, Task.FromResult(bundled.Fonts),
+            () => GameBoot.Start(host, new DesktopOptions { DataDir = folder }));
+
+        var root = slot("but", ButtonSlot.FormationButton)!;
+        while (root.Parent != null)
+            root = root.Parent;
+        var gold = root.GetComponentInChildren<ResourceDisplay>()!.gold;
+        var measurer = new FontMeasurer(bundled.Fonts);
+        var size = ResourceDisplay.CountSize;
+        Assert.Equal("123456789", gold.text);
+        Assert.True(measurer.Measure(gold.text, size).X > gold.widget.Size.X, "the case needs a count too wide at full size");
+        Assert.Equal(Math.Max(ResourceDisplay.SmallestCountSize, (int)(size * gold.widget.Size.X / measurer.Measure(gold.text, size).X)),
+            gold.fontSize);
     }
 }
