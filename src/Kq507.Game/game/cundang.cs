@@ -61,7 +61,9 @@ internal sealed class Utf8Text
 
     public int Length => length;
 
-    public ReadOnlySpan<byte> Bytes => array is null ? throw new ObjectDisposedException(nameof(Utf8Text)) : array.AsSpan(0, length);
+    public ReadOnlySpan<byte> Bytes => Memory.Span;
+
+    public ReadOnlyMemory<byte> Memory => array is null ? throw new ObjectDisposedException(nameof(Utf8Text)) : array.AsMemory(0, length);
 
     public override string ToString() => System.Text.Encoding.UTF8.GetString(Bytes);
 

@@ -19,7 +19,7 @@ internal static class EnvelopeJson
     private static bool TryWrite(ReadOnlySpan<byte> cun, string time, PooledBytes into)
     {
         var start = into.Length;
-        into.Append(Frame[0]);
+        into.Append(Head.Span);
         for (var i = 0; i < cun.Length;)
         {
             var room = into.GetSpan(Math.Min(cun.Length - i, 1 << 16) * 2 + JsonStringEscape.Slack + 64);
@@ -31,13 +31,22 @@ internal static class EnvelopeJson
             into.Advance(written);
             i += consumed;
         }
+        WriteTail(time, into);
+        return true;
+    }
+
+    /// <summary>The envelope's bytes before the record's escaped text.</summary>
+    public static ReadOnlyMemory<byte> Head => Frame[0];
+
+    /// <summary>The envelope's bytes after the record's escaped text, with the time record <paramref name="time"/>.</summary>
+    public static void WriteTail(string time, PooledBytes into)
+    {
         into.Append(Frame[1]);
         // The time record is a line or two: the serializer escapes it as it always did.
         using var quoted = new PooledBytes(time.Length * 2 + 16);
         GameJson.WriteUtf8String(time, quoted);
         into.Append(quoted.Written[1..^1]);
         into.Append(Frame[2]);
-        return true;
     }
 
     // The envelope of two empty texts, cut at the texts: before the first, between them, after the second.

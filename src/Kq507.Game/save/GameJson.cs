@@ -32,14 +32,14 @@ public static class GameJson
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Info<T>());
 
     /// <summary>The bytes of <see cref="ToUtf8{T}"/>, appended to <paramref name="into"/>.</summary>
-    internal static void WriteUtf8<T>(T value, PooledBytes into)
+    internal static void WriteUtf8<T>(T value, IBufferWriter<byte> into)
     {
         using var writer = new Utf8JsonWriter(into, WriterOptions);
         JsonSerializer.Serialize(writer, value, Info<T>());
     }
 
     /// <summary>The player record's bytes as <see cref="WriteUtf8{T}"/> writes them, a good deal faster.</summary>
-    internal static void WriteUtf8(obj_zh record, PooledBytes into)
+    internal static void WriteUtf8(obj_zh record, IBufferWriter<byte> into)
     {
         using var writer = new Utf8JsonWriter(into, WriterOptions);
         RecordJson.Write(writer, record);

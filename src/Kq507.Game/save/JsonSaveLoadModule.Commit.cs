@@ -34,24 +34,38 @@ public static partial class JsonSaveLoadModule
     /// <summary>Puts the changed copy back into the envelope without writing it; the next save stores it.</summary>
     public static void StorePlayer(obj_zh ls_Obj)
     {
-        var envelope = globe.cundang_data;
-        // Room for about the last text, so that the buffer seldom grows.
-        using var utf8 = new PooledBytes((envelope.CunUtf8?.Length ?? envelope.cun?.Length ?? 0) + 4096);
+        using var utf8 = new PooledBytes(RecordRoom());
         GameJson.WriteUtf8(ls_Obj, utf8);
+        Store(ls_Obj, utf8);
+    }
+
+    // Room for about the last text, so that the buffer seldom grows.
+    private static int RecordRoom()
+    {
+        var envelope = globe.cundang_data;
+        return (envelope.CunUtf8?.Length ?? envelope.cun?.Length ?? 0) + 4096;
+    }
+
+    // The text of record, written into utf8, becomes the envelope's (utf8 is left empty); kept is KeptCopy(record)
+    // when it was made already.
+    private static void Store(obj_zh record, PooledBytes utf8, obj_zh? kept = null)
+    {
         var text = utf8.ToText();
-        envelope.StoreCun(text);
-        (parsed, parsedSource) = AsParsed(ls_Obj, text.Bytes) is { } copy ? (copy, text) : (null, null);
+        globe.cundang_data.StoreCun(text);
+        // A broken pair of surrogates is written as a replacement character (or what might be one): the text then
+        // does not hold the record's values exactly, and is parsed when read.
+        kept = text.Bytes.IndexOf("uFFFD"u8) >= 0 ? null : kept ?? KeptCopy(record);
+        (parsed, parsedSource) = kept is null ? (null, null) : (kept, text);
     }
 
     /// <summary>
-    /// What parsing <paramref name="text"/>, just written from <paramref name="record"/>, would give, without
-    /// parsing it: a copy put right as the parser puts a record right. None where the text does not hold the
-    /// record's values exactly: a broken pair of surrogates written as a replacement character (or what might
-    /// be one), a NaN other than the one a parse gives.
+    /// What parsing the text just written from <paramref name="record"/> would give, without parsing it: a copy
+    /// put right as the parser puts a record right. None where a NaN other than the one a parse gives is in it.
+    /// It only reads <paramref name="record"/>, so it may run beside the record's writing.
     /// </summary>
-    private static obj_zh? AsParsed(obj_zh record, ReadOnlySpan<byte> text)
+    private static obj_zh? KeptCopy(obj_zh record)
     {
-        if (text.IndexOf("uFFFD"u8) >= 0 || !OrdinaryNaNs(record)) return null;
+        if (!OrdinaryNaNs(record)) return null;
         var copy = record.Copy();
         SaveRepair.AsParsed(copy);
         return copy;
@@ -66,12 +80,11 @@ public static partial class JsonSaveLoadModule
         return record.ph_gain == null || record.ph_gain.TrueForAll(Ordinary);
     }
 
-    /// <summary>The end of every change: the copy back into the envelope, and the envelope to disk.</summary>
-    public static void CommitPlayer(obj_zh ls_Obj)
-    {
-        StorePlayer(ls_Obj);
-        SaveData();
-    }
+    /// <summary>
+    /// The end of every change: the copy back into the envelope, and the envelope to disk (a large one written
+    /// while the record's text is being written).
+    /// </summary>
+    public static void CommitPlayer(obj_zh ls_Obj) => Save(SaveFileName, keepBackup: true, ls_Obj);
 
     /// <summary>A fresh, independent copy of the committed time record.</summary>
     public static shijian ReadTime() => GameJson.FromJson<shijian>(globe.cundang_data.time);

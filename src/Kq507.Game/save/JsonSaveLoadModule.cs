@@ -58,9 +58,9 @@ public static partial class JsonSaveLoadModule
     private static bool Enciphered => globe.cunjia_jiami == "1";
 
     /// <summary>Serializes, enciphers and writes the global envelope to "cundang.json", keeping the last one as a backup.</summary>
-    public static void SaveData() => Save(SaveFileName, keepBackup: true);
+    public static void SaveData() => Save(SaveFileName, keepBackup: true, record: null);
 
-    public static void SaveData2() => Save(SaveFileName2, keepBackup: false);
+    public static void SaveData2() => Save(SaveFileName2, keepBackup: false, record: null);
 
     /// <summary>Reads a record from the data folder; none when the file is missing. Damage throws.</summary>
     public static T? LoadData<T>(string fileName) where T : class => LoadPath<T>(Folder + "/" + fileName);
@@ -115,38 +115,98 @@ public static partial class JsonSaveLoadModule
     /// </summary>
     public static bool SaveBehind { get; private set; }
 
-    private static void Save(string fileName, bool keepBackup)
+    // A commit's record, when given, is stored in the envelope on the way (see WriteEnvelope), written or not.
+    private static void Save(string fileName, bool keepBackup, obj_zh? record)
     {
-        using var bytes = new PooledBytes();
-        EnvelopeJson.Write(globe.cundang_data, bytes);
         var path = Folder + "/" + fileName;
         if (fileName != SaveFileName)
         {
-            WriteEnvelope(path, bytes, keepBackup);
+            WriteEnvelope(path, keepBackup, ref record);
             return;
         }
         try
         {
             if (!UnstickDamaged()) throw new IOException("a damaged save that cannot be moved aside would be overwritten");
-            WriteEnvelope(path, bytes, keepBackup);
+            WriteEnvelope(path, keepBackup, ref record);
             if (SaveBehind) log.Info("the save is written again");
             SaveBehind = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file is whole (the write replaces it only when complete); the change lives on in memory.
+            if (record is not null) StorePlayer(record);
             if (!SaveBehind) log.Error("the save could not be written, the game keeps it and tries again: " + e.Message);
             SaveBehind = true;
         }
     }
 
-    // The envelope's JSON in envelope, as the file's bytes of WriteCurrentFile, written crash-safe.
-    private static void WriteEnvelope(string path, PooledBytes envelope, bool keepBackup)
+    // The envelope, with record stored in it first (record is then null), as the file's bytes of WriteCurrentFile,
+    // written crash-safe. A large enciphered one is enciphered and written while it is made.
+    private static void WriteEnvelope(string path, bool keepBackup, ref obj_zh? record)
     {
+        if (InPieces(globe.cundang_data, record))
+        {
+            using var temp = new SaveFile.TempFile(path);
+            try
+            {
+                WriteInPieces(temp.Stream, ref record);
+                temp.PutInPlace(keepBackup, Disk);
+                return;
+            }
+            catch (NotUtf8Exception)
+            {
+                // Never so for a text the record's writer made; the one pass falls back to the serializer.
+            }
+        }
+        if (record is not null) StorePlayer(record);
+        record = null;
+        WriteInOnePass(path, keepBackup);
+    }
+
+    private static void WriteInOnePass(string path, bool keepBackup)
+    {
+        using var bytes = new PooledBytes();
+        EnvelopeJson.Write(globe.cundang_data, bytes);
         using var temp = new SaveFile.TempFile(path);
-        if (Enciphered) EncipheredWrite.Write(Cipher(), envelope, temp.Stream, Disk);
-        else Disk.Write(temp.Stream, envelope.Written);
+        if (Enciphered) Cipher().EncryptToBase64InPlace(bytes);
+        Disk.Write(temp.Stream, bytes.Written);
         temp.PutInPlace(keepBackup, Disk);
+    }
+
+    // Larger than a piece: the record's last text tells, the new one being about as long.
+    private static bool InPieces(cundang envelope, obj_zh? record) =>
+        Enciphered && envelope.time is not null
+        && (envelope.CunUtf8?.Length ?? (record is null ? 0 : envelope.cun?.Length ?? 0)) > EncipheredWrite.Piece;
+
+    private static void WriteInPieces(FileStream file, ref obj_zh? record)
+    {
+        var envelope = globe.cundang_data;
+        using var tail = new PooledBytes();
+        EnvelopeJson.WriteTail(envelope.time, tail);
+        if (record is null)
+        {
+            using var write = EncipheredWrite.Begin(Cipher(), EnvelopeJson.Head.Span, tail.WrittenMemory, file, Disk);
+            write.Written(envelope.CunUtf8!.Memory, whole: true);
+            write.Finish();
+            return;
+        }
+        var written = record;
+        obj_zh? kept = null;
+        using var utf8 = new PooledBytes(RecordRoom());
+        // The copy the next read gets is made by the worker while this thread writes the record.
+        using var commit = EncipheredWrite.Begin(Cipher(), EnvelopeJson.Head.Span, tail.WrittenMemory, file, Disk, () => kept = KeptCopy(written));
+        GameJson.WriteUtf8(written, new StreamedText(utf8, commit));
+        commit.Written(utf8.WrittenMemory, whole: true);
+        try
+        {
+            commit.Finish();
+        }
+        finally
+        {
+            // Written or not, the record is the envelope's now.
+            Store(written, utf8, kept);
+            record = null;
+        }
     }
 
     private static T? LoadPath<T>(string path) where T : class

@@ -18,6 +18,9 @@ internal sealed class PooledBytes : IBufferWriter<byte>, IDisposable
 
     public int Length => written;
 
+    /// <summary>The written bytes where they are, for a reader that keeps no span across a write.</summary>
+    public ReadOnlyMemory<byte> WrittenMemory => buffer.AsMemory(0, written);
+
     public void Advance(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
