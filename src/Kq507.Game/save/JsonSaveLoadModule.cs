@@ -166,9 +166,8 @@ public static partial class JsonSaveLoadModule
     private static void WriteInOnePass(string path, bool keepBackup)
     {
         using var bytes = new PooledBytes();
-        EnvelopeJson.Write(globe.cundang_data, bytes);
+        WriteCurrentFile(bytes);
         using var temp = new SaveFile.TempFile(path);
-        if (Enciphered) Cipher().EncryptToBase64InPlace(bytes);
         Disk.Write(temp.Stream, bytes.Written);
         temp.PutInPlace(keepBackup, Disk);
     }

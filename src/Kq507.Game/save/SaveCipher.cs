@@ -7,9 +7,6 @@ namespace Kq507.Game.Save;
 /// <summary>A save's cipher as <see cref="EncipheredWrite"/> uses it, a piece at a time; tests put in one that fails.</summary>
 internal interface IPieceCipher
 {
-    /// <summary>The length of the cipher of <paramref name="plainLength"/> plain bytes, padding included.</summary>
-    int CipherLength(int plainLength);
-
     /// <summary>The IV the first piece of a text is chained to (see <see cref="EncryptPieceInPlace"/>).</summary>
     void StartChain(Span<byte> chain);
 
@@ -20,9 +17,6 @@ internal interface IPieceCipher
     /// pieces together are byte for byte the cipher of the whole text. Returns the cipher's length.
     /// </summary>
     int EncryptPieceInPlace(Span<byte> room, int plainLength, Span<byte> chain, bool last);
-
-    /// <summary>The whole of <paramref name="buffer"/> to the Base64 of its cipher, in place.</summary>
-    void EncryptToBase64InPlace(PooledBytes buffer);
 }
 
 /// <summary>AES-256-CBC with PKCS7 padding, Base64 outside, UTF-8 (no byte-order mark) inside.</summary>
@@ -59,8 +53,6 @@ internal sealed class SaveCipher : IPieceCipher, IDisposable
         Base64.EncodeToUtf8InPlace(room, written, out var encoded);
         buffer.Rewritten(encoded);
     }
-
-    public int CipherLength(int plainLength) => aes.GetCiphertextLengthCbc(plainLength, PaddingMode.PKCS7);
 
     public void StartChain(Span<byte> chain) => iv.CopyTo(chain);
 

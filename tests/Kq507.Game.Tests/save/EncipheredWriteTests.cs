@@ -167,8 +167,6 @@ public sealed class EncipheredWriteTests : IDisposable
     {
         private int piece;
 
-        public int CipherLength(int plainLength) => real.CipherLength(plainLength);
-
         public void StartChain(Span<byte> chain) => real.StartChain(chain);
 
         public int EncryptPieceInPlace(Span<byte> room, int plainLength, Span<byte> chain, bool last)
@@ -177,8 +175,6 @@ public sealed class EncipheredWriteTests : IDisposable
                 throw new InvalidOperationException("the cipher failed");
             return real.EncryptPieceInPlace(room, plainLength, chain, last);
         }
-
-        public void EncryptToBase64InPlace(PooledBytes buffer) => real.EncryptToBase64InPlace(buffer);
     }
 
     /// <summary>The real disk, full at write <c>at</c> (counted from 0, after writing half of it), at the last write, or at the flush.</summary>
