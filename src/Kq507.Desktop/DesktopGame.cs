@@ -277,9 +277,11 @@ public sealed class DesktopGame : XnaGame
 
     protected override void EndDraw()
     {
-        // Where the frame put its changed pixels on screen itself, there is no swap.
+        // Where the frame put its changed pixels on screen itself, there is no swap, nor the device's deletions after it.
         if (!frame.Show(WindowBox))
             base.EndDraw();
+        else
+            GlDisposals.DeletePending(GraphicsDevice);
         stats.Worked(Wall.Now - frameStart);
         if (!firstFrameShown)
         {

@@ -32,6 +32,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     {
         list.Begin();
         host.Render(list);
+        sprites.Seen(list);
         list.DropCovered(opaque);
         if (presenter.MustDrawWhole(box))
         {

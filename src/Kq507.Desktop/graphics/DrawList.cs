@@ -29,6 +29,9 @@ public sealed partial class DrawList : ILayerRenderer
 
     public int Count => items.Count;
 
+    /// <summary>The sprite a command of this frame draws; null for text and rectangles.</summary>
+    public string? SpriteAt(int index) => items[index].Kind == DrawKind.Sprite ? items[index].Sprite.Sprite : null;
+
     /// <summary>Starts recording a frame; the last one drawn stays to compare with.</summary>
     public void Begin()
     {

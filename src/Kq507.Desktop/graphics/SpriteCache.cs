@@ -9,7 +9,8 @@ namespace Kq507.Desktop.Graphics;
 /// <see cref="SpriteLayout"/>). A name with no
 /// file, or a file that will not decode, is remembered as missing and draws nothing. Sprites not
 /// yet seen can be read ahead a few at a time between frames, so that no screen's first opening
-/// waits for its pictures.
+/// waits for its pictures. A sprite that no frame has had in its scene for a while has its texture let go
+/// (<see cref="IdleSprites{T}"/>) and made again from its packed texels when it is next drawn.
 /// </summary>
 /// <param name="scale">Window pixels a canvas unit that the sprites are drawn at first (<see cref="MatchScale"/>).</param>
 /// <param name="decoded">Sprites decoded ahead on other threads, taken from there instead of read again.</param>
@@ -17,7 +18,7 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
     float scale = 1f, SpriteDecoding? decoded = null) : IDisposable
 {
     private readonly ScaledArt<SpriteTexture> scaled = new(scale, SpritePixels.Read,
-        (sprite, pixels) => sprite.Replace(Upload(device, pixels), pixels.Layout), log);
+        (sprite, pixels) => sprite.Replace(Upload(device, pixels), pixels.Layout, pixels.Rgba), log);
     private readonly Dictionary<string, SpriteTexture?> textures = new();
     private readonly Queue<string> ahead = new();
     private readonly Dictionary<(string, SpriteRegion), bool> opaque = new();
@@ -25,6 +26,9 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
     private readonly HashSet<string> wholeOpaque = new(StringComparer.Ordinal);
     // Files of the same bytes share one texture: the blank last frame of every effect, a cell drawn twice.
     private readonly Dictionary<string, SpriteTexture> byContent = new(StringComparer.Ordinal);
+    private readonly IdleSprites<SpriteTexture> idle = new(IdleSprites<SpriteTexture>.DefaultAfter, sprite => sprite.LastSeen,
+        sprite => sprite.LetGo());
+    private long nextSeen = long.MinValue;
 
     /// <summary>Sprites still to be read ahead.</summary>
     public int Ahead => ahead.Count;
@@ -51,22 +55,54 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (ahead.Count > 0)
         {
-            Get(ahead.Dequeue());
+            Get(ahead.Dequeue(), keep: false);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
                 return;
         }
     }
 
-    public SpriteTexture? Get(string name)
+    /// <summary>The sprite, read in on first sight and made again if its texture was let go; null when missing.</summary>
+    public SpriteTexture? Get(string name) => Get(name, keep: true);
+
+    // A sprite first read for a frame is the start's screen (the battle, always under the pages): its texture is kept.
+    private SpriteTexture? Get(string name, bool keep)
     {
-        if (textures.TryGetValue(name, out var texture))
-            return texture;
-        texture = Load(name);
-        textures[name] = texture;
+        if (!textures.TryGetValue(name, out var texture))
+        {
+            texture = Load(name, keep);
+            textures[name] = texture;
+        }
+        if (texture != null)
+        {
+            texture.LastSeen = System.Diagnostics.Stopwatch.GetTimestamp();
+            texture.Unpack(device);
+        }
         return texture;
     }
 
-    private SpriteTexture? Load(string name)
+    /// <summary>
+    /// Keeps the sprites of a frame's scene, drawn or not (the battle under a page), from being let go, and lets go
+    /// of those idle for a while; once a frame, before its covered commands are dropped.
+    /// </summary>
+    public void Seen(DrawList frame)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        // Once a second is plenty for an idleness of a minute, and keeps the frame's cost to nothing.
+        if (now >= nextSeen)
+        {
+            nextSeen = now + System.Diagnostics.Stopwatch.Frequency;
+            for (var i = 0; i < frame.Count; i++)
+            {
+                if (frame.SpriteAt(i) is { } name && textures.TryGetValue(name, out var texture) && texture != null)
+                    texture.LastSeen = now;
+            }
+        }
+        // A texture let go must leave the GL's memory too, or its packed texels would only add to it.
+        if (GlDisposals.Available)
+            idle.Step(byContent.Values, now);
+    }
+
+    private SpriteTexture? Load(string name, bool keep)
     {
         var path = pathOf(name);
         if (path == null || !File.Exists(path))
@@ -85,7 +121,7 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
             pixels ??= SpritePixels.Decode(file, scaled.Scale);
             if (pixels.Opaque)
                 wholeOpaque.Add(name);
-            var sprite = new SpriteTexture(Upload(device, pixels), pixels.Layout);
+            var sprite = new SpriteTexture(Upload(device, pixels), pixels.Layout, keep ? null : pixels.Rgba);
             byContent[content] = sprite;
             // Decoded ahead for another scale than the window's, it is brought to this one as any other.
             scaled.Add(sprite, path, pixels.Layout);
@@ -154,7 +190,7 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
     public void Dispose()
     {
         foreach (var sprite in byContent.Values)
-            sprite.Texture.Dispose();
+            sprite.Dispose();
         byContent.Clear();
         textures.Clear();
     }
