@@ -237,6 +237,10 @@ public sealed class DesktopGame : XnaGame
         {
             if (!host.WorkAhead())
             {
+                // The sprites read ahead hold their decoded texels until packed: the start's garbage is not all
+                // garbage before that.
+                if (!sprites.Packed)
+                    return;
                 aheadDone = true;
                 warmUpDue = true;
                 CollectAfterStart();

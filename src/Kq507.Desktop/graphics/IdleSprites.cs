@@ -14,8 +14,8 @@ public sealed class IdleSprites<T>(TimeSpan after, Func<T, long> lastSeen, Func<
 {
     /// <summary>How long a sprite stays out of every frame before its texture is let go.</summary>
     public static readonly TimeSpan DefaultAfter = TimeSpan.FromMinutes(1);
-    /// <summary>Textures let go in one step at most, so that no frame frees a whole page's at once.</summary>
-    public const int AtOnce = 8;
+    /// <summary>Textures let go in one step at most, so that no frame frees all the start's at once.</summary>
+    public const int AtOnce = 24;
     private static readonly long LookEvery = Stopwatch.Frequency;
 
     private readonly long afterTicks = (long)(after.TotalSeconds * Stopwatch.Frequency);

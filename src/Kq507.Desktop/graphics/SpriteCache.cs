@@ -33,6 +33,9 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
     /// <summary>Sprites still to be read ahead.</summary>
     public int Ahead => ahead.Count;
 
+    /// <summary>Whether every sprite read so far has its texels packed, so that none holds its decoded texels.</summary>
+    public bool Packed => byContent.Values.All(sprite => !sprite.Packing);
+
     /// <summary>Every sprite in <paramref name="folder"/> (PNG files, sub-folders in the name) to read ahead.</summary>
     public void ReadAheadAll(string folder)
     {
@@ -55,27 +58,31 @@ public sealed class SpriteCache(GraphicsDevice device, Func<string, string?> pat
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (ahead.Count > 0)
         {
-            Get(ahead.Dequeue(), keep: false);
+            Read(ahead.Dequeue(), keep: false);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
                 return;
         }
     }
 
-    /// <summary>The sprite, read in on first sight and made again if its texture was let go; null when missing.</summary>
-    public SpriteTexture? Get(string name) => Get(name, keep: true);
+    /// <summary>The sprite for a frame, read in on first sight and made again if its texture was let go; null when missing.</summary>
+    public SpriteTexture? Get(string name)
+    {
+        // A sprite first read for a frame is the start's screen (the battle, always under the pages): its texture is kept.
+        var texture = Read(name, keep: true);
+        if (texture != null)
+        {
+            texture.LastSeen = System.Diagnostics.Stopwatch.GetTimestamp();
+            texture.Unpack(device);
+        }
+        return texture;
+    }
 
-    // A sprite first read for a frame is the start's screen (the battle, always under the pages): its texture is kept.
-    private SpriteTexture? Get(string name, bool keep)
+    private SpriteTexture? Read(string name, bool keep)
     {
         if (!textures.TryGetValue(name, out var texture))
         {
             texture = Load(name, keep);
             textures[name] = texture;
-        }
-        if (texture != null)
-        {
-            texture.LastSeen = System.Diagnostics.Stopwatch.GetTimestamp();
-            texture.Unpack(device);
         }
         return texture;
     }

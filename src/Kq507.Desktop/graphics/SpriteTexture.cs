@@ -28,8 +28,13 @@ public sealed class SpriteTexture
     /// <summary>The texture; one let go is made again by <see cref="Unpack"/> before it is drawn.</summary>
     public Texture2D Texture => texture ?? throw new InvalidOperationException("the sprite's texture was let go: unpack it first");
     public SpriteLayout Layout { get; private set; }
-    /// <summary>When a frame last had the sprite in its scene (a Stopwatch timestamp).</summary>
-    public long LastSeen { get; set; }
+    /// <summary>Whether its texels are still being packed (and held meanwhile).</summary>
+    public bool Packing => packing is { IsCompleted: false };
+    /// <summary>
+    /// When a frame last had the sprite in its scene (a Stopwatch timestamp); one read ahead and not shown yet counts as
+    /// long unseen, so that its texture is let go once packed and made again when a page first shows it.
+    /// </summary>
+    public long LastSeen { get; set; } = long.MinValue / 2;
 
     /// <summary>Another resolution of the same file's texels in place of this one, which is let go.</summary>
     public void Replace(Texture2D texture, SpriteLayout layout, byte[] texels)
