@@ -18,6 +18,9 @@ public readonly record struct CanvasArea(float Left, float Bottom, float Right, 
     public CanvasArea Intersect(CanvasArea o) =>
         new(MathF.Max(Left, o.Left), MathF.Max(Bottom, o.Bottom), MathF.Min(Right, o.Right), MathF.Min(Top, o.Top));
 
+    /// <summary>The area <paramref name="by"/> wider on every side (narrower for a negative one).</summary>
+    public CanvasArea Grown(float by) => new(Left - by, Bottom - by, Right + by, Top + by);
+
     /// <summary>The same area moved by (<paramref name="dx"/>, <paramref name="dy"/>).</summary>
     public CanvasArea Moved(float dx, float dy) => new(Left + dx, Bottom + dy, Right + dx, Top + dy);
 

@@ -181,9 +181,7 @@ public sealed class CanvasFrame(GraphicsDevice device, QuadBatch batch, SceneRen
     // The window pixels it drew again.
     private Rectangle DrawPart(Letterbox box, CanvasArea change, Action<string, Exception>? textFailed)
     {
-        var area = new CanvasArea(change.Left - FilterMargin, change.Bottom - FilterMargin, change.Right + FilterMargin,
-            change.Top + FilterMargin);
-        var clip = PixelsOf(area, box);
+        var clip = PixelsOf(change.Grown(FilterMargin), box);
         if (clip.Width <= 0 || clip.Height <= 0)
             return Rectangle.Empty;
         // Only whole pixels are redrawn; every command touching one of them is drawn again.

@@ -67,7 +67,7 @@ public sealed partial class DrawList : ILayerRenderer
             coveredFlags[i] = covered;
             anyCovered |= covered;
             if (!covered && count < MaxCovers && item.Bounds.Size >= CoverSize && item.Covers(opaque) is { } cover && cover.Size >= CoverSize)
-                covers[count++] = new CanvasArea(cover.Left + CoverMargin, cover.Bottom + CoverMargin, cover.Right - CoverMargin, cover.Top - CoverMargin);
+                covers[count++] = cover.Grown(-CoverMargin);
         }
         if (!anyCovered)
             return;
@@ -92,7 +92,7 @@ public sealed partial class DrawList : ILayerRenderer
             var item = items[i];
             if (!item.Bounds.Holds(area) || item.Covers(opaque) is not { } cover)
                 continue;
-            if (new CanvasArea(cover.Left + CoverMargin, cover.Bottom + CoverMargin, cover.Right - CoverMargin, cover.Top - CoverMargin).Holds(area))
+            if (cover.Grown(-CoverMargin).Holds(area))
                 return i;
         }
         return -1;

@@ -81,9 +81,8 @@ public sealed class LayerPicture(GraphicsDevice device, QuadBatch batch, SceneRe
 
     private void DrawPart(DrawList list, in LayerSpan layer, CanvasArea part, Letterbox box, Action<string, Exception>? textFailed)
     {
-        float m = CanvasFrame.FilterMargin, atX = parts.AtX, atY = parts.AtY;
-        var area = new CanvasArea(part.Left - m, part.Bottom - m, part.Right + m, part.Top + m).Moved(atX, atY);
-        var clip = CanvasFrame.PixelsOf(area, box);
+        float atX = parts.AtX, atY = parts.AtY;
+        var clip = CanvasFrame.PixelsOf(part.Grown(CanvasFrame.FilterMargin).Moved(atX, atY), box);
         if (clip.Width <= 0 || clip.Height <= 0)
             return;
         batch.Begin(Matrix.Identity, box.WindowWidth, box.WindowHeight);
