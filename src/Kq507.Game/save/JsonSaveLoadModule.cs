@@ -167,9 +167,7 @@ public static partial class JsonSaveLoadModule
     {
         using var bytes = new PooledBytes();
         WriteCurrentFile(bytes);
-        using var temp = new SaveFile.TempFile(path);
-        Disk.Write(temp.Stream, bytes.Written);
-        temp.PutInPlace(keepBackup, Disk);
+        SaveFile.Write(path, bytes.Written, keepBackup, Disk);
     }
 
     // Larger than a piece: the record's last text tells, the new one being about as long.
