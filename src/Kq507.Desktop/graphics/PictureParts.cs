@@ -80,9 +80,13 @@ public sealed class PictureParts
         }
     }
 
-    // The translation nearest to `now` at which the extent [low, high] lies within ±half; centred if it cannot.
-    private static float Place(float now, float low, float high, float half) =>
-        high - low > 2 * half ? -(low + high) / 2f : Math.Clamp(now, -half - low, half - high);
+    // The translation nearest to `now` at which the extent [low, high] lies within ±half; centred if it cannot. The
+    // bounds themselves tell: an extent a hair taller than 2 × half can measure exactly 2 × half in floats.
+    private static float Place(float now, float low, float high, float half)
+    {
+        float least = -half - low, most = half - high;
+        return least > most ? -(low + high) / 2f : Math.Clamp(now, least, most);
+    }
 
     private void Stale(CanvasArea area)
     {

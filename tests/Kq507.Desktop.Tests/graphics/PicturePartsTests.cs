@@ -72,4 +72,22 @@ public class PicturePartsTests
         parts.Take(ShowingAt(-500), Panel, due);
         Assert.Equal(ShowingAt(-500).Size, Size(due), 1f);
     }
+
+    /// <summary>
+    /// A panel as tall as the canvas, or taller, has no place where it lies on it: the picture is held centred. One
+    /// a hair taller than the canvas (a glyph's reach past its edge), whose height rounds to the canvas's own in
+    /// floats, stopped the game the second time the formation panel closed.
+    /// </summary>
+    [Theory]
+    [InlineData(-960f, 960f, 35f, 0f)]
+    [InlineData(-960f, 960.00006f, 35f, -0.00003f)]
+    [InlineData(-960.00006f, 960f, -35f, 0.00003f)]
+    [InlineData(-1000f, 1100f, 35f, -50f)]
+    [InlineData(-700f, 700f, 300f, 260f)]
+    public void APanelTooTallForTheCanvasIsHeldCentred(float bottom, float top, float y, float heldAt)
+    {
+        var parts = new PictureParts();
+        parts.Begin(0, y, new CanvasArea(-540, bottom, 540, top));
+        Assert.Equal(heldAt, parts.AtY, 0.0001f);
+    }
 }
