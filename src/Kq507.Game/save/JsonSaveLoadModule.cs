@@ -147,6 +147,8 @@ public static partial class JsonSaveLoadModule
         if (InPieces(globe.cundang_data, record))
         {
             using var temp = new SaveFile.TempFile(path);
+            // The old backup's blocks are freed on another thread while the record is written and enciphered.
+            if (keepBackup) temp.BeginRemovingOldBackup(Disk);
             try
             {
                 WriteInPieces(temp.Stream, ref record);

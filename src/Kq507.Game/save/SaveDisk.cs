@@ -17,6 +17,9 @@ internal interface ISaveDisk
     /// <summary>Puts the temporary file in place of <paramref name="path"/>, the old file becoming <paramref name="backup"/>.</summary>
     void Replace(string temp, string path, string? backup);
 
+    /// <summary>Removes the backup a replace is to take the place of, ahead of it; called from another thread.</summary>
+    void RemoveBackup(string backup);
+
     /// <summary>Puts the folder's entries (the rename) on the disk.</summary>
     void SyncFolder(string folder);
 }
@@ -37,6 +40,8 @@ internal sealed class SaveDisk(Log log) : ISaveDisk
         else if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
         else File.Move(temp, path);
     }
+
+    public void RemoveBackup(string backup) => File.Delete(backup);
 
     // The rename is only durable once the folder itself is on disk; .NET has no call for that.
     public void SyncFolder(string folder)

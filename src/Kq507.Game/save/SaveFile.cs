@@ -73,6 +73,7 @@ public static class SaveFile
         private readonly string temp;
         private FileStream? stream;
         private bool placed;
+        private Task? oldBackupRemoval;
 
         public TempFile(string path)
         {
@@ -84,12 +85,30 @@ public static class SaveFile
 
         public FileStream Stream => stream ?? throw new ObjectDisposedException(temp);
 
+        /// <summary>
+        /// Starts removing, on another thread, the backup that <see cref="PutInPlace"/> with a backup replaces: freeing
+        /// a large file's blocks is most of the replace's time, and this way it passes while the file is written. The
+        /// save itself stays as it is; only the backup is missing until the replace makes the new one. A backup that
+        /// will not go is left to the replace, which meets it as it always did.
+        /// </summary>
+        public void BeginRemovingOldBackup(ISaveDisk disk) => oldBackupRemoval ??= Task.Run(() =>
+        {
+            try
+            {
+                disk.RemoveBackup(path + BackupSuffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        });
+
         /// <summary>Flushes what was written to disk and puts it in place of the file; the old one becomes the backup when asked.</summary>
         public void PutInPlace(bool keepBackup, ISaveDisk disk)
         {
             disk.Flush(Stream);
             stream!.Dispose();
             stream = null;
+            oldBackupRemoval?.Wait();
             ReplaceWithRetry(disk, temp, path, keepBackup ? path + BackupSuffix : null);
             placed = true;
             disk.SyncFolder(folder);
@@ -106,6 +125,7 @@ public static class SaveFile
             {
                 stream = null;
                 DeleteQuietly(temp);
+                oldBackupRemoval?.Wait();
             }
         }
     }

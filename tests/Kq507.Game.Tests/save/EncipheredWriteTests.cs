@@ -202,6 +202,8 @@ public sealed class EncipheredWriteTests : IDisposable
 
         public void Replace(string temp, string path, string? backup) => real.Replace(temp, path, backup);
 
+        public void RemoveBackup(string backup) => real.RemoveBackup(backup);
+
         public void SyncFolder(string folder) => real.SyncFolder(folder);
     }
 }
@@ -259,6 +261,57 @@ public sealed class EncipheredCommitTests
         Assert.Equal(r.ditu_int, JsonSaveLoadModule.ReadPlayer().ditu_int);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void Each_large_commit_leaves_the_file_before_it_as_the_backup_and_nothing_else(int removalDelayMs)
+    {
+        // The old backup is removed on another thread while the record is written: it must be gone before the
+        // new one is linked in its place, never after, however long the removal takes.
+        using var f = new SaveFolder();
+        JsonSaveLoadModule.re_load(f.Random);
+        var r = Large(1500);
+        JsonSaveLoadModule.CommitPlayer(r);
+        var previous = JsonSaveLoadModule.Disk;
+        try
+        {
+            JsonSaveLoadModule.Disk = new SlowBackupRemoval(previous, removalDelayMs);
+            for (var i = 0; i < 6; i++)
+            {
+                var before = File.ReadAllBytes(f.SavePath);
+                r.ditu_int++;
+                JsonSaveLoadModule.CommitPlayer(r);
+                // Long enough for a removal still under way to be done.
+                Thread.Sleep(2 * removalDelayMs);
+                Assert.False(JsonSaveLoadModule.SaveBehind);
+                Assert.Equal(before, File.ReadAllBytes(f.SavePath + SaveFile.BackupSuffix));
+                Assert.Equal(new[] { "cundang.json", "cundang.json.bak" }, f.Files());
+            }
+        }
+        finally
+        {
+            JsonSaveLoadModule.Disk = previous;
+        }
+        Assert.Equal(JsonSaveLoadModule.CurrentFileBytes(), File.ReadAllBytes(f.SavePath));
+    }
+
+    private sealed class SlowBackupRemoval(ISaveDisk real, int delayMs) : ISaveDisk
+    {
+        public void Write(FileStream temp, ReadOnlySpan<byte> content) => real.Write(temp, content);
+
+        public void Flush(FileStream temp) => real.Flush(temp);
+
+        public void Replace(string temp, string path, string? backup) => real.Replace(temp, path, backup);
+
+        public void RemoveBackup(string backup)
+        {
+            Thread.Sleep(delayMs);
+            real.RemoveBackup(backup);
+        }
+
+        public void SyncFolder(string folder) => real.SyncFolder(folder);
+    }
+
     [Fact]
     public void A_large_envelope_whose_text_is_not_utf8_is_written_as_the_one_pass_writes_it()
     {
@@ -310,5 +363,7 @@ public sealed class EncipheredCommitTests
         Assert.False(JsonSaveLoadModule.SaveBehind);
         Assert.Equal(JsonSaveLoadModule.CurrentFileBytes(), File.ReadAllBytes(f.SavePath));
         Assert.Equal(r.ditu_int, GameJson.FromJson<obj_zh>(globe.cundang_data.cun).ditu_int);
+        // The failed write had taken the older backup away already; the save it kept whole is the backup now.
+        Assert.Equal(old, File.ReadAllBytes(f.SavePath + SaveFile.BackupSuffix));
     }
 }

@@ -26,6 +26,8 @@ internal sealed class FaultyDisk(Action beforeReplace) : ISaveDisk
         real.Replace(temp, path, backup);
     }
 
+    public void RemoveBackup(string backup) => real.RemoveBackup(backup);
+
     public void SyncFolder(string folder) => real.SyncFolder(folder);
 
     private sealed class Restore(ISaveDisk previous) : IDisposable

@@ -43,6 +43,8 @@ public sealed class SaveFileTests : IDisposable
             real.Replace(temp, path, backup);
         }
 
+        public void RemoveBackup(string backup) => real.RemoveBackup(backup);
+
         public void SyncFolder(string folder)
         {
             Steps.Add($"sync {Path.GetFileName(folder)}: " + string.Join(", ", Directory.GetFiles(folder).Select(Path.GetFileName).Order()));
@@ -104,6 +106,8 @@ public sealed class SaveFileTests : IDisposable
             Fail("replace");
             real.Replace(temp, path, backup);
         }
+
+        public void RemoveBackup(string backup) => real.RemoveBackup(backup);
 
         public void SyncFolder(string folder) => real.SyncFolder(folder);
     }

@@ -250,6 +250,8 @@ public sealed class SaveGenerationsTests
 
         public void Replace(string temp, string path, string? backup) => throw new IOException("No space left on device");
 
+        public void RemoveBackup(string backup) => File.Delete(backup);
+
         public void SyncFolder(string folder)
         {
         }
