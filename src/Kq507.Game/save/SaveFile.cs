@@ -73,7 +73,9 @@ public static class SaveFile
         private readonly string temp;
         private FileStream? stream;
         private bool placed;
-        private Task? oldBackupRemoval;
+        private ISaveDisk? removalDisk;
+        private ManualResetEventSlim? removalDone;
+        private int removalTaken;
 
         public TempFile(string path)
         {
@@ -86,21 +88,45 @@ public static class SaveFile
         public FileStream Stream => stream ?? throw new ObjectDisposedException(temp);
 
         /// <summary>
-        /// Starts removing, on another thread, the backup that <see cref="PutInPlace"/> with a backup replaces: freeing
+        /// Starts removing, on a pool thread, the backup that <see cref="PutInPlace"/> with a backup replaces: freeing
         /// a large file's blocks is most of the replace's time, and this way it passes while the file is written. The
-        /// save itself stays as it is; only the backup is missing until the replace makes the new one. A backup that
-        /// will not go is left to the replace, which meets it as it always did.
+        /// save itself stays as it is; only the backup is missing until the replace makes the new one. Where there is
+        /// no file to become the new backup, the replace leaves the old one, and so does this. A backup that will not
+        /// go is left to the replace, which meets it as it always did.
         /// </summary>
-        public void BeginRemovingOldBackup(ISaveDisk disk) => oldBackupRemoval ??= Task.Run(() =>
+        public void BeginRemovingOldBackup(ISaveDisk disk)
         {
+            if (removalDone is not null || !File.Exists(path)) return;
+            (removalDisk, removalDone) = (disk, new ManualResetEventSlim(false));
+            ThreadPool.UnsafeQueueUserWorkItem(static t => t.RemoveOldBackup(), this, preferLocal: false);
+        }
+
+        // Runs once: on the pool thread, or on the thread about to replace when the pool has not come to it yet.
+        private void RemoveOldBackup()
+        {
+            if (Interlocked.Exchange(ref removalTaken, 1) != 0) return;
             try
             {
-                disk.RemoveBackup(path + BackupSuffix);
+                removalDisk!.RemoveBackup(path + BackupSuffix);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
-        });
+            finally
+            {
+                removalDone!.Set();
+            }
+        }
+
+        // The removal is over before the new backup is linked, or before a failed write's temporary file is gone.
+        private void FinishRemovingOldBackup()
+        {
+            if (removalDone is not { } done) return;
+            RemoveOldBackup();
+            done.Wait();
+            done.Dispose();
+            removalDone = null;
+        }
 
         /// <summary>Flushes what was written to disk and puts it in place of the file; the old one becomes the backup when asked.</summary>
         public void PutInPlace(bool keepBackup, ISaveDisk disk)
@@ -108,7 +134,7 @@ public static class SaveFile
             disk.Flush(Stream);
             stream!.Dispose();
             stream = null;
-            oldBackupRemoval?.Wait();
+            FinishRemovingOldBackup();
             ReplaceWithRetry(disk, temp, path, keepBackup ? path + BackupSuffix : null);
             placed = true;
             disk.SyncFolder(folder);
@@ -125,7 +151,7 @@ public static class SaveFile
             {
                 stream = null;
                 DeleteQuietly(temp);
-                oldBackupRemoval?.Wait();
+                FinishRemovingOldBackup();
             }
         }
     }

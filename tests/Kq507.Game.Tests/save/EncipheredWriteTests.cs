@@ -295,6 +295,23 @@ public sealed class EncipheredCommitTests
         Assert.Equal(JsonSaveLoadModule.CurrentFileBytes(), File.ReadAllBytes(f.SavePath));
     }
 
+    [Fact]
+    public void A_large_commit_with_no_save_in_place_leaves_the_backup_alone()
+    {
+        using var f = new SaveFolder();
+        JsonSaveLoadModule.re_load(f.Random);
+        var r = Large(1500);
+        JsonSaveLoadModule.CommitPlayer(r);
+        File.Delete(f.SavePath);
+        File.WriteAllText(f.SavePath + SaveFile.BackupSuffix, "the only other copy");
+
+        r.ditu_int++;
+        JsonSaveLoadModule.CommitPlayer(r);
+
+        Assert.Equal("the only other copy", File.ReadAllText(f.SavePath + SaveFile.BackupSuffix));
+        Assert.Equal(JsonSaveLoadModule.CurrentFileBytes(), File.ReadAllBytes(f.SavePath));
+    }
+
     private sealed class SlowBackupRemoval(ISaveDisk real, int delayMs) : ISaveDisk
     {
         public void Write(FileStream temp, ReadOnlySpan<byte> content) => real.Write(temp, content);
