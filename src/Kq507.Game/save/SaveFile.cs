@@ -73,9 +73,11 @@ public static class SaveFile
         private readonly string temp;
         private FileStream? stream;
         private bool placed;
+        // The old backup's removal, once handed out: the disk it goes through, the lock its end is told under.
         private ISaveDisk? removalDisk;
-        private ManualResetEventSlim? removalDone;
+        private object? removalGate;
         private int removalTaken;
+        private bool removalDone;
 
         public TempFile(string path)
         {
@@ -96,8 +98,8 @@ public static class SaveFile
         /// </summary>
         public void BeginRemovingOldBackup(ISaveDisk disk)
         {
-            if (removalDone is not null || !File.Exists(path)) return;
-            (removalDisk, removalDone) = (disk, new ManualResetEventSlim(false));
+            if (removalGate is not null || !File.Exists(path)) return;
+            (removalDisk, removalGate) = (disk, new object());
             ThreadPool.UnsafeQueueUserWorkItem(static t => t.RemoveOldBackup(), this, preferLocal: false);
         }
 
@@ -114,18 +116,25 @@ public static class SaveFile
             }
             finally
             {
-                removalDone!.Set();
+                var gate = removalGate!;
+                lock (gate)
+                {
+                    removalDone = true;
+                    Monitor.PulseAll(gate);
+                }
             }
         }
 
         // The removal is over before the new backup is linked, or before a failed write's temporary file is gone.
         private void FinishRemovingOldBackup()
         {
-            if (removalDone is not { } done) return;
+            if (removalGate is not { } gate) return;
             RemoveOldBackup();
-            done.Wait();
-            done.Dispose();
-            removalDone = null;
+            lock (gate)
+            {
+                while (!removalDone) Monitor.Wait(gate);
+            }
+            removalGate = null;
         }
 
         /// <summary>Flushes what was written to disk and puts it in place of the file; the old one becomes the backup when asked.</summary>
