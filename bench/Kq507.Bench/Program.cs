@@ -17,6 +17,12 @@ public static class Program
         // "play-script DIR SCRIPT TIME_SERVICE": a window script played headless, the CPU side of its frames.
         if (args is ["play-script", var data, var script, var timeService])
             return ScriptProfile.Run(data, script, timeService);
+        // "commit-beside-write [PIECES [ROUNDS [SLEEP_MS]]]": a commit and a crash-safe write of its bytes, in turns.
+        if (args is ["commit-beside-write", .. var options])
+        {
+            int Option(int i, int fallback) => options.Length > i ? int.Parse(options[i], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+            return CommitBesideWrite.Run(Option(0, LargeRecord.Pieces), Option(1, 400), Option(2, 1));
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
