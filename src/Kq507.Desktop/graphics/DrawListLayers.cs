@@ -10,6 +10,17 @@ namespace Kq507.Desktop.Graphics;
 public readonly record struct LayerSpan(Widget Owner, int Start, int End, float X, float Y, CanvasArea Bounds)
 {
     public bool IsEmpty => End <= Start;
+
+    /// <summary>Where in <paramref name="spans"/> the subtree of <paramref name="owner"/> lies; -1 when it is not there.</summary>
+    public static int IndexOf(IReadOnlyList<LayerSpan> spans, Widget owner)
+    {
+        for (var i = 0; i < spans.Count; i++)
+        {
+            if (spans[i].Owner == owner)
+                return i;
+        }
+        return -1;
+    }
 }
 
 // Where in the frame's commands each subtree that moves as one lies, and how its own look changed.
@@ -50,16 +61,9 @@ public sealed partial class DrawList
     /// <summary>The same subtree in the frame drawn last, if it was drawn there.</summary>
     public bool TryGetDrawnBefore(Widget owner, out LayerSpan before)
     {
-        for (var i = 0; i < previousLayers.Count; i++)
-        {
-            if (previousLayers[i].Owner == owner)
-            {
-                before = previousLayers[i];
-                return true;
-            }
-        }
-        before = default;
-        return false;
+        var i = LayerSpan.IndexOf(previousLayers, owner);
+        before = i >= 0 ? previousLayers[i] : default;
+        return i >= 0;
     }
 
     /// <summary>

@@ -167,15 +167,7 @@ public sealed class LayerPictures(GraphicsDevice device, QuadBatch batch, SceneR
         list.Replay(renderer, redrawn, textFailed, from);
     }
 
-    private static bool IsIn(IReadOnlyList<LayerSpan> layers, Widget owner)
-    {
-        for (var i = 0; i < layers.Count; i++)
-        {
-            if (layers[i].Owner == owner)
-                return true;
-        }
-        return false;
-    }
+    private static bool IsIn(IReadOnlyList<LayerSpan> layers, Widget owner) => LayerSpan.IndexOf(layers, owner) >= 0;
 
     public void Dispose()
     {
